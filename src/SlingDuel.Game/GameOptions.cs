@@ -1,0 +1,14 @@
+namespace SlingDuel.Game;
+
+/// <summary>What a game session is started with.</summary>
+public sealed class GameOptions
+{
+    public int Seed { get; init; }
+
+    /// <summary>The data-asset folder.</summary>
+    public required string AssetsDirectory { get; init; }
+
+    public int ScreenWidth { get; init; } = 540;
+
+    public int ScreenHeight { get; init; } = 960;
+}

@@ -1,0 +1,314 @@
+using System.Numerics;
+using SlingDuel.Host.Input;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Scene;
+using SlingDuel.Host.Services;
+using SlingDuel.Host.Timing;
+
+namespace SlingDuel.Host;
+
+/// <summary>Runs the loop: pointer, starts, physics ticks, frame ticks, timers, tweens, destruction, in that order.</summary>
+public sealed class Runtime
+{
+    /// <summary>The fixed physics step in seconds.</summary>
+    public const float PhysicsStep = 0.02f;
+
+    /// <summary>At most this many physics ticks catch up in one frame, so a stall does not snowball.</summary>
+    public const int MaxTicksPerFrame = 8;
+
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _frameComponents = new();
+    private readonly List<Component> _tickComponents = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly List<Component> _deferredCreate = new();
+    private readonly Dictionary<Type, (bool Frame, bool Tick)> _hookCache = new();
+    private int _buildDepth;
+    private double _accumulator;
+    private bool _removalDue;
+
+    public Runtime(RuntimeServices services)
+    {
+        Pointer = services.Pointer;
+        Screen = services.Screen;
+        Log = services.Log;
+        Random = services.Random;
+        Assets = services.Assets;
+        Analytics = services.Analytics;
+        SceneLoader = services.SceneLoader;
+        Physics = new PhysicsWorld(this);
+    }
+
+    public IPointer Pointer { get; }
+
+    public IScreen Screen { get; }
+
+    public ILog Log { get; }
+
+    public IRandom Random { get; }
+
+    public IAssets Assets { get; }
+
+    public IAnalytics Analytics { get; }
+
+    public ISceneLoader? SceneLoader { get; }
+
+    public Scheduler Scheduler { get; } = new();
+
+    public Tweener Tweens { get; } = new();
+
+    public PhysicsWorld Physics { get; }
+
+    public ComponentRegistry Registry { get; } = new();
+
+    /// <summary>Host time in seconds at the current frame.</summary>
+    public double Time => Scheduler.Now;
+
+    /// <summary>Length of the current frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    public long Frames { get; private set; }
+
+    public long PhysicsTicks { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    /// <summary>Number of live scene objects.</summary>
+    public int ObjectCount { get; private set; }
+
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        ObjectCount++;
+        return new SceneObject(this, name, parent);
+    }
+
+    /// <summary>Builds a template at a world pose, optionally under a parent; its components are created when the tree is complete.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        _buildDepth++;
+        var root = CreateObject(template.Name, parent);
+        template.Build(root);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        FinishBuild();
+        return root;
+    }
+
+    /// <summary>Builds a template under a parent, keeping the local placement the template gives itself.</summary>
+    public SceneObject Instantiate(Template template, SceneObject parent)
+    {
+        _buildDepth++;
+        var root = CreateObject(template.Name, parent);
+        template.Build(root);
+        FinishBuild();
+        return root;
+    }
+
+    /// <summary>Takes the object and its children out at the end of this frame.</summary>
+    public void Destroy(SceneObject target)
+    {
+        if (!target.IsAlive || target.IsDestroying)
+        {
+            return;
+        }
+
+        target.IsDestroying = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Destroys the object once <paramref name="seconds"/> have passed, if it still exists then.</summary>
+    public void Destroy(SceneObject target, float seconds) =>
+        Scheduler.Invoke(null, () => Destroy(target), seconds);
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime)
+    {
+        DeltaTime = deltaTime;
+        Scheduler.Now += deltaTime;
+        Frames++;
+
+        Pointer.Sample();
+        RunPendingStarts();
+
+        _accumulator += deltaTime;
+        int ticks = 0;
+
+        // A small tolerance keeps 0.02 s frames from slipping a tick through rounding.
+        while (_accumulator >= PhysicsStep - 1e-7 && ticks < MaxTicksPerFrame)
+        {
+            _accumulator -= PhysicsStep;
+            ticks++;
+            PhysicsTick();
+        }
+
+        if (ticks == MaxTicksPerFrame && _accumulator > PhysicsStep)
+        {
+            _accumulator = 0;
+        }
+
+        for (int i = 0; i < _frameComponents.Count; i++)
+        {
+            var c = _frameComponents[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.OnFrame();
+            }
+        }
+
+        Scheduler.RunDue();
+        Tweens.Advance(deltaTime);
+        RemoveDestroyed();
+    }
+
+    internal void AddRoot(SceneObject o) => _roots.Add(o);
+
+    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+
+    internal void Register(Component component)
+    {
+        var hooks = HooksOf(component.GetType());
+        if (hooks.Frame)
+        {
+            _frameComponents.Add(component);
+        }
+
+        if (hooks.Tick)
+        {
+            _tickComponents.Add(component);
+        }
+
+        Registry.Add(component);
+        if (_buildDepth > 0)
+        {
+            _deferredCreate.Add(component);
+        }
+        else
+        {
+            Create(component);
+        }
+    }
+
+    internal void QueueStart(Component component)
+    {
+        if (!component.Started && !_pendingStart.Contains(component))
+        {
+            _pendingStart.Add(component);
+        }
+    }
+
+    private static void Create(Component component)
+    {
+        component.RunCreate();
+        if (component.IsActiveAndEnabled)
+        {
+            component.RunEnabled();
+        }
+    }
+
+    private void FinishBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        // Creation callbacks may build further templates; those append to the list and run in turn.
+        for (int i = 0; i < _deferredCreate.Count; i++)
+        {
+            var c = _deferredCreate[i];
+            if (!c.IsDestroyed)
+            {
+                Create(c);
+            }
+        }
+
+        _deferredCreate.Clear();
+    }
+
+    private void PhysicsTick()
+    {
+        PhysicsTicks++;
+        RunPendingStarts();
+        for (int i = 0; i < _tickComponents.Count; i++)
+        {
+            var c = _tickComponents[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                c.OnPhysicsTick();
+            }
+        }
+
+        Physics.Step(PhysicsStep);
+        Scheduler.RunPhysicsTickWaiters();
+    }
+
+    private void RunPendingStarts()
+    {
+        // Starts may create components that need starting too; they join the end of the list.
+        for (int i = 0; i < _pendingStart.Count; i++)
+        {
+            var c = _pendingStart[i];
+            if (!c.Started && c.IsActiveAndEnabled)
+            {
+                c.RunStart();
+            }
+        }
+
+        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed || !c.IsActiveAndEnabled);
+    }
+
+    private void RemoveDestroyed()
+    {
+        // Destroy callbacks may destroy more; keep going until the queue is empty.
+        for (int i = 0; i < _destroyQueue.Count; i++)
+        {
+            var target = _destroyQueue[i];
+            if (!target.IsAlive)
+            {
+                continue;
+            }
+
+            target.MarkDead();
+            target.DetachFromParent();
+            ObjectCount -= CountTree(target);
+            _removalDue = true;
+        }
+
+        _destroyQueue.Clear();
+        if (!_removalDue)
+        {
+            return;
+        }
+
+        _removalDue = false;
+        _frameComponents.RemoveAll(static c => c.IsDestroyed);
+        _tickComponents.RemoveAll(static c => c.IsDestroyed);
+        Registry.MarkDirty();
+        Registry.RemoveDestroyed();
+    }
+
+    private static int CountTree(SceneObject o)
+    {
+        int n = 1;
+        for (int i = 0; i < o.Children.Count; i++)
+        {
+            n += CountTree(o.Children[i]);
+        }
+
+        return n;
+    }
+
+    private (bool Frame, bool Tick) HooksOf(Type type)
+    {
+        if (!_hookCache.TryGetValue(type, out var hooks))
+        {
+            hooks = (Overrides(type, nameof(Component.OnFrame)), Overrides(type, nameof(Component.OnPhysicsTick)));
+            _hookCache.Add(type, hooks);
+        }
+
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string method) =>
+        type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)
+            ?.DeclaringType != typeof(Component);
+}

@@ -1,0 +1,23 @@
+using SlingDuel.Host.Input;
+using SlingDuel.Host.Services;
+
+namespace SlingDuel.Host;
+
+/// <summary>The platform services a runtime is given: what differs between the window and a headless run.</summary>
+public sealed class RuntimeServices
+{
+    public required IPointer Pointer { get; init; }
+
+    public required IScreen Screen { get; init; }
+
+    public required ILog Log { get; init; }
+
+    public required IRandom Random { get; init; }
+
+    public required IAssets Assets { get; init; }
+
+    public IAnalytics Analytics { get; init; } = new LocalAnalytics();
+
+    /// <summary>Asked to replace the running scene; none by default, since the game has one scene.</summary>
+    public ISceneLoader? SceneLoader { get; init; }
+}

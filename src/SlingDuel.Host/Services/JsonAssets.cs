@@ -1,0 +1,110 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace SlingDuel.Host.Services;
+
+/// <summary>Data assets stored as JSON files in a folder; every problem is named by file and field.</summary>
+public sealed class JsonAssets : IAssets
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        IncludeFields = true,
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+    };
+
+    public JsonAssets(string root) => Root = Path.GetFullPath(root);
+
+    public string Root { get; }
+
+    public AssetSet<T> LoadAll<T>(string path) where T : class
+    {
+        var items = new List<(string, T)>();
+        var problems = new List<AssetProblem>();
+        string folder = Path.Combine(Root, path);
+        if (!Directory.Exists(folder))
+        {
+            problems.Add(new AssetProblem(path, string.Empty, "folder not found"));
+            return new AssetSet<T>(items, problems);
+        }
+
+        foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
+        {
+            var result = Load<T>(Path.GetRelativePath(Root, file));
+            problems.AddRange(result.Problems);
+            if (result.Ok)
+            {
+                items.Add((result.File, result.Value!));
+            }
+        }
+
+        return new AssetSet<T>(items, problems);
+    }
+
+    public AssetResult<T> Load<T>(string file) where T : class
+    {
+        string name = file.Replace('\\', '/');
+        var problems = new List<AssetProblem>();
+        string full = Path.GetFullPath(Path.Combine(Root, file));
+        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            problems.Add(new AssetProblem(name, string.Empty, "lies outside the asset folder"));
+            return new AssetResult<T>(name, null, problems);
+        }
+
+        if (!File.Exists(full))
+        {
+            problems.Add(new AssetProblem(name, string.Empty, "file not found"));
+            return new AssetResult<T>(name, null, problems);
+        }
+
+        T? value = null;
+        try
+        {
+            using var stream = File.OpenRead(full);
+            value = JsonSerializer.Deserialize<T>(stream, Options);
+            if (value is null)
+            {
+                problems.Add(new AssetProblem(name, string.Empty, "is empty (null)"));
+            }
+        }
+        catch (JsonException e)
+        {
+            problems.Add(new AssetProblem(name, FieldOf(e.Path), Describe(e)));
+        }
+        catch (IOException e)
+        {
+            problems.Add(new AssetProblem(name, string.Empty, e.Message));
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            problems.Add(new AssetProblem(name, string.Empty, e.Message));
+        }
+
+        if (value is IValidatedAsset validated)
+        {
+            validated.Validate((field, problem) => problems.Add(new AssetProblem(name, field, problem)));
+        }
+
+        return new AssetResult<T>(name, problems.Count == 0 ? value : null, problems);
+    }
+
+    private static string FieldOf(string? path) => path is null or "$" ? string.Empty : path.TrimStart('$', '.');
+
+    private static string Describe(JsonException e)
+    {
+        // The serializer's message repeats the path and position; keep the first sentence.
+        string message = e.Message;
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut > 0)
+        {
+            message = message[..cut];
+        }
+
+        return e.LineNumber is { } line ? $"{message} (line {line + 1})" : message;
+    }
+}

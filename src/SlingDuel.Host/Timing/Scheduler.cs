@@ -1,0 +1,107 @@
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Host.Timing;
+
+/// <summary>Timed routines, delayed calls and delayed tasks, all resumed on the main loop by the host clock.</summary>
+public sealed class Scheduler
+{
+    // Kept sorted latest first, so the next one due is always at the end.
+    private readonly List<Scheduled> _queue = new();
+    private readonly List<Routine> _routines = new();
+    private List<Routine> _tickWaiters = new();
+    private List<Routine> _tickWaitersNext = new();
+    private long _sequence;
+
+    /// <summary>The host clock in seconds; set by the runtime at the start of each frame.</summary>
+    public double Now { get; internal set; }
+
+    public int Pending => _queue.Count;
+
+    internal Routine StartRoutine(Component owner, IEnumerator<Wait> steps)
+    {
+        var routine = new Routine(this, owner, steps);
+        _routines.Add(routine);
+        routine.Run();
+        return routine;
+    }
+
+    internal void StopRoutines(Component owner)
+    {
+        for (int i = _routines.Count - 1; i >= 0; i--)
+        {
+            var routine = _routines[i];
+            if (routine.Owner == owner)
+            {
+                routine.Stop();
+                _routines.RemoveAt(i);
+                _queue.Remove(routine);
+                _tickWaiters.Remove(routine);
+                _tickWaitersNext.Remove(routine);
+            }
+        }
+    }
+
+    internal void Invoke(Component? owner, Action operation, float seconds) =>
+        Schedule(new DelayedCall(owner, operation), seconds);
+
+    internal DelayAwaitable Delay(Component owner, int milliseconds, CancellationToken token) =>
+        new(this, owner, milliseconds, token);
+
+    internal void Schedule(Scheduled item, float seconds)
+    {
+        item.Due = Now + Math.Max(0f, seconds);
+        item.Sequence = _sequence++;
+        int lo = 0;
+        int hi = _queue.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Later(_queue[mid], item))
+            {
+                lo = mid + 1;
+            }
+            else
+            {
+                hi = mid;
+            }
+        }
+
+        _queue.Insert(lo, item);
+    }
+
+    internal void WaitForPhysicsTick(Routine routine) => _tickWaitersNext.Add(routine);
+
+    internal void Forget(Routine routine) => _routines.Remove(routine);
+
+    /// <summary>Resumes every routine that waited for the physics tick that just ended.</summary>
+    internal void RunPhysicsTickWaiters()
+    {
+        (_tickWaiters, _tickWaitersNext) = (_tickWaitersNext, _tickWaiters);
+        for (int i = 0; i < _tickWaiters.Count; i++)
+        {
+            _tickWaiters[i].Run();
+        }
+
+        _tickWaiters.Clear();
+    }
+
+    /// <summary>Runs everything due by now, in order of due time and then of scheduling; what this pass schedules waits for the next.</summary>
+    internal void RunDue()
+    {
+        long passEnd = _sequence;
+        while (_queue.Count > 0)
+        {
+            var next = _queue[^1];
+            if (next.Due > Now || next.Sequence >= passEnd)
+            {
+                break;
+            }
+
+            _queue.RemoveAt(_queue.Count - 1);
+            next.Run();
+        }
+    }
+
+    private static bool Later(Scheduled a, Scheduled b) =>
+        a.Due > b.Due || (a.Due == b.Due && a.Sequence > b.Sequence);
+}
