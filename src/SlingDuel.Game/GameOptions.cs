@@ -11,4 +11,7 @@ public sealed class GameOptions
     public int ScreenWidth { get; init; } = 540;
 
     public int ScreenHeight { get; init; } = 960;
+
+    /// <summary>A built-in player plays the player's side.</summary>
+    public bool Bot { get; init; }
 }

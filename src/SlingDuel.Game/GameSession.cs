@@ -1,21 +1,27 @@
 using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Content;
+using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
 using SlingDuel.Host;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Services;
-using SlingDuel.Host.UI;
 
 namespace SlingDuel.Game;
 
 /// <summary>One running game: the runtime with the main scene built on it, and what the program reads of it.</summary>
 public sealed class GameSession
 {
-    private GameSession(Runtime runtime, MemoryLog log, Camera camera)
+    private GameSession(Runtime runtime, MemoryLog log, Camera camera, GameContent content)
     {
         Runtime = runtime;
         Log = log;
         MainCamera = camera;
+        Content = content;
         log.Written += (level, text) => Traced?.Invoke(new TraceEvent(runtime.Time, "log", null, text));
+        runtime.Registry.Of<GameEvents>()[0].Raised += e => Traced?.Invoke(e);
     }
 
     /// <summary>Raised for every game event, in order.</summary>
@@ -27,13 +33,13 @@ public sealed class GameSession
 
     public Camera MainCamera { get; }
 
+    public GameContent Content { get; }
+
     /// <summary>Loads the assets and builds the scene; throws <see cref="AssetLoadException"/> before building anything if an asset is broken.</summary>
     public static GameSession Start(GameOptions options, IPointer pointer, IScreen screen)
     {
-        if (!Directory.Exists(options.AssetsDirectory))
-        {
-            throw new AssetLoadException(new[] { new AssetProblem(options.AssetsDirectory, string.Empty, "asset folder not found") });
-        }
+        var assets = new JsonAssets(options.AssetsDirectory);
+        var content = LoadContent(assets, options.AssetsDirectory, out var problems) ?? throw new AssetLoadException(problems);
 
         var log = new MemoryLog();
         var runtime = new Runtime(new RuntimeServices
@@ -42,38 +48,17 @@ public sealed class GameSession
             Screen = screen,
             Log = log,
             Random = new SeededRandom(options.Seed),
-            Assets = new JsonAssets(options.AssetsDirectory),
+            Assets = assets,
         });
+        var camera = MainScene.Build(runtime, content);
+        return new GameSession(runtime, log, camera, content);
+    }
 
-        var cameraObject = runtime.CreateObject("Main Camera");
-        cameraObject.Transform.Position = new Vector3(0f, 18f, -24f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0f), Vector3.UnitY);
-        var camera = cameraObject.AddComponent<Camera>();
-
-        var cube = runtime.CreateObject("Cube");
-        cube.Transform.Position = new Vector3(-2f, 0.5f, 0f);
-        cube.AddComponent<MeshRenderer>().Material = new Material("Cube", new ColorRgba(0.9f, 0.4f, 0.2f));
-
-        var sphere = runtime.CreateObject("Sphere");
-        sphere.Transform.Position = new Vector3(2f, 0.5f, 0f);
-        var sphereRenderer = sphere.AddComponent<MeshRenderer>();
-        sphereRenderer.Shape = MeshShape.Sphere;
-        sphereRenderer.Material = new Material("Sphere", new ColorRgba(0.2f, 0.6f, 1f));
-        sphereRenderer.CastsShadow = true;
-
-        var line = runtime.CreateObject("Line").AddComponent<LineRenderer>();
-        line.SetPosition(0, new Vector3(-4f, 0.5f, -3f));
-        line.SetPosition(1, new Vector3(4f, 0.5f, 3f));
-        line.Color = new ColorRgba(1f, 1f, 0.3f);
-
-        var canvas = runtime.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<RectTransform>();
-        var label = runtime.CreateObject("Label", canvas);
-        label.AddComponent<RectTransform>().Place(new Vector2(0f, 0.85f), new Vector2(1f, 0.95f));
-        label.AddComponent<Text>().Content = "SlingDuel";
-
-        return new GameSession(runtime, log, camera);
+    /// <summary>Every problem in the data assets of a folder; empty when they are sound.</summary>
+    public static IReadOnlyList<AssetProblem> CheckAssets(string assetsDirectory)
+    {
+        LoadContent(new JsonAssets(assetsDirectory), assetsDirectory, out var problems);
+        return problems;
     }
 
     /// <summary>Runs one frame.</summary>
@@ -86,11 +71,63 @@ public sealed class GameSession
     /// <summary>Clicks an end-panel button ("restart" or "next") as a player would; false when it is not shown.</summary>
     public bool PressButton(string which) => false;
 
-    public GameSummary Summary() => new()
+    public GameSummary Summary()
     {
-        Time = Runtime.Time,
-        Frames = Runtime.Frames,
-        PhysicsTicks = Runtime.PhysicsTicks,
-        Log = Log.Lines.Select(l => l.Text).ToList(),
-    };
+        var levels = LevelManager.Singletone;
+        var health = HealthController.Singletone;
+        CountBallsInPlay(out int player, out int enemy);
+        int roomIndex = levels?.CurrentRoomIndex ?? 0;
+        int rooms = levels?.CurrentLevel?._levelsRooms.Count ?? 0;
+        return new GameSummary
+        {
+            Time = Runtime.Time,
+            Frames = Runtime.Frames,
+            PhysicsTicks = Runtime.PhysicsTicks,
+            LevelIndex = levels?.CurrentLevel?.levelIndex ?? 0,
+            Room = $"Room {roomIndex + 1}/{rooms}",
+            BallsCount = GameManager.Singletone?.BallsCount ?? 0,
+            PlayerBallsInPlay = player,
+            EnemyBallsInPlay = enemy,
+            PlayerHealth = health?.PlayerCurrentHealth ?? 0,
+            EnemyHealth = health?.EnemyCurrentHealth ?? 0,
+            OnTimer = TramplineDrawer.Singletone?.onTimer ?? false,
+            Log = Log.Lines.Select(l => l.Text).ToList(),
+        };
+    }
+
+    private static GameContent? LoadContent(IAssets assets, string directory, out List<AssetProblem> problems)
+    {
+        if (!Directory.Exists(directory))
+        {
+            problems = [new AssetProblem(directory, string.Empty, "asset folder not found")];
+            return null;
+        }
+
+        return GameContent.Load(assets, out problems);
+    }
+
+    private static void CountBallsInPlay(out int player, out int enemy)
+    {
+        player = 0;
+        enemy = 0;
+        if (BallsPool.Singletone is not { } pool)
+        {
+            return;
+        }
+
+        foreach (var ball in pool.PooledObjects)
+        {
+            if (ball.SceneObject.ActiveInScene)
+            {
+                if (ball.BallFraction == Fraction.Player)
+                {
+                    player++;
+                }
+                else
+                {
+                    enemy++;
+                }
+            }
+        }
+    }
 }

@@ -14,7 +14,7 @@ public sealed class JsonAssets : IAssets
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         IncludeFields = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true) },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: true), new Vector3ArrayConverter(), new ColorArrayConverter() },
     };
 
     public JsonAssets(string root) => Root = Path.GetFullPath(root);

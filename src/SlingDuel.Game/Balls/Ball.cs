@@ -1,0 +1,121 @@
+using System.Numerics;
+using SlingDuel.Game.Bonuses;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Balls;
+
+/// <summary>The flight rules of a ball: side, speed band, mirror bounces, out-of-field removal, speed bonuses.</summary>
+public sealed class Ball : Component
+{
+    public const float OutOfFieldDistance = 30f;
+    public const float MinSpeed = 5f;
+    public const float QuickBonusSpeed = 25f;
+    public const float SlowBonusSpeed = 5f;
+
+    public Fraction BallFraction = Fraction.Player;
+    internal Collider? _collider;
+    private Rigidbody? _rigidbody;
+    private MeshRenderer? _meshRenderer;
+    public float maxSpeed = 25f;
+    public Vector3 lastVelocity;
+    public bool InSlingshot;
+
+    public Rigidbody Rigidbody => _rigidbody!;
+
+    public Collider? Collider => _collider;
+
+    public void SetFraction(Fraction fraction)
+    {
+        BallFraction = fraction;
+        // A side without a material row keeps the ball's current look.
+        if (GameManager.Singletone?.GetFractionColor(fraction, ColorType.StandartMaterial) is { } material && _meshRenderer is not null)
+        {
+            _meshRenderer.Material = material;
+        }
+
+        SceneObject.Layer = fraction == Fraction.Player ? GameLayers.PlayerBall : GameLayers.EnemyBall;
+    }
+
+    public void SetSpeed(float value) => _rigidbody!.Velocity = VectorMath.Unit(_rigidbody.Velocity) * value;
+
+    public void AddSpeed(float value) => _rigidbody!.AddImpulse(VectorMath.Unit(_rigidbody.Velocity) * value);
+
+    protected override void OnCreate()
+    {
+        _rigidbody = SceneObject.GetComponent<Rigidbody>();
+        _meshRenderer = SceneObject.GetComponent<MeshRenderer>();
+    }
+
+    protected override void OnStart()
+    {
+        if (GameManager.Singletone is { } manager)
+        {
+            maxSpeed = manager.GetCurrentGameSettings().BallMaxSpeed;
+        }
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        if (InSlingshot || _rigidbody is null)
+        {
+            return;
+        }
+
+        lastVelocity = _rigidbody.Velocity;
+        if (_rigidbody.Velocity.Length() > maxSpeed)
+        {
+            SetSpeed(maxSpeed);
+        }
+
+        var velocity = _rigidbody.Velocity;
+        if (velocity.Length() < MinSpeed)
+        {
+            _rigidbody.Velocity = velocity + VectorMath.Unit(velocity);
+        }
+
+        if (_rigidbody.Velocity.Length() == 0f)
+        {
+            _rigidbody.AddImpulse(new Vector3(-1f, 0f, 0f));
+        }
+
+        if (Transform.Position.Length() > OutOfFieldDistance)
+        {
+            SceneObject.SetActive(false);
+        }
+
+        bool slow = SpeedBonus.slowSpeedBonusActive;
+        bool quick = SpeedBonus.quickSpeedBonusActive;
+        if (quick && !slow)
+        {
+            SetSpeed(QuickBonusSpeed);
+        }
+        else if (slow && !quick)
+        {
+            SetSpeed(SlowBonusSpeed);
+        }
+    }
+
+    protected override void OnContact(in Contact contact)
+    {
+        if (contact.Other.Layer == GameLayers.Band || _rigidbody is null)
+        {
+            return;
+        }
+
+        float speed = lastVelocity.Length();
+        _rigidbody.Velocity = speed * VectorMath.Mirror(VectorMath.Unit(lastVelocity), contact.Normal);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (_collider is not null)
+        {
+            _collider.Enabled = true;
+        }
+    }
+
+    protected override void OnDisabled() => GameManager.Singletone?.CheckGameState();
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Bonuses;
+using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Match;
+using SlingDuel.Game.UI;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+using SlingDuel.Host.Timing;
+
+namespace SlingDuel.Game.Levels;
+
+/// <summary>Chooses levels, places rooms under the level parent and runs the animated move from room to room.</summary>
+public sealed class LevelManager : Component
+{
+    public const string LevelEndParameter = "LevelEnd";
+    private const float RoomMoveStep = 0.5f;
+    private const int FirstRandomLevel = 3;
+
+    public static LevelManager? Singletone;
+
+    internal SceneObject? _levelParent;
+    internal Animator? _cameraAnimator;
+
+    /// <summary>The level set in the order the loader returned it.</summary>
+    internal List<GameLevel> _levels = new();
+
+    public bool LevelLoading;
+    private GameLevel? _currentLevel;
+    private SceneObject? _currentRoom;
+    private int _fakeLevelNumber;
+    private int _currentRoomIndex;
+    private bool _loadLevelsInOrder = true;
+
+    public GameLevel? CurrentLevel => _currentLevel;
+
+    public int CurrentRoomIndex => _currentRoomIndex;
+
+    public SceneObject? CurrentRoom => _currentRoom;
+
+    public void LoadLevel(int index)
+    {
+        var level = FindLevel(index);
+        if (level is null)
+        {
+            Runtime.Log.Error($"no level with levelIndex {index}");
+            return;
+        }
+
+        LoadLevel(level);
+    }
+
+    public void LoadLevel(GameLevel level)
+    {
+        _currentLevel = level;
+        Load();
+    }
+
+    public void LoadNextLevel()
+    {
+        _fakeLevelNumber++;
+        int current = _currentLevel?.levelIndex ?? -1;
+        if (_loadLevelsInOrder)
+        {
+            if (FindLevel(current + 1) is { } next)
+            {
+                LoadLevel(next);
+                return;
+            }
+
+            _loadLevelsInOrder = false;
+        }
+
+        LoadLevel(DrawNextLevelIndex(current));
+    }
+
+    public void RestartLevel() => Load();
+
+    public void RestartRoom() => LoadRoom(_currentRoomIndex);
+
+    public void LoadNextRoom()
+    {
+        _currentRoomIndex++;
+        LoadRoom(_currentRoomIndex);
+    }
+
+    public void LoadRoom(int index)
+    {
+        if (TramplineDrawer.Singletone is { } drawer)
+        {
+            drawer.DestroyDrawingTrampline();
+            drawer.DestroyTrampline();
+            drawer.StartTimer(0.01f);
+        }
+
+        SpeedBonus.slowSpeedBonusActive = false;
+        SpeedBonus.quickSpeedBonusActive = false;
+        UIManager.Singletone?.ShowRoomNubmer(index + 1, _currentLevel?._levelsRooms.Count ?? 0);
+
+        var template = _currentLevel?.GetRoom(index);
+        if (template is not null)
+        {
+            GameManager.Singletone?.RefreshBallsCount();
+            SceneObject room;
+            if (_currentRoom is not null)
+            {
+                room = Runtime.Instantiate(template, new Vector3(0f, 0f, 50f), Quaternion.Identity, _levelParent);
+                StartRoutine(MoveRooms(_currentRoom, room, RoomMoveStep));
+            }
+            else
+            {
+                room = _levelParent is null ? Runtime.Instantiate(template, Vector3.Zero, Quaternion.Identity) : Runtime.Instantiate(template, _levelParent);
+                if (Tuttorial.OnTuttorial())
+                {
+                    Tuttorial.Singletone!.LoadStage();
+                }
+            }
+
+            _currentRoom = room;
+            GameEvents.Raise(Runtime, "roomLoaded");
+        }
+        else
+        {
+            GameManager.Singletone?.WinGame();
+        }
+
+        BallsPool.Singletone?.BackAllBallsToPool();
+    }
+
+    protected override void OnCreate() => Singletone = this;
+
+    private void Load()
+    {
+        _currentRoomIndex = 0;
+        UIManager.Singletone?.ShowLevelNubmer(_fakeLevelNumber + 1);
+        LoadRoom(0);
+    }
+
+    private GameLevel? FindLevel(int index)
+    {
+        for (int i = 0; i < _levels.Count; i++)
+        {
+            if (_levels[i].levelIndex == index)
+            {
+                return _levels[i];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A random level from 3 to n - 2 other than the current one; when there is none, any other level, or the current one again.</summary>
+    private int DrawNextLevelIndex(int current)
+    {
+        int n = _levels.Count;
+        int candidates = Math.Max(0, n - 1 - FirstRandomLevel);
+        if (current >= FirstRandomLevel && current < n - 1)
+        {
+            candidates--;
+        }
+
+        if (candidates > 0)
+        {
+            int drawn;
+            do
+            {
+                drawn = Runtime.Random.Range(FirstRandomLevel, _levels.Count - 1);
+            }
+            while (drawn == current);
+
+            return drawn;
+        }
+
+        // Too few levels to draw from: take any other level, so the game goes on.
+        int fallback = current;
+        if (n > 1)
+        {
+            int pick = Runtime.Random.Range(0, n - 1);
+            for (int i = 0; i < n; i++)
+            {
+                if (_levels[i].levelIndex != current && pick-- == 0)
+                {
+                    fallback = _levels[i].levelIndex;
+                    break;
+                }
+            }
+        }
+        else if (n == 1)
+        {
+            fallback = _levels[0].levelIndex;
+        }
+
+        Runtime.Log.Info($"too few levels for a random choice; level {fallback} comes next");
+        return fallback;
+    }
+
+    private IEnumerator<Wait> MoveRooms(SceneObject oldRoom, SceneObject newRoom, float step)
+    {
+        LevelLoading = true;
+        _cameraAnimator?.SetBool(LevelEndParameter, true);
+        UIManager.Singletone?.ActiveEventSystem(false);
+        UIManager.Singletone?.ActiveCanvas(false);
+        BallsPool.Singletone?.BackAllBallsToPool();
+        if (TramplineDrawer.Singletone is { } drawer)
+        {
+            drawer.onTimer = true;
+        }
+
+        Runtime.Tweens.MoveZ(newRoom, -0.1f, step * 4f);
+        Runtime.Tweens.MoveZ(oldRoom, -51f, step * 4f);
+        yield return Wait.PhysicsTick;
+        yield return Wait.ForSeconds(step * 3.5f);
+
+        Runtime.Destroy(oldRoom);
+        if (TramplineDrawer.Singletone is { } drawerAfter)
+        {
+            drawerAfter.onTimer = false;
+        }
+
+        _cameraAnimator?.SetBool(LevelEndParameter, false);
+        LevelLoading = false;
+        yield return Wait.ForSeconds(1.2f);
+
+        UIManager.Singletone?.ActiveCanvas(true);
+        UIManager.Singletone?.ActiveEventSystem(true);
+        if (Tuttorial.OnTuttorial())
+        {
+            Tuttorial.Singletone!.LoadStage();
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using SlingDuel.Host.Services;
+
+namespace SlingDuel.Game.Match;
+
+/// <summary>The colour table: a row per side.</summary>
+public sealed class ColorsContainer
+{
+    public List<ColorsArray> colorsArrays = new();
+
+    /// <summary>The first row of the side, or null after logging "no color finded".</summary>
+    public ColorsArray? GetArraySlot(Fraction fraction, ILog log)
+    {
+        for (int i = 0; i < colorsArrays.Count; i++)
+        {
+            if (colorsArrays[i].fraction == fraction)
+            {
+                return colorsArrays[i];
+            }
+        }
+
+        log.Error("no color finded");
+        return null;
+    }
+}

@@ -1,0 +1,96 @@
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Content;
+using SlingDuel.Game.Levels;
+using SlingDuel.Game.UI;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Match;
+
+/// <summary>Opens the match, counts the player's balls, decides the loss and serves settings and side colours.</summary>
+public sealed class GameManager : Component
+{
+    public static GameManager? Singletone;
+
+    internal ColorsContainer _colorsContainer = new();
+    internal GameSettings _gameSettings = new();
+    internal MaterialLibrary _materials = new();
+    private int _ballsCount;
+    internal readonly int _ballsStartCount = 10;
+
+    public int BallsCount
+    {
+        get => _ballsCount;
+        set
+        {
+            _ballsCount = value;
+            UIManager.Singletone?.RefreshBallsCount();
+        }
+    }
+
+    public void RefreshBallsCount() => BallsCount = _ballsStartCount;
+
+    /// <summary>The loss test, run whenever a ball leaves play.</summary>
+    public void CheckGameState()
+    {
+        if (LevelManager.Singletone is { LevelLoading: true } || _ballsCount > 0)
+        {
+            return;
+        }
+
+        if (BallsPool.Singletone is { } pool)
+        {
+            var balls = pool.PooledObjects;
+            for (int i = 0; i < balls.Count; i++)
+            {
+                if (balls[i].IsAlive && balls[i].SceneObject.ActiveInScene)
+                {
+                    return;
+                }
+            }
+        }
+
+        LoseGame();
+    }
+
+    public void WinGame()
+    {
+        Runtime.Log.Info("Win game");
+        GameEvents.Raise(Runtime, "win", Fraction.Player);
+        UIManager.Singletone?.ShowEndGamePanel(true);
+    }
+
+    public void LoseGame()
+    {
+        Runtime.Log.Info("Lose game");
+        GameEvents.Raise(Runtime, "loss", Fraction.Player);
+        UIManager.Singletone?.ShowEndGamePanel(false);
+    }
+
+    public GameSettings GetCurrentGameSettings() => _gameSettings;
+
+    /// <summary>The side's ball or band material; null for an unknown colour type or a side without a row.</summary>
+    public Material? GetFractionColor(Fraction fraction, ColorType colorType) => colorType switch
+    {
+        ColorType.FieldMaterial => _materials.Find(_colorsContainer.GetArraySlot(fraction, Runtime.Log)?.FieldMaterial),
+        ColorType.StandartMaterial => _materials.Find(_colorsContainer.GetArraySlot(fraction, Runtime.Log)?.StandartMaterial),
+        _ => null,
+    };
+
+    /// <summary>The side's plain colour; white for a side without a row.</summary>
+    public ColorRgba GetFractionColor(Fraction fraction) =>
+        _colorsContainer.GetArraySlot(fraction, Runtime.Log)?.StandartColor ?? ColorRgba.White;
+
+    protected override void OnCreate()
+    {
+        Singletone = this;
+        Runtime.Screen.SleepTimeout = -1;
+        Runtime.Screen.MultiTouchEnabled = false;
+    }
+
+    protected override void OnStart()
+    {
+        Runtime.Analytics.Initialize();
+        LevelManager.Singletone?.LoadLevel(0);
+    }
+}
