@@ -1,0 +1,62 @@
+using SlingDuel.Game;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Input;
+using SlingDuel.Host.Services;
+
+namespace SlingDuel.Bench;
+
+/// <summary>The real game, headless, with a number of balls kept in free flight.</summary>
+internal sealed class GameBench
+{
+    public const float Frame = 0.02f;
+
+    private readonly GameSession _session;
+    private readonly Random _random = new(7);
+
+    public GameBench(string assets, int balls)
+    {
+        _session = GameSession.Start(new GameOptions { Seed = 7, AssetsDirectory = assets }, new PointerState(), new FixedScreen(540, 960));
+        Run(10);
+        Balls = balls;
+        for (int i = 0; i < balls; i++)
+        {
+            Launch();
+        }
+
+        Run(50);
+    }
+
+    public int Balls { get; }
+
+    /// <summary>Runs frames of one physics tick each; balls that left play are put back in flight so the count holds.</summary>
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _session.Step(Frame);
+        }
+    }
+
+    /// <summary>Puts balls that left play back in flight; kept out of the measured frames.</summary>
+    public void TopUp()
+    {
+        int missing = Balls - (BallsPool.Singletone?.GetActiveBalls().Count ?? 0);
+        for (int i = 0; i < missing; i++)
+        {
+            Launch();
+        }
+    }
+
+    public long PhysicsTicks => _session.Runtime.PhysicsTicks;
+
+    private void Launch()
+    {
+        var (position, velocity) = BareJitterWorld.BallStart(_random);
+        if (BallsPool.Singletone?.GetObjectFromPool(position)?.GetComponent<Ball>() is { } ball)
+        {
+            ball.SetFraction(_random.Next(2) == 0 ? Fraction.Player : Fraction.Enemy);
+            ball.Rigidbody.Velocity = velocity;
+        }
+    }
+}

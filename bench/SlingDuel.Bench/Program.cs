@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Globalization;
+using SlingDuel.Bench;
+using SlingDuel.Game.Content;
+
+// Measures the game against its floor and prints one Markdown table.
+string assets = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "assets");
+if (!Directory.Exists(assets))
+{
+    Console.Error.WriteLine($"asset folder not found: {assets}");
+    return 2;
+}
+
+using var arena = new BenchArena(assets);
+var rows = new List<(string What, string Value)>();
+
+foreach (int balls in new[] { 0, 100, 500 })
+{
+    var game = new GameBench(arena.Directory, balls);
+    double gameTick = Median(40, () => { game.TopUp(); return Time(() => game.Run(25)) / 25; });
+    var bare = new BareJitterWorld(balls, 0.5f * GameTemplates.BallScale, new Random(7));
+    double bareTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { bare.Step(GameBench.Frame); } }) / 25);
+    rows.Add(($"physics tick, {balls} balls: game / bare Jitter2 (ratio)", $"{Us(gameTick)} / {Us(bareTick)} ({gameTick / bareTick:0.00})"));
+}
+
+var steady = new GameBench(arena.Directory, 500);
+steady.Run(500);
+int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
+long ticksBefore = steady.PhysicsTicks;
+long before = GC.GetAllocatedBytesForCurrentThread();
+steady.Run(10_000);
+long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+long ticks = steady.PhysicsTicks - ticksBefore;
+int collected = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections;
+rows.Add(("managed bytes per frame, 500 balls (10 000 frames)", (allocated / 10_000.0).ToString("0.0", CultureInfo.InvariantCulture)));
+rows.Add(("managed bytes per physics tick, 500 balls", (allocated / (double)Math.Max(1, ticks)).ToString("0.0", CultureInfo.InvariantCulture)));
+rows.Add(("garbage collections over 10 000 frames", collected.ToString(CultureInfo.InvariantCulture)));
+
+Console.WriteLine("| measure | value |");
+Console.WriteLine("| --- | --- |");
+foreach (var (what, value) in rows)
+{
+    Console.WriteLine($"| {what} | {value} |");
+}
+
+return 0;
+
+static double Time(Action action)
+{
+    long start = Stopwatch.GetTimestamp();
+    action();
+    return Stopwatch.GetElapsedTime(start).TotalSeconds;
+}
+
+static double Median(int samples, Func<double> sample)
+{
+    var values = new double[samples];
+    for (int i = 0; i < samples; i++)
+    {
+        values[i] = sample();
+    }
+
+    Array.Sort(values);
+    return values[samples / 2];
+}
+
+static string Us(double seconds) => (seconds * 1e6).ToString("0", CultureInfo.InvariantCulture) + " µs";
