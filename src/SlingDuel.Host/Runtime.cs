@@ -122,6 +122,12 @@ public sealed class Runtime
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime)
     {
+        // A negative or NaN frame time would stop the clock and the physics for good; count it as an empty frame.
+        if (!(deltaTime > 0f))
+        {
+            deltaTime = 0f;
+        }
+
         DeltaTime = deltaTime;
         Scheduler.Now += deltaTime;
         Frames++;

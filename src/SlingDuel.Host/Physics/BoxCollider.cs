@@ -1,9 +1,29 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace SlingDuel.Host.Physics;
 
 /// <summary>A box centred on its object, of <see cref="Size"/> times the object's scale; unit size when added.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Size { get; set; } = Vector3.One;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size != value)
+            {
+                _size = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale)
+    {
+        Vector3 size = _size * lossyScale;
+        return new BoxShape(Extent(size.X), Extent(size.Y), Extent(size.Z));
+    }
 }

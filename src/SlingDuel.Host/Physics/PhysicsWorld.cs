@@ -1,34 +1,254 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Host.Physics;
 
 /// <summary>The rigid-body world the runtime steps once per physics tick, with named layers and the casts.</summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(Runtime runtime) => Runtime = runtime;
+    private readonly LayerTable _layers = new();
+    private readonly Dictionary<SceneObject, PhysicsBody> _bodies = new();
+    private readonly List<PhysicsBody> _dirty = new();
+    private readonly List<PhysicsBody> _dynamic = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly TriggerTracker _triggers;
+    private readonly DynamicTree.RayCastFilterPre _castPre;
+    private readonly DynamicTree.RayCastFilterPost _castPost;
+    private World? _world;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private int _castMask;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        Runtime = runtime;
+        _triggers = new TriggerTracker(_layers);
+        _castPre = CastCandidate;
+        _castPost = CastHit;
+    }
 
     internal Runtime Runtime { get; }
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            if (_world is not null)
+            {
+                _world.Gravity = PhysicsConvert.ToJitter(value);
+            }
+        }
+    }
 
-    public void SetLayerName(int layer, string name) => throw new NotImplementedException();
+    /// <summary>Number of objects the physics holds a body for.</summary>
+    public int BodyCount => _bodies.Count;
+
+    public void SetLayerName(int layer, string name) => _layers.SetName(layer, name);
 
     /// <summary>The layer of that name, or -1; "Default" is 0.</summary>
-    public int NameToLayer(string name) => throw new NotImplementedException();
+    public int NameToLayer(string name) => _layers.NameToLayer(name);
 
-    public void SetLayerCollision(int a, int b, bool collide) => throw new NotImplementedException();
+    public void SetLayerCollision(int a, int b, bool collide) => _layers.SetCollision(a, b, collide);
 
-    public bool LayersCollide(int a, int b) => throw new NotImplementedException();
+    public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
     /// <summary>The first non-trigger collider on a layer in <paramref name="layerMask"/> along the ray; one containing the origin does not count.</summary>
-    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit) => throw new NotImplementedException();
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        float length = ray.Direction.Length();
+        if (_world is null || !(maxDistance > 0f) || !(length > 1e-12f) || !float.IsFinite(length) || !IsFinite(ray.Origin))
+        {
+            return false;
+        }
 
-    public bool Linecast(Vector3 from, Vector3 to, int layerMask) => throw new NotImplementedException();
+        Flush();
+        Vector3 direction = ray.Direction / length;
+        _castMask = layerMask;
+        bool found = _world.DynamicTree.RayCast(
+            PhysicsConvert.ToJitter(ray.Origin), PhysicsConvert.ToJitter(direction), maxDistance, _castPre, _castPost,
+            out var proxy, out var normal, out float distance);
+        if (!found || CollisionFilter.LiveCollider(proxy!) is not { } collider)
+        {
+            return false;
+        }
 
-    public bool Linecast(Vector3 from, Vector3 to, int layerMask, out RaycastHit hit) => throw new NotImplementedException();
+        hit = new RaycastHit(ray.Origin + direction * distance, PhysicsConvert.ToScene(normal), distance, collider);
+        return true;
+    }
+
+    public bool Linecast(Vector3 from, Vector3 to, int layerMask) => Linecast(from, to, layerMask, out _);
+
+    public bool Linecast(Vector3 from, Vector3 to, int layerMask, out RaycastHit hit)
+    {
+        Vector3 line = to - from;
+        float length = line.Length();
+        if (!(length > 1e-12f))
+        {
+            hit = default;
+            return false;
+        }
+
+        return Raycast(new Ray(from, line / length), length, layerMask, out hit);
+    }
 
     /// <summary>One fixed step, with the contact and trigger callbacks it produced dispatched after it.</summary>
     internal void Step(float dt)
     {
+        if (_world is null)
+        {
+            return;
+        }
+
+        Flush();
+        _world.Step(dt, false);
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            _dynamic[i].WriteBack();
+        }
+
+        // Children of moving bodies follow them before overlaps are looked at.
+        Flush();
+        _triggers.Detect(_world.DynamicTree);
+        _contacts.Resolve(_world);
+        _contacts.Dispatch();
+        _triggers.Dispatch();
     }
+
+    internal void ColliderChanged(Collider collider)
+    {
+        if (collider.Body is { } body)
+        {
+            body.MarkDirty();
+            return;
+        }
+
+        if (collider.IsDestroyed)
+        {
+            return;
+        }
+
+        var owner = collider.SceneObject;
+        if (!_bodies.TryGetValue(owner, out body))
+        {
+            var world = EnsureWorld();
+            var jitter = world.CreateRigidBody();
+            body = new PhysicsBody(this, owner, jitter);
+            jitter.BeginCollide += _contacts.OnBegin;
+            jitter.EndCollide += _contacts.OnEnd;
+            _bodies.Add(owner, body);
+        }
+
+        body.Add(collider);
+    }
+
+    internal void RigidbodyChanged(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is { } body)
+        {
+            body.MarkDirty();
+        }
+        else if (_bodies.TryGetValue(rigidbody.SceneObject, out body))
+        {
+            body.MarkDirty();
+        }
+    }
+
+    internal void QueueSync(PhysicsBody body) => _dirty.Add(body);
+
+    /// <summary>Drops what the contact and trigger bookkeeping holds on the body's current shapes.</summary>
+    internal void ForgetShapes(PhysicsBody body)
+    {
+        _contacts.Forget(body, _world!);
+        _triggers.Forget(body);
+    }
+
+    internal void SetDynamic(PhysicsBody body, bool dynamic)
+    {
+        if (dynamic)
+        {
+            body.DynamicIndex = _dynamic.Count;
+            _dynamic.Add(body);
+            return;
+        }
+
+        // Swap-remove: the pool switches balls in and out all the time.
+        int index = body.DynamicIndex;
+        var last = _dynamic[^1];
+        _dynamic[index] = last;
+        last.DynamicIndex = index;
+        _dynamic.RemoveAt(_dynamic.Count - 1);
+        body.DynamicIndex = -1;
+    }
+
+    /// <summary>Brings every changed body in line with the scene before the engine or a cast looks at it.</summary>
+    private void Flush()
+    {
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            var body = _dirty[i];
+            bool was = body.Participating;
+            if (!body.Sync())
+            {
+                RemoveBody(body);
+                continue;
+            }
+
+            if (was && !body.Participating)
+            {
+                ForgetShapes(body);
+            }
+
+            _triggers.Refresh(body);
+        }
+
+        _dirty.Clear();
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        ForgetShapes(body);
+        if (body.IsDynamic)
+        {
+            SetDynamic(body, false);
+        }
+
+        body.Detach();
+        _triggers.Refresh(body);
+        body.Jitter.BeginCollide -= _contacts.OnBegin;
+        body.Jitter.EndCollide -= _contacts.OnEnd;
+        _world!.Remove(body.Jitter);
+        _bodies.Remove(body.Owner);
+    }
+
+    private World EnsureWorld()
+    {
+        if (_world is null)
+        {
+            _world = new World
+            {
+                AllowDeactivation = false,
+
+                // A ball meets a wall within the step it reaches it, so contacts come in the step of impact.
+                CcdRelaxationFactor = 1f,
+                Gravity = PhysicsConvert.ToJitter(_gravity),
+            };
+            var filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
+            _world.BroadPhaseFilter = filter;
+            _world.NarrowPhaseFilter = filter;
+        }
+
+        return _world;
+    }
+
+    private bool CastCandidate(IDynamicTreeProxy proxy) =>
+        CollisionFilter.LiveCollider(proxy) is { IsTrigger: false } collider && LayerTable.InMask(collider.SceneObject.Layer, _castMask);
+
+    // The engine reports a zero normal when the ray starts inside the shape; such a shape is passed through.
+    private static bool CastHit(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0f;
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -22,6 +22,9 @@ public abstract class Component
 
     public bool Started { get; private set; }
 
+    /// <summary>False while its template is still being built; until then it gets no enable or disable calls.</summary>
+    internal bool Created { get; private set; }
+
     /// <summary>Whether the component takes part; a disabled component gets no ticks and no callbacks.</summary>
     public bool Enabled
     {
@@ -34,7 +37,7 @@ public abstract class Component
             }
 
             _enabled = value;
-            if (_sceneObject is null || !_sceneObject.ActiveInScene || IsDestroyed)
+            if (_sceneObject is null || !Created || !_sceneObject.ActiveInScene || IsDestroyed)
             {
                 return;
             }
@@ -104,7 +107,11 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
-    internal void RunCreate() => OnCreate();
+    internal void RunCreate()
+    {
+        Created = true;
+        OnCreate();
+    }
 
     internal void RunStart()
     {
@@ -129,5 +136,8 @@ public abstract class Component
 
         IsDestroyed = true;
         OnDestroyed();
+
+        // After the callback, so that a routine it starts does not outlive the component either.
+        Runtime.Scheduler.StopRoutines(this);
     }
 }

@@ -232,7 +232,7 @@ public sealed class SceneObject
         bool wasActive = _activeInScene;
         foreach (var c in _components)
         {
-            if (wasActive && c.Enabled)
+            if (wasActive && c.Enabled && c.Created)
             {
                 c.RunDisabled();
             }
@@ -270,7 +270,7 @@ public sealed class SceneObject
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (!c.Enabled)
+            if (!c.Enabled || !c.Created)
             {
                 continue;
             }

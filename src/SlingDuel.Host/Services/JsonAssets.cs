@@ -17,7 +17,7 @@ public sealed class JsonAssets : IAssets
         Converters = { new JsonStringEnumConverter(allowIntegerValues: true), new Vector3ArrayConverter(), new ColorArrayConverter() },
     };
 
-    public JsonAssets(string root) => Root = Path.GetFullPath(root);
+    public JsonAssets(string root) => Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
 
     public string Root { get; }
 
@@ -25,7 +25,12 @@ public sealed class JsonAssets : IAssets
     {
         var items = new List<(string, T)>();
         var problems = new List<AssetProblem>();
-        string folder = Path.Combine(Root, path);
+        if (Resolve(path, out string unusable) is not { } folder)
+        {
+            problems.Add(new AssetProblem(path, string.Empty, unusable));
+            return new AssetSet<T>(items, problems);
+        }
+
         if (!Directory.Exists(folder))
         {
             problems.Add(new AssetProblem(path, string.Empty, "folder not found"));
@@ -49,10 +54,9 @@ public sealed class JsonAssets : IAssets
     {
         string name = file.Replace('\\', '/');
         var problems = new List<AssetProblem>();
-        string full = Path.GetFullPath(Path.Combine(Root, file));
-        if (!full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (Resolve(file, out string unusable) is not { } full)
         {
-            problems.Add(new AssetProblem(name, string.Empty, "lies outside the asset folder"));
+            problems.Add(new AssetProblem(name, string.Empty, unusable));
             return new AssetResult<T>(name, null, problems);
         }
 
@@ -91,6 +95,31 @@ public sealed class JsonAssets : IAssets
         }
 
         return new AssetResult<T>(name, problems.Count == 0 ? value : null, problems);
+    }
+
+    /// <summary>The full path of <paramref name="relative"/>, or null and the reason when it is malformed or leads out of the root.</summary>
+    private string? Resolve(string relative, out string problem)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(Path.Combine(Root, relative));
+        }
+        catch (ArgumentException)
+        {
+            problem = "is not a valid path";
+            return null;
+        }
+
+        string inside = Path.GetRelativePath(Root, full);
+        if (inside == ".." || inside.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(inside))
+        {
+            problem = "lies outside the asset folder";
+            return null;
+        }
+
+        problem = string.Empty;
+        return full;
     }
 
     private static string FieldOf(string? path) => path is null or "$" ? string.Empty : path.TrimStart('$', '.');

@@ -7,6 +7,7 @@ public sealed class Routine : Scheduled
 {
     private readonly Scheduler _scheduler;
     private readonly IEnumerator<Wait> _steps;
+    private bool _inStep;
 
     internal Routine(Scheduler scheduler, Component owner, IEnumerator<Wait> steps)
         : base(owner)
@@ -19,29 +20,56 @@ public sealed class Routine : Scheduled
 
     internal void Stop()
     {
+        if (!IsRunning)
+        {
+            return;
+        }
+
         IsRunning = false;
-        _steps.Dispose();
+
+        // A step that stops its own routine is still inside the iterator; its clean-up runs once the step returns.
+        if (!_inStep)
+        {
+            _steps.Dispose();
+        }
     }
 
     /// <summary>Runs the next step, then schedules the wait it asks for.</summary>
     internal override void Run()
     {
-        if (!IsRunning || OwnerGone)
+        if (!IsRunning)
         {
-            IsRunning = false;
             return;
         }
 
-        if (!_steps.MoveNext())
+        if (OwnerGone)
         {
-            IsRunning = false;
+            Stop();
             _scheduler.Forget(this);
             return;
         }
 
+        bool more;
+        _inStep = true;
+        try
+        {
+            more = _steps.MoveNext();
+        }
+        finally
+        {
+            _inStep = false;
+        }
+
         if (!IsRunning)
         {
-            // The step stopped its own routine.
+            _steps.Dispose();
+            return;
+        }
+
+        if (!more)
+        {
+            IsRunning = false;
+            _scheduler.Forget(this);
             return;
         }
 

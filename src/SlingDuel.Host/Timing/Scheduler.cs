@@ -5,6 +5,9 @@ namespace SlingDuel.Host.Timing;
 /// <summary>Timed routines, delayed calls and delayed tasks, all resumed on the main loop by the host clock.</summary>
 public sealed class Scheduler
 {
+    // Frame times are float sums, so a wait of exactly n frames lands a hair after the n-th frame; this lets it count.
+    private const double DueTolerance = 1e-5;
+
     // Kept sorted latest first, so the next one due is always at the end.
     private readonly List<Scheduled> _queue = new();
     private readonly List<Routine> _routines = new();
@@ -32,11 +35,10 @@ public sealed class Scheduler
             var routine = _routines[i];
             if (routine.Owner == owner)
             {
+                // A stopped routine left in a physics-tick list is skipped there; removing it could skip another mid-pass.
                 routine.Stop();
                 _routines.RemoveAt(i);
                 _queue.Remove(routine);
-                _tickWaiters.Remove(routine);
-                _tickWaitersNext.Remove(routine);
             }
         }
     }
@@ -49,7 +51,8 @@ public sealed class Scheduler
 
     internal void Schedule(Scheduled item, float seconds)
     {
-        item.Due = Now + Math.Max(0f, seconds);
+        // Written so that NaN counts as no wait: a NaN due time would break the queue's order.
+        item.Due = Now + (seconds > 0f ? seconds : 0f);
         item.Sequence = _sequence++;
         int lo = 0;
         int hi = _queue.Count;
@@ -92,7 +95,7 @@ public sealed class Scheduler
         while (_queue.Count > 0)
         {
             var next = _queue[^1];
-            if (next.Due > Now || next.Sequence >= passEnd)
+            if (next.Due > Now + DueTolerance || next.Sequence >= passEnd)
             {
                 break;
             }

@@ -12,7 +12,7 @@ public sealed class Tweener : ITween
     public int Running => _tweens.Count;
 
     public void MoveZ(SceneObject target, float z, float duration) =>
-        _tweens.Add(new ZTween(target, target.Transform.Position.Z, z, Math.Max(0f, duration)));
+        _tweens.Add(new ZTween(target, target.Transform.Position.Z, z, duration > 0f ? duration : 0f));
 
     /// <summary>The default easing: fast at first, settling gently.</summary>
     public static float EaseOutQuad(float t) => 1f - (1f - t) * (1f - t);

@@ -1,35 +1,51 @@
 using System.Globalization;
+using System.Text;
 
 namespace SlingDuel.Host.UI;
 
-/// <summary>Splits text with inline <c>&lt;size=N%&gt;</c> tags into sized runs; anything that is not such a tag is text.</summary>
+/// <summary>Splits text with inline <c>&lt;size=N%&gt;</c> ... <c>&lt;/size&gt;</c> tags into sized runs; anything that is not such a tag is text.</summary>
 public static class RichText
 {
     private const string Open = "<size=";
+    private const string Close = "</size>";
 
     public static IReadOnlyList<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
+
+        // Sizes opened and not yet closed; a closing tag goes back to the size before.
+        var open = new Stack<float>();
         float scale = 1f;
         int start = 0;
         int i = 0;
         while (i < text.Length)
         {
-            if (TryReadTag(text, i, out float tagScale, out int tagEnd))
+            int tagEnd;
+            float next;
+            if (TryReadOpen(text, i, out float tagScale, out tagEnd))
             {
-                if (i > start)
-                {
-                    runs.Add(new TextRun(text[start..i], scale));
-                }
-
-                scale = tagScale;
-                i = tagEnd;
-                start = i;
+                open.Push(scale);
+                next = tagScale;
+            }
+            else if (open.Count > 0 && string.CompareOrdinal(text, i, Close, 0, Close.Length) == 0)
+            {
+                tagEnd = i + Close.Length;
+                next = open.Pop();
             }
             else
             {
                 i++;
+                continue;
             }
+
+            if (i > start)
+            {
+                runs.Add(new TextRun(text[start..i], scale));
+            }
+
+            scale = next;
+            i = tagEnd;
+            start = i;
         }
 
         if (text.Length > start)
@@ -41,9 +57,18 @@ public static class RichText
     }
 
     /// <summary>The text without its tags.</summary>
-    public static string Plain(string text) => string.Concat(Parse(text).Select(r => r.Text));
+    public static string Plain(string text)
+    {
+        var plain = new StringBuilder(text.Length);
+        foreach (var run in Parse(text))
+        {
+            plain.Append(run.Text);
+        }
 
-    private static bool TryReadTag(string text, int at, out float scale, out int end)
+        return plain.ToString();
+    }
+
+    private static bool TryReadOpen(string text, int at, out float scale, out int end)
     {
         scale = 1f;
         end = at;
@@ -61,7 +86,7 @@ public static class RichText
         ReadOnlySpan<char> value = text.AsSpan(at + Open.Length, close - at - Open.Length);
         if (value.Length < 2 || value[^1] != '%'
             || !float.TryParse(value[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float percent)
-            || percent < 0f)
+            || !float.IsFinite(percent) || percent < 0f)
         {
             return false;
         }

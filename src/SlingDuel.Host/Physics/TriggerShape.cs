@@ -1,0 +1,6 @@
+using Jitter2.Collision.Shapes;
+
+namespace SlingDuel.Host.Physics;
+
+/// <summary>A trigger collider's engine shape; with <see cref="Other"/> set, an overlap waiting to be reported.</summary>
+internal readonly record struct TriggerShape(PhysicsBody Body, Collider Collider, RigidBodyShape Shape, Collider? Other = null);

@@ -1,0 +1,168 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace SlingDuel.Host.Physics;
+
+/// <summary>Finds overlaps of trigger shapes with any other shape each step and reports each overlap once, when it starts.</summary>
+/// <remarks>
+/// The engine tests no pair of non-moving bodies, so a trigger and an object placed by position would never meet there;
+/// a direct pass over the few triggers covers every case alike. Level pieces that were put down touching or overlapping
+/// and never moved do not enter each other, and neither do shapes that only touch.
+/// </remarks>
+internal sealed class TriggerTracker
+{
+    // Faces laid against each other are not inside each other.
+    private const float MinDepth = 1e-3f;
+
+    private readonly LayerTable _layers;
+    private readonly List<TriggerShape> _triggers = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<TriggerShape> _entries = new();
+    private readonly List<ShapeKey> _doomed = new();
+    private HashSet<ShapeKey> _previous = new();
+    private HashSet<ShapeKey> _current = new();
+
+    public TriggerTracker(LayerTable layers) => _layers = layers;
+
+    /// <summary>Lists the body's trigger shapes afresh after it changed.</summary>
+    public void Refresh(PhysicsBody body)
+    {
+        for (int i = _triggers.Count - 1; i >= 0; i--)
+        {
+            if (_triggers[i].Body == body)
+            {
+                _triggers.RemoveAt(i);
+            }
+        }
+
+        if (!body.Participating)
+        {
+            return;
+        }
+
+        for (int i = 0; i < body.Shapes.Count; i++)
+        {
+            if (body.Colliders[i].IsTrigger)
+            {
+                _triggers.Add(new TriggerShape(body, body.Colliders[i], body.Shapes[i]));
+            }
+        }
+    }
+
+    /// <summary>Forgets the body's current overlaps, so coming back counts as a new entry.</summary>
+    public void Forget(PhysicsBody body)
+    {
+        foreach (var key in _previous)
+        {
+            if (body.Owns(key.A) || body.Owns(key.B))
+            {
+                _doomed.Add(key);
+            }
+        }
+
+        for (int i = 0; i < _doomed.Count; i++)
+        {
+            _previous.Remove(_doomed[i]);
+        }
+
+        _doomed.Clear();
+    }
+
+    public void Detect(DynamicTree tree)
+    {
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            if (!trigger.Collider.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var box = trigger.Shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, box);
+            for (int j = 0; j < _candidates.Count; j++)
+            {
+                if (_candidates[j] is RigidBodyShape shape && shape.RigidBody != trigger.Body.Jitter)
+                {
+                    Test(trigger, shape);
+                }
+            }
+        }
+
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+    }
+
+    /// <summary>Calls the trigger hooks of both sides for each overlap that started in the last pass.</summary>
+    public void Dispatch()
+    {
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            var trigger = entry.Collider;
+            var other = entry.Other!;
+            if (trigger.IsActiveAndEnabled && other.IsActiveAndEnabled)
+            {
+                Send(other, trigger);
+            }
+
+            if (trigger.IsActiveAndEnabled && other.IsActiveAndEnabled)
+            {
+                Send(trigger, other);
+            }
+        }
+
+        _entries.Clear();
+    }
+
+    private void Test(in TriggerShape trigger, RigidBodyShape shape)
+    {
+        var other = CollisionFilter.LiveCollider(shape);
+        if (other is null || !_layers.Collide(trigger.Collider.SceneObject.Layer, other.SceneObject.Layer))
+        {
+            return;
+        }
+
+        var key = ShapeKey.Of(trigger.Shape.ShapeId, shape.ShapeId);
+        if (_current.Contains(key))
+        {
+            return;
+        }
+
+        var otherBody = other.Body!;
+        if (!Moving(trigger.Body) && !Moving(otherBody))
+        {
+            return;
+        }
+
+        var a = trigger.Body.Jitter;
+        var b = otherBody.Jitter;
+        NarrowPhase.Collision(trigger.Shape, shape, a.Orientation, b.Orientation, a.Position, b.Position, out _, out _, out _, out float depth);
+        if (depth <= MinDepth)
+        {
+            return;
+        }
+
+        _current.Add(key);
+        if (!_previous.Contains(key))
+        {
+            _entries.Add(trigger with { Other = other });
+        }
+    }
+
+    private static bool Moving(PhysicsBody body) => body.IsDynamic || body.MovedByGame;
+
+    private static void Send(Collider receiver, Collider other)
+    {
+        var components = receiver.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsActiveAndEnabled)
+            {
+                c.OnTriggerEnter(other);
+            }
+        }
+    }
+}

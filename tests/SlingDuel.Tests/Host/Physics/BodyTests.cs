@@ -1,0 +1,199 @@
+using System.Numerics;
+using SlingDuel.Host.Physics;
+
+namespace SlingDuel.Tests.Host.Physics;
+
+public sealed class BodyTests
+{
+    [Fact]
+    public void Rigidbody_InOneWorld_FallsOnlyWhileItUsesGravity()
+    {
+        var s = new PhysicsScene();
+        var falling = s.Ball("falling", Vector3.Zero, Vector3.Zero, gravity: true);
+        var floating = s.Ball("floating", new Vector3(5f, 0f, 0f), Vector3.Zero);
+
+        s.Test.Run(1f);
+
+        Assert.Equal(-4.9f, falling.Transform.Position.Y, 0.15f);
+        PhysicsScene.Near(new Vector3(5f, 0f, 0f), floating.Transform.Position, 0.0001f);
+
+        // Gravity reaches the velocity one tick late, at the start and after switching it off alike.
+        var body = falling.GetComponent<Rigidbody>()!;
+        Assert.Equal(-9.81f, body.Velocity.Y, 0.25f);
+
+        body.UseGravity = false;
+        s.Test.Frame();
+        var velocity = body.Velocity;
+        s.Test.Run(0.5f);
+
+        PhysicsScene.Near(velocity, body.Velocity, 0.0001f);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    public void Rigidbody_AddImpulse_ChangesVelocityByImpulseOverMass(float mass)
+    {
+        var s = new PhysicsScene();
+        var ball = s.Ball("ball", Vector3.Zero, Vector3.Zero);
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.Mass = mass;
+        s.Test.Frame();
+
+        body.AddImpulse(new Vector3(4f, 0f, 0f));
+        s.Test.Run(1f);
+
+        PhysicsScene.Near(new Vector3(4f / mass, 0f, 0f), body.Velocity, 0.001f);
+        Assert.Equal(4f / mass, ball.Transform.Position.X, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void Rigidbody_WithAMassThatIsNotPositive_IsRefused(float mass)
+    {
+        var s = new PhysicsScene();
+        var body = s.Ball("ball", Vector3.Zero, Vector3.Zero).GetComponent<Rigidbody>()!;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = mass);
+        Assert.Equal(1f, body.Mass);
+    }
+
+    [Fact]
+    public void Rigidbody_PlacedByPosition_MovesOnFromThere()
+    {
+        var s = new PhysicsScene();
+        var ball = s.Ball("ball", Vector3.Zero, new Vector3(1f, 0f, 0f));
+        s.Test.Run(0.5f);
+
+        ball.Transform.Position = new Vector3(0f, 10f, 0f);
+        s.Test.Run(0.5f);
+
+        PhysicsScene.Near(new Vector3(0.5f, 10f, 0f), ball.Transform.Position, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Collider_OutOfPlay_LetsBallsAndRaysThroughUntilItReturns(bool byObject)
+    {
+        var s = new PhysicsScene();
+        var wall = s.Box("wall", Vector3.Zero, new Vector3(1f, 10f, 10f), layer: 5);
+        var collider = wall.GetComponent<BoxCollider>()!;
+        void Play(bool on)
+        {
+            if (byObject)
+            {
+                wall.SetActive(on);
+            }
+            else
+            {
+                collider.Enabled = on;
+            }
+        }
+
+        Play(false);
+        var first = s.Ball("first", new Vector3(-3f, 0f, 0f), new Vector3(10f, 0f, 0f));
+        s.Test.Run(1f);
+
+        Assert.True(first.Transform.Position.X > 5f);
+        Assert.Empty(PhysicsScene.Record(first).Contacts);
+        Assert.False(s.Physics.Raycast(new Ray(new Vector3(-3f, 0f, 0f), Vector3.UnitX), 10f, 1 << 5, out _));
+
+        Play(true);
+        var second = s.Ball("second", new Vector3(-3f, 1f, 0f), new Vector3(10f, 0f, 0f));
+        s.Test.Run(1f);
+
+        Assert.Single(PhysicsScene.Record(second).Contacts);
+        Assert.True(second.Transform.Position.X < 0f);
+        Assert.True(s.Physics.Raycast(new Ray(new Vector3(-3f, 0f, 0f), Vector3.UnitX), 10f, 1 << 5, out _));
+    }
+
+    [Fact]
+    public void PooledBall_DeactivatedAndReused_KeepsItsBodyAndTheVelocityGivenWhileAway()
+    {
+        var s = new PhysicsScene();
+        s.Box("wall", new Vector3(5f, 0f, 0f), new Vector3(1f, 10f, 10f));
+        var ball = s.Ball("ball", Vector3.Zero, new Vector3(10f, 0f, 0f));
+        var body = ball.GetComponent<Rigidbody>()!;
+        s.Test.Run(0.2f);
+
+        ball.SetActive(false);
+        s.Test.Run(0.2f);
+        PhysicsScene.Near(new Vector3(2f, 0f, 0f), ball.Transform.Position, 0.05f);
+        ball.Transform.Position = Vector3.Zero;
+        body.Velocity = new Vector3(10f, 0f, 0f);
+        ball.SetActive(true);
+        s.Test.Run(1f);
+
+        Assert.Single(PhysicsScene.Record(ball).Contacts);
+        PhysicsScene.Near(new Vector3(4.25f, 0f, 0f), ball.Transform.Position, 0.05f);
+    }
+
+    [Fact]
+    public void PooledBall_SwitchedInAndOutRepeatedly_AllocatesNothingAfterTheFirstTime()
+    {
+        var s = new PhysicsScene();
+        var ball = s.Ball("ball", Vector3.Zero, new Vector3(1f, 0f, 0f));
+        var body = ball.GetComponent<Rigidbody>()!;
+        void Cycle()
+        {
+            ball.SetActive(false);
+            s.Physics.Step(0.02f);
+            ball.Transform.Position = Vector3.Zero;
+            body.Velocity = new Vector3(1f, 0f, 0f);
+            ball.SetActive(true);
+            s.Physics.Step(0.02f);
+        }
+
+        Cycle();
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void SteadyPlay_WithMovingBallsInsideATriggerAndCasts_AllocatesNothing()
+    {
+        var s = new PhysicsScene();
+        s.Box("zone", Vector3.Zero, new Vector3(100f, 100f, 100f), trigger: true);
+        s.Box("wall", new Vector3(0f, -10f, 0f), new Vector3(100f, 1f, 100f));
+        for (int i = 0; i < 20; i++)
+        {
+            s.Ball($"ball{i}", new Vector3(i, 0f, 0f), new Vector3(0f, 0f, 1f));
+        }
+
+        s.Test.Run(0.2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            s.Physics.Step(0.02f);
+            s.Physics.Raycast(new Ray(new Vector3(0f, 10f, 0f), -Vector3.UnitY), 30f, -1, out _);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void DestroyedObject_LeavesTheWorld()
+    {
+        var s = new PhysicsScene();
+        var wall = s.Box("wall", Vector3.Zero);
+        s.Test.Frame();
+        Assert.Equal(1, s.Physics.BodyCount);
+
+        s.Test.Runtime.Destroy(wall);
+        s.Test.Frame();
+        s.Test.Frame();
+
+        Assert.Equal(0, s.Physics.BodyCount);
+        Assert.False(s.Physics.Raycast(new Ray(new Vector3(-3f, 0f, 0f), Vector3.UnitX), 10f, -1, out _));
+    }
+}
