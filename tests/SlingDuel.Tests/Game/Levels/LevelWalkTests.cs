@@ -45,16 +45,15 @@ public sealed class LevelWalkTests
             Levels.LoadNextLevel();
         }
 
-        int last = Levels.CurrentLevel!.levelIndex;
-        Levels.LoadNextLevel();
-        Levels.LoadNextLevel();
+        Assert.Equal(levels - 1, Levels.CurrentLevel!.levelIndex);
+        for (int i = 0; i < 5; i++)
+        {
+            int before = Levels.CurrentLevel!.levelIndex;
+            Levels.LoadNextLevel();
+            Assert.Equal(levels > 1, before != Levels.CurrentLevel!.levelIndex);
+        }
 
         Assert.Contains(game.LogLines, l => l.StartsWith("too few levels for a random choice", StringComparison.Ordinal));
-        Assert.Equal(levels - 1, last);
-        if (levels > 1)
-        {
-            Assert.NotEqual(last, game.Session.Runtime.Registry.Of<LevelManager>()[0].CurrentLevel!.levelIndex);
-        }
     }
 
     [Fact]
@@ -99,11 +98,12 @@ public sealed class LevelWalkTests
     }
 
     [Fact]
-    public void WinByRunningOutOfRooms_WithNoBallsLeft_LogsWinThenLoss()
+    public void WinByRunningOutOfRooms_WithNoBallsLeftAndTheGatesBallInPlay_LogsWinThenLoss()
     {
         using var assets = new AssetFixture().Levels(1, "Open");
         var game = new GameTestHost(2, assets.Directory);
         game.Step();
+        game.LaunchBall(new System.Numerics.Vector3(0f, 0.5f, 0f), new System.Numerics.Vector3(0f, 0f, 6f));
         GameManager.Singletone!.BallsCount = 0;
 
         Levels.LoadNextRoom();
