@@ -17,6 +17,7 @@ internal sealed class PhysicsBody
     private bool _shapesDirty = true;
     private bool _writingBack;
     private bool _synced;
+    private bool _shapesAttached;
 
     public PhysicsBody(PhysicsWorld world, SceneObject owner, RigidBody body)
     {
@@ -28,9 +29,6 @@ internal sealed class PhysicsBody
         body.Restitution = 0f;
         body.Damping = (0f, 0f);
         body.MotionType = MotionType.Static;
-
-        // Fast balls would pass into or through thin walls between two steps.
-        body.EnableCcd = true;
         _onMoved = OnMoved;
         owner.Moved += _onMoved;
     }
@@ -164,6 +162,7 @@ internal sealed class PhysicsBody
             RebuildShapes(scale);
         }
 
+        AttachShapes(participating);
         SyncPose();
         _synced = true;
         bool dynamic = participating && rigidbody is { IsActiveAndEnabled: true };
@@ -241,9 +240,15 @@ internal sealed class PhysicsBody
         _world.ForgetShapes(this);
         if (_shapes.Count > 0)
         {
-            Jitter.ClearShapes();
+            if (_shapesAttached)
+            {
+                Jitter.ClearShapes();
+            }
+
             _shapes.Clear();
         }
+
+        _shapesAttached = true;
 
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -253,6 +258,28 @@ internal sealed class PhysicsBody
         }
 
         _appliedMass = 0f;
+    }
+
+    /// <summary>Takes the shapes out of the engine's tree while the body takes no part, so a full pool of idle balls costs nothing.</summary>
+    private void AttachShapes(bool attached)
+    {
+        if (_shapesAttached == attached)
+        {
+            return;
+        }
+
+        _shapesAttached = attached;
+        for (int i = 0; i < _shapes.Count; i++)
+        {
+            if (attached)
+            {
+                Jitter.AddShape(_shapes[i], MassInertiaUpdateMode.Preserve);
+            }
+            else
+            {
+                Jitter.RemoveShape(_shapes[i], MassInertiaUpdateMode.Preserve);
+            }
+        }
     }
 
     private void SyncPose()
@@ -280,6 +307,9 @@ internal sealed class PhysicsBody
             if (!IsDynamic)
             {
                 Jitter.MotionType = MotionType.Dynamic;
+
+                // Fast balls would pass into or through thin walls between two steps; only moving bodies need it.
+                Jitter.EnableCcd = true;
                 Jitter.Velocity = PhysicsConvert.ToJitter(rigidbody!.Velocity);
                 Jitter.AngularVelocity = default;
                 _appliedMass = 0f;
@@ -307,6 +337,7 @@ internal sealed class PhysicsBody
         if (Jitter.MotionType != MotionType.Static)
         {
             Jitter.MotionType = MotionType.Static;
+            Jitter.EnableCcd = false;
         }
     }
 }
