@@ -12,10 +12,10 @@ internal sealed class GameTestHost
 {
     public const float Frame = 0.02f;
 
-    public GameTestHost(int seed = 1, string? assets = null)
+    public GameTestHost(int seed = 1, string? assets = null, bool bot = false)
     {
         Session = GameSession.Start(
-            new GameOptions { Seed = seed, AssetsDirectory = assets ?? ShippedAssets },
+            new GameOptions { Seed = seed, AssetsDirectory = assets ?? ShippedAssets, Bot = bot },
             Pointer,
             Screen);
     }

@@ -1,0 +1,58 @@
+namespace SlingDuel.Desktop;
+
+/// <summary>What the command line asked for; null where an option was not given.</summary>
+public sealed record CommandLine
+{
+    /// <summary>A headless run without a limit of its own stops after this much game time.</summary>
+    public const float DefaultHeadlessSeconds = 10f;
+
+    public bool Headless { get; init; }
+
+    public int Seed { get; init; }
+
+    public float Fps { get; init; } = 60f;
+
+    public float? Seconds { get; init; }
+
+    public long? Frames { get; init; }
+
+    public string? AssetsDirectory { get; init; }
+
+    public string? InputFile { get; init; }
+
+    public bool Bot { get; init; }
+
+    /// <summary>With the bot: play this many matches per level headless and print the balance report.</summary>
+    public int? Matches { get; init; }
+
+    /// <summary>With --matches: the one level to report on.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The summary's file, or "-" for the last line of standard output.</summary>
+    public string? SummaryFile { get; init; }
+
+    public string? TraceFile { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public bool CheckAssets { get; init; }
+
+    /// <summary>How many frames a headless run lasts: the first of the two limits reached, or ten seconds' worth when neither is given.</summary>
+    public long HeadlessFrames
+    {
+        get
+        {
+            long? bySeconds = Seconds is { } s ? FramesIn(s) : null;
+            return (bySeconds, Frames) switch
+            {
+                ({ } a, { } b) => Math.Min(a, b),
+                ({ } a, null) => a,
+                (null, { } b) => b,
+                _ => FramesIn(DefaultHeadlessSeconds),
+            };
+        }
+    }
+
+    // Frame times are float steps; a hair of tolerance keeps 2 s at 60 fps at 120 frames, not 121.
+    private long FramesIn(float seconds) => (long)Math.Ceiling((seconds * (double)Fps) - 1e-6);
+}

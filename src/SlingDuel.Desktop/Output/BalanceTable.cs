@@ -1,0 +1,20 @@
+using System.Globalization;
+using SlingDuel.Game.Bot;
+
+namespace SlingDuel.Desktop.Output;
+
+/// <summary>Writes the balance report as a Markdown table, one row per level.</summary>
+public static class BalanceTable
+{
+    public static void Write(IReadOnlyList<LevelBalance> rows, TextWriter output)
+    {
+        output.WriteLine("| level | matches | wins | losses | undecided | mean duration (s) | mean shots |");
+        output.WriteLine("| ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+        foreach (var row in rows)
+        {
+            output.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"| {row.Level} | {row.Matches} | {row.Wins} | {row.Losses} | {row.Undecided} | {row.MeanSeconds:0.0} | {row.MeanShots:0.0} |"));
+        }
+    }
+}

@@ -1,0 +1,82 @@
+using System.Text;
+using System.Text.Json;
+using SlingDuel.Game;
+
+namespace SlingDuel.Desktop.Output;
+
+/// <summary>Writes the end-of-run summary as one JSON object on one line.</summary>
+public static class SummaryJson
+{
+    public static string Format(GameSummary s)
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("time", Math.Round(s.Time, 6));
+            w.WriteNumber("frames", s.Frames);
+            w.WriteNumber("physicsTicks", s.PhysicsTicks);
+            w.WriteStartObject("level");
+            w.WriteNumber("index", s.LevelIndex);
+            w.WriteString("shown", s.LevelShown);
+            w.WriteEndObject();
+            w.WriteString("room", s.Room);
+            w.WriteNumber("ballsCount", s.BallsCount);
+            w.WriteStartObject("ballsInPlay");
+            w.WriteNumber("player", s.PlayerBallsInPlay);
+            w.WriteNumber("enemy", s.EnemyBallsInPlay);
+            w.WriteEndObject();
+            w.WriteStartObject("health");
+            w.WriteNumber("player", s.PlayerHealth);
+            w.WriteNumber("enemy", s.EnemyHealth);
+            w.WriteEndObject();
+            if (s.EndPanel is { } panel)
+            {
+                w.WriteStartObject("endPanel");
+                w.WriteString("text", panel.Text);
+                w.WriteBoolean("nextLevel", panel.NextLevel);
+                w.WriteEndObject();
+            }
+            else
+            {
+                w.WriteNull("endPanel");
+            }
+
+            if (s.PlayerTrampoline is { } trampoline)
+            {
+                w.WriteStartObject("playerTrampoline");
+                WritePoint(w, "start", trampoline.Start);
+                WritePoint(w, "end", trampoline.End);
+                w.WriteEndObject();
+            }
+            else
+            {
+                w.WriteNull("playerTrampoline");
+            }
+
+            w.WriteBoolean("onTimer", s.OnTimer);
+            w.WriteStartArray("log");
+            foreach (string line in s.Log)
+            {
+                w.WriteStringValue(line);
+            }
+
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    private static void WritePoint(Utf8JsonWriter w, string name, float[] point)
+    {
+        w.WriteStartArray(name);
+        foreach (float v in point)
+        {
+            // JSON has no NaN or infinity; a broken coordinate reads as 0 rather than breaking the line.
+            w.WriteNumberValue(float.IsFinite(v) ? Math.Round(v, 4) : 0);
+        }
+
+        w.WriteEndArray();
+    }
+}

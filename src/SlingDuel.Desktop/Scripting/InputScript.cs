@@ -1,0 +1,134 @@
+using System.Globalization;
+
+namespace SlingDuel.Desktop.Scripting;
+
+/// <summary>Reads input scripts: lines "AT_SECONDS press X Z", "move X Z", "release" or "button restart|next", in time order.</summary>
+public static class InputScript
+{
+    /// <summary>Field coordinates beyond this are no place a finger could point at, and would overflow on the way to the screen.</summary>
+    public const float MaxCoordinate = 10_000f;
+
+    /// <summary>Parses a script's text; on a mistake names the line and leaves the events empty.</summary>
+    public static bool TryParse(string text, out List<ScriptEvent> events, out string error)
+    {
+        events = new List<ScriptEvent>();
+        error = string.Empty;
+        string[] lines = text.Split('\n');
+        double last = 0;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            int comment = line.IndexOf('#');
+            if (comment >= 0)
+            {
+                line = line[..comment];
+            }
+
+            string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            if (!TryParseLine(words, out var e, out string problem))
+            {
+                error = $"line {i + 1}: {problem}";
+                events.Clear();
+                return false;
+            }
+
+            if (e.Time < last)
+            {
+                error = $"line {i + 1}: time {words[0]} is earlier than the line before";
+                events.Clear();
+                return false;
+            }
+
+            last = e.Time;
+            events.Add(e);
+        }
+
+        return true;
+    }
+
+    /// <summary>Reads and parses a script file; a file that cannot be read is a mistake too.</summary>
+    public static bool TryLoad(string path, out List<ScriptEvent> events, out string error)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            events = new List<ScriptEvent>();
+            error = $"input {path}: cannot read: {e.Message}";
+            return false;
+        }
+
+        if (!TryParse(text, out events, out error))
+        {
+            error = $"input {path}: {error}";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool TryParseLine(string[] words, out ScriptEvent e, out string problem)
+    {
+        e = default;
+        problem = string.Empty;
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time) || time < 0)
+        {
+            problem = $"'{words[0]}' is not a time in seconds, 0 or more";
+            return false;
+        }
+
+        if (words.Length < 2)
+        {
+            problem = "missing action after the time (press, move, release or button)";
+            return false;
+        }
+
+        string action = words[1];
+        switch (action)
+        {
+            case "press":
+            case "move":
+                if (words.Length != 4 || !TryCoordinate(words[2], out float x) || !TryCoordinate(words[3], out float z))
+                {
+                    string max = MaxCoordinate.ToString(CultureInfo.InvariantCulture);
+                    problem = $"{action} needs two field coordinates X Z, each from -{max} to {max}";
+                    return false;
+                }
+
+                e = new ScriptEvent(time, action == "press" ? ScriptAction.Press : ScriptAction.Move, x, z);
+                return true;
+            case "release":
+                if (words.Length != 2)
+                {
+                    problem = "release takes nothing after it";
+                    return false;
+                }
+
+                e = new ScriptEvent(time, ScriptAction.Release);
+                return true;
+            case "button":
+                if (words.Length != 3 || words[2] is not ("restart" or "next"))
+                {
+                    problem = "button needs 'restart' or 'next'";
+                    return false;
+                }
+
+                e = new ScriptEvent(time, ScriptAction.Button, Button: words[2]);
+                return true;
+            default:
+                problem = $"unknown action '{action}' (press, move, release or button)";
+                return false;
+        }
+    }
+
+    private static bool TryCoordinate(string word, out float value) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && MathF.Abs(value) <= MaxCoordinate;
+}

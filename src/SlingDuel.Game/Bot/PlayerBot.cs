@@ -1,0 +1,156 @@
+using System.Numerics;
+using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
+using SlingDuel.Game.UI;
+using SlingDuel.Host.Input;
+using SlingDuel.Host.Scene;
+using SlingDuel.Host.Services;
+
+namespace SlingDuel.Game.Bot;
+
+/// <summary>Plays the player's side through the pointer, as a person would: draws a band, pulls it towards a target, lets go, and answers the end panel.</summary>
+public sealed class PlayerBot
+{
+    private const float ZoneLeft = -4.2f;
+    private const float ZoneRight = 4.2f;
+    private static readonly Vector3 EnemyGoal = new(0f, 0f, 16f);
+
+    private readonly GameSession _session;
+    private readonly PointerState _pointer;
+    private readonly IRandom _random;
+    private Vector2 _from;
+    private Vector2 _to;
+    private int _frame;
+    private int _moveFrames;
+    private int _holdFrames;
+    private double _waitUntil;
+    private bool _gesture;
+    private bool _shooting;
+
+    public PlayerBot(GameSession session, PointerState pointer)
+    {
+        _session = session;
+        _pointer = pointer;
+        _random = session.Runtime.Random;
+    }
+
+    /// <summary>Shots the bot has let go of.</summary>
+    public int Shots { get; private set; }
+
+    /// <summary>Decides this frame's pointer action; call before each frame.</summary>
+    public void BeforeFrame()
+    {
+        if (_gesture)
+        {
+            ContinueGesture();
+            return;
+        }
+
+        if (_session.Runtime.Time < _waitUntil)
+        {
+            return;
+        }
+
+        if (UIManager.Singletone?._EndGamePanel is { SceneObject.ActiveInScene: true })
+        {
+            if (!_session.PressButton("next"))
+            {
+                _session.PressButton("restart");
+            }
+
+            Wait(0.5f, 1.2f);
+            return;
+        }
+
+        var drawer = TramplineDrawer.Singletone;
+        if (drawer is null || drawer.onTimer || LevelManager.Singletone is { LevelLoading: true } || GameManager.Singletone is not { BallsCount: > 0 })
+        {
+            return;
+        }
+
+        if (drawer.PlayerTrampline is { } band)
+        {
+            PlanShot(band._middlePoint, band.Reach);
+        }
+        else
+        {
+            PlanDrawing();
+        }
+    }
+
+    private void PlanDrawing()
+    {
+        float width = _random.Range(2.2f, 3.6f);
+        float x = _random.Range(ZoneLeft, ZoneRight - width);
+        float z = _random.Range(-12.6f, -11.4f);
+        _shooting = false;
+        Begin(new Vector2(x, z), new Vector2(x + width, z + _random.Range(-0.4f, 0.4f)), moveFrames: 10);
+    }
+
+    private void PlanShot(Vector3 middle, float reach)
+    {
+        var target = Target();
+        target.X += _random.Range(-1.5f, 1.5f);
+        var aim = Vector2.Normalize(new Vector2(target.X - middle.X, target.Z - middle.Z));
+        float pull = _random.Range(2.4f, 3.2f);
+        var centre = new Vector2(middle.X, middle.Z);
+        var back = centre - (aim * pull);
+        back.Y = MathF.Max(back.Y, -16.5f);
+        _shooting = true;
+        Begin(centre, back, moveFrames: 8);
+    }
+
+    /// <summary>The open way on: a gate of the room still to pass, else the enemy's goal.</summary>
+    private Vector3 Target()
+    {
+        var gates = _session.Runtime.Registry.Of<LevelGate>();
+        for (int i = 0; i < gates.Count; i++)
+        {
+            if (gates[i].IsActiveAndEnabled)
+            {
+                return gates[i].Transform.Position;
+            }
+        }
+
+        return EnemyGoal;
+    }
+
+    private void Begin(Vector2 from, Vector2 to, int moveFrames)
+    {
+        _from = from;
+        _to = to;
+        _moveFrames = moveFrames;
+        _holdFrames = 2;
+        _frame = 0;
+        _gesture = true;
+        _pointer.Press(_session.FieldToScreen(from.X, from.Y));
+    }
+
+    private void ContinueGesture()
+    {
+        _frame++;
+        if (_frame <= _moveFrames)
+        {
+            var at = Vector2.Lerp(_from, _to, _frame / (float)_moveFrames);
+            _pointer.Move(_session.FieldToScreen(at.X, at.Y));
+            return;
+        }
+
+        if (_frame <= _moveFrames + _holdFrames)
+        {
+            return;
+        }
+
+        _pointer.Release();
+        _gesture = false;
+        if (_shooting)
+        {
+            Shots++;
+        }
+
+        Wait(0.2f, 0.6f);
+    }
+
+    private void Wait(float least, float most) => _waitUntil = _session.Runtime.Time + _random.Range(least, most);
+}
