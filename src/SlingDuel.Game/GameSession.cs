@@ -1,13 +1,16 @@
 using System.Numerics;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Bot;
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.UI;
 using SlingDuel.Host;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Services;
+using SlingDuel.Host.UI;
 
 namespace SlingDuel.Game;
 
@@ -51,7 +54,15 @@ public sealed class GameSession
             Assets = assets,
         });
         var camera = MainScene.Build(runtime, content);
-        return new GameSession(runtime, log, camera, content);
+        var session = new GameSession(runtime, log, camera, content);
+        if (options.Bot)
+        {
+            // The bot plays through the same pointer path as a person, so it needs a pointer it can drive.
+            session.Bot = new PlayerBot(session, pointer as PointerState
+                ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer)));
+        }
+
+        return session;
     }
 
     /// <summary>Every problem in the data assets of a folder; empty when they are sound.</summary>
@@ -61,36 +72,68 @@ public sealed class GameSession
         return problems;
     }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step(float deltaTime) => Runtime.Step(deltaTime);
+    /// <summary>The built-in player, when the session was started with one.</summary>
+    public PlayerBot? Bot { get; private set; }
+
+    /// <summary>Runs one frame; the built-in player, if any, moves the pointer first.</summary>
+    public void Step(float deltaTime)
+    {
+        Bot?.BeforeFrame();
+        Runtime.Step(deltaTime);
+    }
 
     /// <summary>The screen point (pixels, top-left origin) of a field point on the ground.</summary>
     public Vector2 FieldToScreen(float x, float z) =>
         MainCamera.WorldToScreen(new Vector3(x, 0f, z), Runtime.Screen.Width, Runtime.Screen.Height, out _);
 
     /// <summary>Clicks an end-panel button ("restart" or "next") as a player would; false when it is not shown.</summary>
-    public bool PressButton(string which) => false;
+    public bool PressButton(string which)
+    {
+        var ui = UIManager.Singletone;
+        var panel = ui?._EndGamePanel;
+        var button = which switch
+        {
+            "restart" => panel?._restartButton,
+            "next" => panel?._nextLevelButton,
+            _ => null,
+        };
+
+        // A player cannot press anything while the UI takes no input.
+        if (button is null || ui?._eventSystem is not { ActiveInScene: true })
+        {
+            return false;
+        }
+
+        return button.Click();
+    }
 
     public GameSummary Summary()
     {
         var levels = LevelManager.Singletone;
         var health = HealthController.Singletone;
         CountBallsInPlay(out int player, out int enemy);
-        int roomIndex = levels?.CurrentRoomIndex ?? 0;
-        int rooms = levels?.CurrentLevel?._levelsRooms.Count ?? 0;
+        var hud = UIManager.Singletone?._hud;
+        var panel = UIManager.Singletone?._EndGamePanel;
         return new GameSummary
         {
             Time = Runtime.Time,
             Frames = Runtime.Frames,
             PhysicsTicks = Runtime.PhysicsTicks,
             LevelIndex = levels?.CurrentLevel?.levelIndex ?? 0,
-            Room = $"Room {roomIndex + 1}/{rooms}",
+            LevelShown = RichText.Plain(hud?._levelNumberDisplay?.Content ?? string.Empty),
+            Room = RichText.Plain(hud?._roomNumberDisplay?.Content ?? string.Empty),
+            EndPanel = panel is { SceneObject.ActiveInScene: true }
+                ? (RichText.Plain(panel._stateDisplay?.Content ?? string.Empty), panel._nextLevelButton?.SceneObject.ActiveInScene ?? false)
+                : null,
             BallsCount = GameManager.Singletone?.BallsCount ?? 0,
             PlayerBallsInPlay = player,
             EnemyBallsInPlay = enemy,
             PlayerHealth = health?.PlayerCurrentHealth ?? 0,
             EnemyHealth = health?.EnemyCurrentHealth ?? 0,
             OnTimer = TramplineDrawer.Singletone?.onTimer ?? false,
+            PlayerTrampoline = TramplineDrawer.Singletone?.PlayerTrampline is { } band
+                ? ([band._startPeg.X, band._startPeg.Y, band._startPeg.Z], [band._endPeg.X, band._endPeg.Y, band._endPeg.Z])
+                : null,
             Log = Log.Lines.Select(l => l.Text).ToList(),
         };
     }
