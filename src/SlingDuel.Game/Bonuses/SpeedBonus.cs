@@ -1,10 +1,68 @@
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Bonuses;
 
 /// <summary>The speed bonuses; their two flags act on every ball while set.</summary>
-public sealed class SpeedBonus : Component
+public sealed class SpeedBonus : Bonus
 {
+    public const int EffectMilliseconds = 15000;
+
+    /// <summary>Which of the two effects a speed bonus has.</summary>
+    public enum SpeedBonusType
+    {
+        SpeedUP = 0,
+        SpeedDown = 1,
+    }
+
+    internal SpeedBonusType _speedBonusType;
+    internal SpriteRenderer? _spriteRenderer;
+    internal string _speedUp = string.Empty;
+    internal string _speedDown = string.Empty;
+
     public static bool slowSpeedBonusActive;
     public static bool quickSpeedBonusActive;
+
+    public void TimerQuickSpeedBonus() => _ = RunQuickTimer();
+
+    public void TimerSlowSpeedBonus() => _ = RunSlowTimer();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!CaughtBy(other))
+        {
+            return;
+        }
+
+        if (_speedBonusType == SpeedBonusType.SpeedUP)
+        {
+            TimerQuickSpeedBonus();
+        }
+        else
+        {
+            TimerSlowSpeedBonus();
+        }
+
+        ReportCatch();
+        Runtime.Destroy(SceneObject);
+    }
+
+    /// <summary>The flags outlive the bonus that set them, so their waits run on the match manager, which lasts as long as the scene.</summary>
+    private Component Clock => GameManager.Singletone is { IsAlive: true } manager && manager.Runtime == Runtime ? manager : this;
+
+    private async Task RunQuickTimer()
+    {
+        quickSpeedBonusActive = true;
+        await Clock.Delay(EffectMilliseconds);
+        quickSpeedBonusActive = false;
+    }
+
+    private async Task RunSlowTimer()
+    {
+        slowSpeedBonusActive = true;
+        await Clock.Delay(EffectMilliseconds);
+        slowSpeedBonusActive = false;
+    }
 }

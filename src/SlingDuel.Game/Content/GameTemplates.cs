@@ -1,4 +1,5 @@
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Bonuses;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
@@ -15,9 +16,57 @@ public sealed class GameTemplates
     public GameTemplates(MaterialLibrary materials)
     {
         Ball = Add(new Template("Ball", root => BuildBall(root, materials)));
+        Multiplier = Add(new Template("Multiplier", root => MultiplierPieces.Gate(root, materials)));
+        Peg = Add(new Template("Peg", root => SlingshotTemplates.Peg(root, materials)));
+        Rubble = Add(new Template("Rubble", root => SlingshotTemplates.Rubble(root, materials)));
+        SightPointer = Add(new Template("SightPointer", SlingshotTemplates.SightPointer));
+        DrawZone = Add(new Template("DrawZone", root => SlingshotTemplates.DrawZone(root, materials)));
+        BrickBurst = Add(new Template("BrickBurst", root => ObstacleTemplates.Burst(root, materials.Get("Brick"), 18, 3f, selfRemoving: false)));
+        GoodBurst = Add(new Template("GoodBurst", root => ObstacleTemplates.Burst(root, materials.Get(ObstacleTemplates.GoodBonusMaterial), 28, 4f, selfRemoving: true)));
+        BadBurst = Add(new Template("BadBurst", root => ObstacleTemplates.Burst(root, materials.Get(ObstacleTemplates.BadBonusMaterial), 28, 4f, selfRemoving: true)));
+        BlockBurst = Add(new Template("BlockBurst", root => ObstacleTemplates.Burst(root, materials.Get("BlockBroken"), 32, 3.5f, selfRemoving: true)));
+        TramplineBurst = Add(new Template("TramplineBurst", root => ObstacleTemplates.Burst(root, materials.Get("BonusDestroyTrampline"), 24, 3f, selfRemoving: true)));
+        Brick = Add(new Template("Brick", root => ObstacleTemplates.Brick(root, materials, BrickBurst)));
+        BonusBox = Add(new Template("BonusBox", root => ObstacleTemplates.BonusBox(root, materials, this)));
+        SpeedUpBonus = Add(new Template("SpeedUpBonus", root => BonusTemplates.Speed(root, materials, SpeedBonus.SpeedBonusType.SpeedUP)));
+        SpeedDownBonus = Add(new Template("SpeedDownBonus", root => BonusTemplates.Speed(root, materials, SpeedBonus.SpeedBonusType.SpeedDown)));
+        DestroyTramplineBonus = Add(new Template("DestroyTramplineBonus", root => BonusTemplates.DestroyTrampline(root, materials, TramplineBurst)));
+        DoubleBallsBonus = Add(new Template("DoubleBallsBonus", root => BonusTemplates.DoubleBalls(root, materials)));
     }
 
     public Template Ball { get; }
+
+    public Template Multiplier { get; }
+
+    public Template Peg { get; }
+
+    public Template Rubble { get; }
+
+    public Template SightPointer { get; }
+
+    public Template DrawZone { get; }
+
+    public Template BrickBurst { get; }
+
+    public Template GoodBurst { get; }
+
+    public Template BadBurst { get; }
+
+    public Template BlockBurst { get; }
+
+    public Template TramplineBurst { get; }
+
+    public Template Brick { get; }
+
+    public Template BonusBox { get; }
+
+    public Template SpeedUpBonus { get; }
+
+    public Template SpeedDownBonus { get; }
+
+    public Template DestroyTramplineBonus { get; }
+
+    public Template DoubleBallsBonus { get; }
 
     /// <summary>The template of that name, or null; bonus lists of the settings name templates this way.</summary>
     public Template? Find(string name) => _byName.GetValueOrDefault(name);

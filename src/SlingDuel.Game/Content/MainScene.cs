@@ -1,13 +1,13 @@
 using System.Numerics;
+using SlingDuel.Game.AI;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
-using SlingDuel.Game.UI;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
-using SlingDuel.Host.UI;
 
 namespace SlingDuel.Game.Content;
 
@@ -43,25 +43,29 @@ public static class MainScene
         levelManager._cameraAnimator = animator;
         levelManager._levels = content.Levels;
 
-        var drawer = runtime.CreateObject("Trampline Drawer");
-        drawer.AddComponent<TramplineDrawer>();
+        managers.AddComponent<Player>();
+        var creator = managers.AddComponent<TramplineCreator>();
+        creator._pegTemplate = content.Templates.Peg;
+        creator._rubbleTemplate = content.Templates.Rubble;
+        creator._sightPointerTemplate = content.Templates.SightPointer;
+
+        // Created before any pull control, so the drawer's frame tick decides a press before a control reads canDraw.
+        var drawer = runtime.CreateObject("Trampline Drawer").AddComponent<TramplineDrawer>();
+        drawer._blockBuildMaterial = content.Materials.Get(SlingshotTemplates.BlockBuildMaterial);
+        drawer._canBuildMaterial = content.Materials.Get(SlingshotTemplates.CanBuildMaterial);
+        drawer._pegMaterial = content.Materials.Get(SlingshotTemplates.PegMaterial);
+        drawer._drawZoneTemplate = content.Templates.DrawZone;
 
         var pool = runtime.CreateObject("Balls Pool").AddComponent<BallsPool>();
         pool._objectToPool = content.Templates.Ball;
 
-        BuildUi(runtime);
+        var enemy = runtime.CreateObject("Enemy AI").AddComponent<EnemyAI>();
+        enemy._canBuildMaterial = content.Materials.Get(SlingshotTemplates.CanBuildMaterial);
+        enemy._pegMaterial = content.Materials.Get(EnemyAI.PegMaterialName);
+
+        BuildUi(runtime, content);
         return camera;
     }
 
-    private static void BuildUi(Runtime runtime)
-    {
-        var canvas = runtime.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<RectTransform>();
-        var eventSystem = runtime.CreateObject("Event System");
-        eventSystem.AddComponent<EventSystem>();
-        var ui = runtime.CreateObject("UI Manager").AddComponent<UIManager>();
-        ui._canvas = canvas;
-        ui._eventSystem = eventSystem;
-    }
+    private static void BuildUi(Runtime runtime, GameContent content) => UiCanvas.Build(runtime, content);
 }

@@ -11,6 +11,11 @@ public static class RoomBuilder
         ["Floor"] = FieldPieces.Floor,
         ["Wall"] = FieldPieces.Wall,
         ["Goal"] = FieldPieces.Goal,
+        [LevelPieces.GateKind] = LevelPieces.Gate,
+        [LevelPieces.TutorialKind] = LevelPieces.Tuttorial,
+        [MultiplierPieces.PlacementKind] = MultiplierPieces.Placement,
+        [ObstaclePieces.WallKind] = ObstaclePieces.Wall,
+        [ObstaclePieces.BlockKind] = ObstaclePieces.Block,
     };
 
     /// <summary>Every piece kind a room file may use.</summary>

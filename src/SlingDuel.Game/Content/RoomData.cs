@@ -32,6 +32,11 @@ public sealed class RoomData : IValidatedAsset
             {
                 report($"{at}.health", "must be 0 or more");
             }
+
+            MultiplierPieces.Validate(piece, at, report);
+            ObstaclePieces.Validate(piece, at, report);
         }
+
+        LevelPieces.Validate(pieces, report);
     }
 }

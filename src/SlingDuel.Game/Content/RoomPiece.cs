@@ -24,6 +24,12 @@ public sealed class RoomPiece
     /// <summary>Hit points, for kinds that can be worn down.</summary>
     public int health;
 
+    /// <summary>Whether a gate starts closed, taking <see cref="health"/> hits before it opens.</summary>
+    public bool closed;
+
     /// <summary>A material name overriding the kind's own look.</summary>
     public string? material;
+
+    /// <summary>Places relative to the piece where a "Multipliers" piece may show its gate.</summary>
+    public List<Vector3> candidates = new();
 }

@@ -1,26 +1,168 @@
+using System.Numerics;
+using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
+using SlingDuel.Game.Slingshots;
+using SlingDuel.Game.UI;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
+using SlingDuel.Host.Timing;
 
 namespace SlingDuel.Game.Drawing;
 
 /// <summary>The player's drawing of trampolines in the build zone, and the drawing timer after each shot.</summary>
-public sealed class TramplineDrawer : Component
+public sealed partial class TramplineDrawer : Component
 {
+    /// <summary>How far the masked pointer ray looks for a drawing surface.</summary>
+    public const float RayLength = 100f;
+
+    /// <summary>One step of the drawing timer, in seconds.</summary>
+    public const float TimerStep = 0.01f;
+
+    /// <summary>Extra width of a touch area across its band.</summary>
+    public const float TouchAreaExtraWidth = 20f;
+
+    public static readonly Vector3 DrawZonePosition = new(-5f, 0f, -8f);
+
     public static TramplineDrawer? Singletone;
 
-    public bool canDraw;
-    public bool onTimer;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<MeshRenderer> _renderers = new();
 
-    public void DestroyDrawingTrampline()
+    internal Material? _blockBuildMaterial;
+    internal Material? _canBuildMaterial;
+    internal Material? _pegMaterial;
+    internal Template? _drawZoneTemplate;
+    private SceneObject? _drawZone;
+    private RaycastHit hit;
+    private Ray ray;
+    private SceneObject? _startPeg;
+    private SceneObject? _endPeg;
+    private SceneObject? _rubble;
+    private SceneObject? _touchCollider;
+    private readonly List<SceneObject> _oldTramplines = new();
+    private bool canBuild = true;
+    public bool onTimer;
+    private bool mouseDown;
+    public bool canDraw = true;
+    public Vector3 TopLeftAngle;
+    public Vector3 TopRightAngle;
+    public Vector3 BottomLeftAngle;
+    private int _ignoreLayer;
+    private Camera? _camera;
+    private StrechTrampline? _builtTrampline;
+
+    /// <summary>True while the drawing in progress is valid.</summary>
+    public bool CanBuild => canBuild;
+
+    /// <summary>True while a drawing is in progress.</summary>
+    public bool Drawing => mouseDown;
+
+    /// <summary>The player's finished trampoline, while it stands.</summary>
+    public StrechTrampline? PlayerTrampline => _builtTrampline is { IsAlive: true, SceneObject.IsDestroying: false } built ? built : null;
+
+    public void StartTimer(float waitTime)
     {
+        StopAllRoutines();
+        StartRoutine(DrawTimer(waitTime));
     }
 
     public void DestroyTrampline()
     {
+        for (int i = 0; i < _oldTramplines.Count; i++)
+        {
+            if (_oldTramplines[i].IsAlive)
+            {
+                Runtime.Destroy(_oldTramplines[i]);
+            }
+        }
     }
 
-    public void StartTimer(float time)
+    public void DestroyDrawingTrampline()
     {
+        if (_rubble is { IsAlive: true, Parent: { } root })
+        {
+            Runtime.Destroy(root);
+        }
     }
 
     protected override void OnCreate() => Singletone = this;
+
+    protected override void OnStart()
+    {
+        TopLeftAngle = new Vector3(-5f, 0f, -10f);
+        TopRightAngle = new Vector3(5f, 0f, -10f);
+        BottomLeftAngle = new Vector3(-5f, 0f, -14f);
+        _ignoreLayer = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        var cameras = Runtime.Registry.Of<Camera>();
+        _camera = cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (onTimer)
+        {
+            return;
+        }
+
+        var pointer = Runtime.Pointer;
+        if (pointer.Pressed)
+        {
+            bool onBand = CastPointer(float.MaxValue, ~(1 << GameLayers.EnemyOuterHalf))
+                && hit.SceneObject.Layer is GameLayers.Band or GameLayers.TouchArea;
+            canDraw = !onBand;
+            if (onBand)
+            {
+                return;
+            }
+
+            if (CastMasked() && hit.SceneObject.Layer == GameLayers.DrawingSurface
+                && BuildingZoneController.CheckCoordinatePositionInZone(TopLeftAngle, TopRightAngle, BottomLeftAngle, hit.Point))
+            {
+                StartDrawing(hit.Point);
+            }
+        }
+        else if (!canDraw)
+        {
+            return;
+        }
+
+        if (pointer.Held && mouseDown)
+        {
+            Drag();
+        }
+
+        if (pointer.Released)
+        {
+            Release();
+        }
+    }
+
+    private IEnumerator<Wait> DrawTimer(float waitTime)
+    {
+        float remaining = waitTime;
+        onTimer = true;
+        while (remaining > 0f)
+        {
+            remaining -= TimerStep;
+            UIManager.Singletone?.RefreshDrawTimer(remaining);
+            yield return Wait.ForSeconds(TimerStep);
+        }
+
+        onTimer = false;
+    }
+
+    private bool CastMasked() => CastPointer(RayLength, ~_ignoreLayer);
+
+    private bool CastPointer(float distance, int mask)
+    {
+        if (_camera is null)
+        {
+            return false;
+        }
+
+        var screen = Runtime.Screen;
+        ray = _camera.ScreenPointToRay(Runtime.Pointer.Position, screen.Width, screen.Height);
+        return Runtime.Physics.Raycast(ray, distance, mask, out hit);
+    }
 }

@@ -1,4 +1,5 @@
 using SlingDuel.Host.Scene;
+using SlingDuel.Host.UI;
 
 namespace SlingDuel.Game.Levels;
 
@@ -7,6 +8,10 @@ public sealed class Tuttorial : Component
 {
     public static Tuttorial? Singletone;
 
+    internal Canvas? _tuttorialCanvas;
+    internal List<SceneObject> _stages = new();
+    internal int stageNumber;
+
     public bool TramplineInfinityLifeTime = true;
 
     /// <summary>True while a tutorial instance is registered and not destroyed.</summary>
@@ -14,7 +19,37 @@ public sealed class Tuttorial : Component
 
     public void LoadStage()
     {
+        for (int i = 0; i < _stages.Count; i++)
+        {
+            _stages[i].SetActive(false);
+        }
+
+        if (stageNumber >= 0 && stageNumber < _stages.Count)
+        {
+            _stages[stageNumber].SetActive(true);
+        }
     }
+
+    public void OnTramplineDrawedTuttorial()
+    {
+        stageNumber++;
+        LoadStage();
+    }
+
+    public void OnTramplineShootTuttorial()
+    {
+        TramplineInfinityLifeTime = false;
+
+        // More drawings than stages before the first shot leave no stage to hide.
+        if (stageNumber >= 0 && stageNumber < _stages.Count)
+        {
+            _stages[stageNumber].SetActive(false);
+        }
+
+        stageNumber++;
+    }
+
+    public void FinishTuttorial() => _tuttorialCanvas?.SceneObject.SetActive(false);
 
     protected override void OnCreate() => Singletone = this;
 }

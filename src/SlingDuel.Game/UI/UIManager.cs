@@ -1,3 +1,4 @@
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.UI;
@@ -7,8 +8,14 @@ public sealed class UIManager : Component
 {
     public static UIManager? Singletone;
 
+    internal EndGamePanel? _EndGamePanel;
+    internal DrawTimer? _drawTimer;
+    internal HUD? _hud;
     internal SceneObject? _canvas;
     internal SceneObject? _eventSystem;
+
+    /// <summary>Greys out one picture per shot fired in the room.</summary>
+    internal ShootDisplay? _shootDisplay;
 
     public void ActiveEventSystem(bool value) => _eventSystem?.SetActive(value);
 
@@ -16,23 +23,20 @@ public sealed class UIManager : Component
 
     public void RefreshBallsCount()
     {
+        _drawTimer?.RefreshBallsCount();
+        if (_shootDisplay is not null && GameManager.Singletone is { } manager)
+        {
+            _shootDisplay.RefreshShootDisplay(manager._ballsStartCount - manager.BallsCount);
+        }
     }
 
-    public void RefreshDrawTimer(float time)
-    {
-    }
+    public void RefreshDrawTimer(float time) => _drawTimer?.ResreshDrawTimer(time);
 
-    public void ShowLevelNubmer(int value)
-    {
-    }
+    public void ShowLevelNubmer(int value) => _hud?.ShowLevelNumberDisplay(value);
 
-    public void ShowRoomNubmer(int value, int max)
-    {
-    }
+    public void ShowRoomNubmer(int value, int max) => _hud?.ShowRoomNumberDisplay(value, max);
 
-    public void ShowEndGamePanel(bool isWin)
-    {
-    }
+    public void ShowEndGamePanel(bool isWin) => _EndGamePanel?.ShowEndGamePanel(isWin);
 
     protected override void OnCreate() => Singletone = this;
 }

@@ -1,0 +1,243 @@
+using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
+using SlingDuel.Game.Slingshots;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.AI;
+
+/// <summary>Plays the enemy's side: builds a trampoline at random in its zone, pulls and fires in series of three, rests or rebuilds.</summary>
+public sealed class EnemyAI : Component
+{
+    /// <summary>How far the growing peg and the pulled band move in one physics tick.</summary>
+    public const float StepPerTick = 0.05f;
+
+    /// <summary>The material of a finished enemy trampoline's pegs.</summary>
+    public const string PegMaterialName = "EnemyPeg";
+
+    private const int RetryDelay = 10;
+    private const int SeriesLength = 3;
+    private static readonly Vector3 Lift = new(0f, 0.5f, 0f);
+
+    internal Material? _canBuildMaterial;
+    internal Material? _pegMaterial;
+    internal Fraction _fraction = Fraction.Enemy;
+    public Vector3 TopLeft;
+    public Vector3 TopRight;
+    public Vector3 BottomLeft;
+    public Vector3 BottomRight;
+    internal SceneObject? _trampline;
+    internal SceneObject? _startPeg;
+    internal SceneObject? _endPeg;
+    internal StrechTrampline? _strechTrampline;
+    internal AIState _currentAIState = AIState.Stay;
+    internal Vector3 _pointToStrech;
+    internal Vector3 _lastPoint;
+    internal SceneObject? _ball;
+    internal int _shootCounter;
+
+    protected override void OnStart()
+    {
+        _pointToStrech = Lift;
+        TopLeft = new Vector3(-4.5f, 0f, 9f);
+        TopRight = new Vector3(4.5f, 0f, 9f);
+        BottomLeft = new Vector3(-4.5f, 0f, 13f);
+        BottomRight = new Vector3(4.5f, 0f, 13f);
+        _ = AIBuildTrampline();
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        if (_currentAIState == AIState.StrechingTrampline)
+        {
+            if (!VectorMath.Same(_lastPoint, _pointToStrech))
+            {
+                _lastPoint = VectorMath.MoveTowards(_lastPoint, _pointToStrech, StepPerTick);
+                if (BandExists)
+                {
+                    _strechTrampline!.StrechRubble(_lastPoint);
+                }
+            }
+            else
+            {
+                _ = ShootBall();
+            }
+        }
+
+        if (_currentAIState == AIState.TramplineBuilding)
+        {
+            if (!VectorMath.Same(_lastPoint, _pointToStrech))
+            {
+                _lastPoint = VectorMath.MoveTowards(_lastPoint, _pointToStrech, StepPerTick);
+                LayGrowingTrampline();
+            }
+            else
+            {
+                FinishBuilding();
+            }
+        }
+    }
+
+    private bool BandExists => _strechTrampline is { IsAlive: true };
+
+    private bool StartPegExists => _startPeg is { IsAlive: true };
+
+    private async Task AIBuildTrampline()
+    {
+        var points = BuildingZoneController.CountCoordinate(Runtime.Random, TopLeft, TopRight, BottomLeft, BottomRight);
+        Vector3 a = points[0] + Lift;
+        Vector3 b = points[1] + Lift;
+        int ignore = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        if (Runtime.Physics.Linecast(a, b, ~ignore))
+        {
+            await Delay(RetryDelay);
+            _ = AIBuildTrampline();
+            return;
+        }
+
+        if (_trampline is { IsAlive: true } old)
+        {
+            Runtime.Destroy(old);
+        }
+
+        TramplineBuilding(a, b);
+    }
+
+    private void TramplineBuilding(Vector3 start, Vector3 end)
+    {
+        if (TramplineCreator.Singletone is not { } creator)
+        {
+            return;
+        }
+
+        _trampline = creator.CreateTrampline(start, end, _fraction);
+        _strechTrampline = _trampline.GetComponentInChildren<StrechTrampline>();
+        _strechTrampline?.Initialization(start, end, Fraction.Enemy);
+        var trampline = _trampline.GetComponent<Trampline>();
+        trampline?.SetMaterial(_canBuildMaterial);
+        trampline?.ActiveCollider(false);
+        _startPeg = trampline?.StartPeg;
+        _endPeg = trampline?.EndPeg;
+        if (_startPeg is not null)
+        {
+            _startPeg.Transform.Position = start;
+        }
+
+        if (_endPeg is not null)
+        {
+            _endPeg.Transform.Position = start;
+        }
+
+        _currentAIState = AIState.TramplineBuilding;
+        _pointToStrech = end;
+        _lastPoint = start;
+    }
+
+    private void LayGrowingTrampline()
+    {
+        if (_endPeg is not { IsAlive: true } endPeg || !StartPegExists || !BandExists)
+        {
+            return;
+        }
+
+        endPeg.Transform.Position = _lastPoint;
+        Vector3 from = _startPeg!.Transform.Position;
+        var band = _strechTrampline!;
+        if (band._leftRubble is { IsAlive: true } left)
+        {
+            band.SizeRubble(left, from, _lastPoint);
+        }
+
+        if (band._rightRubble is { IsAlive: true } right)
+        {
+            band.SizeRubble(right, from, _lastPoint);
+        }
+    }
+
+    private void FinishBuilding()
+    {
+        if (_trampline is { IsAlive: true } root && root.GetComponent<Trampline>() is { } trampline)
+        {
+            trampline.SetFractionColor(_pegMaterial, _fraction);
+            trampline.ActiveCollider(true);
+        }
+
+        StrechTrampline(PegPosition(_startPeg), PegPosition(_endPeg));
+    }
+
+    private void StrechTrampline(Vector3 start, Vector3 end)
+    {
+        _pointToStrech = BuildingZoneController.SerchCoordinateForBallLaunch(Runtime.Random, start, end);
+        if (_strechTrampline is not null)
+        {
+            _lastPoint = _strechTrampline._middlePoint;
+        }
+
+        // No ball for a band that is gone (it would be left lying there), nor when every ball is in play.
+        _ball = BandExists ? BallsPool.Singletone?.GetObjectFromPool(_strechTrampline!._middlePoint + Lift) : null;
+        if (_ball?.GetComponent<Ball>() is { } ball)
+        {
+            ball.SetFraction(Fraction.Enemy);
+            if (ball.Collider is { } collider)
+            {
+                collider.Enabled = false;
+            }
+
+            _strechTrampline!.AddBall(_ball);
+        }
+
+        _currentAIState = AIState.StrechingTrampline;
+    }
+
+    private void AISootBall(Vector3 start, Vector3 end) => StrechTrampline(start, end);
+
+    private async Task ShootBall()
+    {
+        _currentAIState = AIState.Shooting;
+        if (BandExists)
+        {
+            _strechTrampline!.BackRubbleToStartPoint(_lastPoint);
+            if (_ball is { ActiveInScene: true })
+            {
+                GameEvents.Raise(Runtime, "shot", Fraction.Enemy);
+            }
+        }
+
+        await Delay(Runtime.Random.Range(500, 5000));
+        AddShootCount(1);
+        if (_shootCounter >= SeriesLength)
+        {
+            _currentAIState = AIState.Stay;
+            _shootCounter = 0;
+            if (Runtime.Random.Range(0, 100) >= 50)
+            {
+                await Delay(Runtime.Random.Range(5000, 10000));
+                ShootAgainOrRebuild();
+                return;
+            }
+
+            _ = AIBuildTrampline();
+            return;
+        }
+
+        ShootAgainOrRebuild();
+    }
+
+    // Trampolines expire on their own timer; without a fresh build the enemy would stand idle for the rest of the match.
+    private void ShootAgainOrRebuild()
+    {
+        if (StartPegExists)
+        {
+            AISootBall(PegPosition(_startPeg), PegPosition(_endPeg));
+            return;
+        }
+
+        _shootCounter = 0;
+        _ = AIBuildTrampline();
+    }
+
+    private void AddShootCount(int value) => _shootCounter += value;
+
+    private static Vector3 PegPosition(SceneObject? peg) => peg?.Transform.Position ?? Vector3.Zero;
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
+using SlingDuel.Game.Multipliers;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Bonuses;
+
+/// <summary>A good bonus: caught by the band, it gives every ball in play a player's companion in the next physics tick.</summary>
+public sealed class DoubleBalls : Bonus
+{
+    private const int FanAngle = 60;
+    private const float CompanionPush = 4f;
+    private const float DegreesPerRadian = 57.29578f;
+    private const float RadiansPerDegree = 0.017453292f;
+
+    internal int _multiplier = 2;
+    private readonly float _multiplierBranching = 2f;
+    private List<Ball> _ballsList = new();
+    public bool isWorking;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (CaughtBy(other))
+        {
+            CheckCollision();
+        }
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        base.OnPhysicsTick();
+
+        // Several physics ticks can run in one frame before the removal at its end; the companions are made once.
+        if (!isWorking || SceneObject.IsDestroying)
+        {
+            return;
+        }
+
+        Vector3 bonus = Transform.Position;
+        for (int i = 0; i < _ballsList.Count; i++)
+        {
+            var listed = _ballsList[i];
+            Vector3 ball = listed.Transform.Position;
+            Vector3 u = VectorMath.Unit(bonus - ball);
+            var top = new Vector3(bonus.X + (_multiplierBranching * u.X), ball.Y, bonus.Z + (_multiplierBranching * u.Z));
+            var fan = CalculatePositionsForTripleDirection(top, bonus, FanAngle);
+            Vector3 aim = Bezier.GetPoint(fan[2], top, fan[1], 0f);
+            if (BallsPool.Singletone?.GetObjectFromPool(ball)?.GetComponent<Ball>() is not { } companion)
+            {
+                continue;
+            }
+
+            companion.SetFraction(Fraction.Player);
+
+            // Balls fly in the ground plane; the aim point's height would make companions climb over walls and goals.
+            companion.Rigidbody.Velocity = listed.Rigidbody.Velocity + (CompanionPush * VectorMath.Unit(new Vector3(aim.X, 0f, aim.Z)));
+        }
+
+        Runtime.Destroy(SceneObject);
+    }
+
+    private void CheckCollision()
+    {
+        if (!isWorking)
+        {
+            ReportCatch();
+        }
+
+        isWorking = true;
+        _ballsList = BallsPool.Singletone?.GetActiveBalls() ?? new List<Ball>();
+    }
+
+    private static Vector3[] CalculatePositionsForTripleDirection(Vector3 topMidlePosition, Vector3 midlePosition, int angle)
+    {
+        Vector3 top = topMidlePosition;
+        Vector3 middle = midlePosition;
+        float d = 3f * Vector3.Distance(top, middle);
+        float beta = MathF.Atan2(MathF.Abs(top.Z - middle.Z), MathF.Abs(top.X - middle.X)) * DegreesPerRadian;
+        float a1 = (beta + angle) * RadiansPerDegree;
+        float a2 = (beta - angle) * RadiansPerDegree;
+        float sx = middle.X < top.X ? -1f : 1f;
+        float sz = middle.Z < top.Z ? -1f : 1f;
+        return
+        [
+            middle,
+            new Vector3(top.X + (sx * d * MathF.Cos(a1)), top.Y, middle.Z + (sz * d * MathF.Sin(a1))),
+            new Vector3(top.X + (sx * d * MathF.Cos(a2)), top.Y, middle.Z + (sz * d * MathF.Sin(a2))),
+        ];
+    }
+}

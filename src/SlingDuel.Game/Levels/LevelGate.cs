@@ -1,0 +1,95 @@
+using System.Globalization;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Scene;
+using SlingDuel.Host.UI;
+
+namespace SlingDuel.Game.Levels;
+
+/// <summary>The way to the next room: closed it counts ball hits down on its label, open it lets the first ball through to the next room.</summary>
+public sealed class LevelGate : Component
+{
+    public const float NextRoomDelay = 0.8f;
+
+    internal bool _closed;
+    public int Health;
+    internal Text? _gateHealthDisplay;
+    internal SceneObject? _gate;
+    internal SceneObject? _arrow;
+    internal SceneObject? windowGate;
+    internal SceneObject? breakableWindow;
+    private Collider? _collider;
+    private Action? _loadNextLevelRoom;
+
+    public void LoadNextLevelRoom() => LevelManager.Singletone?.LoadNextRoom();
+
+    public void ResetGateState()
+    {
+        ShowState();
+        if (_closed)
+        {
+            Health--;
+            if (Health > 0)
+            {
+                return;
+            }
+
+            _closed = false;
+            ResetGateState();
+        }
+
+        if (_collider is not null)
+        {
+            _collider.IsTrigger = true;
+        }
+    }
+
+    /// <summary>Shows body, arrow and label as the authored state asks, without counting a hit.</summary>
+    internal void ShowState()
+    {
+        _gate?.SetActive(_closed);
+        _arrow?.SetActive(!_closed);
+        if (_gateHealthDisplay is not null)
+        {
+            _gateHealthDisplay.SceneObject.SetActive(_closed);
+            _gateHealthDisplay.Content = Health.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnCreate() => _collider = SceneObject.GetComponent<Collider>();
+
+    protected override void OnStart() => ResetGateState();
+
+    protected override void OnContact(in Contact contact)
+    {
+        if (contact.Other.GetComponent<Ball>() is not null)
+        {
+            ResetGateState();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.GetComponent<Ball>() is not { } ball)
+        {
+            return;
+        }
+
+        if (Tuttorial.OnTuttorial())
+        {
+            Tuttorial.Singletone!.FinishTuttorial();
+        }
+
+        windowGate?.SetActive(false);
+        breakableWindow?.SetActive(true);
+        _loadNextLevelRoom ??= LoadNextLevelRoom;
+        Invoke(_loadNextLevelRoom, NextRoomDelay);
+        if (_collider is not null)
+        {
+            _collider.Enabled = false;
+        }
+
+        GameEvents.Raise(Runtime, "gatePassed", ball.BallFraction);
+    }
+}

@@ -1,0 +1,55 @@
+using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Slingshots;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Match;
+
+/// <summary>The human side: counts shots and turns each into the cool-down before the next.</summary>
+public sealed class Player : Component
+{
+    public static Player? Singletone;
+
+    private StrechTramplinePlayerController? _strechTramplinePlayerController;
+
+    public int ShootCount;
+
+    /// <summary>The pull control of the player's current trampoline.</summary>
+    public StrechTramplinePlayerController? Controller => _strechTramplinePlayerController;
+
+    public void AddShootCount(int value)
+    {
+        ShootCount += value;
+        StartCoolDownIfShot();
+    }
+
+    public void SetShootCount(int value)
+    {
+        ShootCount = value;
+        StartCoolDownIfShot();
+    }
+
+    public int GetShootCount() => ShootCount;
+
+    public void Initialization(StrechTramplinePlayerController strech)
+    {
+        _strechTramplinePlayerController = strech;
+        ShootCount = 0;
+    }
+
+    protected override void OnCreate() => Singletone = this;
+
+    private void StartCoolDownIfShot()
+    {
+        if (ShootCount <= 0)
+        {
+            return;
+        }
+
+        if (TramplineDrawer.Singletone is { } drawer && GameManager.Singletone is { } manager)
+        {
+            drawer.StartTimer(manager.GetCurrentGameSettings().TramplineRoceveryTime);
+        }
+
+        ShootCount = 0;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+using SlingDuel.Host.UI;
+
+namespace SlingDuel.Game.Multipliers;
+
+/// <summary>A gate that replaces the first ball to enter it by as many fanned-out copies as its value, once.</summary>
+public sealed class Multiplier : Component
+{
+    public const string LabelPrefix = "<size=70%>x<size=100%>";
+    private const int FanAngle = 60;
+    private const float CopyPush = 4f;
+    private const float DegreesPerRadian = 57.29578f;
+    private const float RadiansPerDegree = 0.017453292f;
+
+    public int _multiplier = 5;
+    private readonly float _multiplierBranching = 2f;
+    internal Text? _multiplierText;
+    internal MeshRenderer? _pegRenderer;
+
+    /// <summary>The second peg; it always shows what the first one shows.</summary>
+    internal MeshRenderer? _secondPegRenderer;
+    internal MeshRenderer? _middleRenderer;
+    internal List<MultiplierMaterial> materials = new();
+
+    public void SetMultipler(int value)
+    {
+        _multiplier = value;
+        Refresh();
+    }
+
+    protected override void OnStart() => Refresh();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.SceneObject.TryGetComponent(out Ball ball))
+        {
+            return;
+        }
+
+        Vector3 gate = Transform.Position;
+        Vector3 entry = ball.Transform.Position;
+        Vector3 u = VectorMath.Unit(gate - entry);
+        var top = new Vector3(gate.X + (_multiplierBranching * u.X), entry.Y, gate.Z + (_multiplierBranching * u.Z));
+        var fan = CalculatePositionsForTripleDirection(top, gate, FanAngle);
+        Vector3 first = fan[1];
+        Vector3 second = fan[2];
+
+        Vector3 velocity = ball.Rigidbody.Velocity;
+        int n = _multiplier;
+        float t = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 aim = Bezier.GetPoint(second, top, first, t);
+            t = Math.Clamp(t + (1f / (n - 1)), 0f, 1f);
+            if (BallsPool.Singletone?.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
+            {
+                continue;
+            }
+
+            copy.SetFraction(ball.BallFraction);
+
+            // Balls fly in the ground plane; the aim point's height would make copies climb over walls and goals.
+            copy.Rigidbody.Velocity = velocity + (CopyPush * VectorMath.Unit(new Vector3(aim.X, 0f, aim.Z)));
+        }
+
+        Fraction side = ball.BallFraction;
+        ball.SceneObject.SetActive(false);
+        SceneObject.SetActive(false);
+        GameEvents.Raise(Runtime, "multiplied", side);
+    }
+
+    private static Vector3[] CalculatePositionsForTripleDirection(Vector3 topMidlePosition, Vector3 midlePosition, int angle)
+    {
+        Vector3 top = topMidlePosition;
+        Vector3 middle = midlePosition;
+        float d = 3f * Vector3.Distance(top, middle);
+        float beta = MathF.Atan2(MathF.Abs(top.Z - middle.Z), MathF.Abs(top.X - middle.X)) * DegreesPerRadian;
+        float a1 = (beta + angle) * RadiansPerDegree;
+        float a2 = (beta - angle) * RadiansPerDegree;
+        float sx = middle.X < top.X ? -1f : 1f;
+        float sz = middle.Z < top.Z ? -1f : 1f;
+        return
+        [
+            middle,
+            new Vector3(top.X + (sx * d * MathF.Cos(a1)), top.Y, middle.Z + (sz * d * MathF.Sin(a1))),
+            new Vector3(top.X + (sx * d * MathF.Cos(a2)), top.Y, middle.Z + (sz * d * MathF.Sin(a2))),
+        ];
+    }
+
+    private void Refresh()
+    {
+        if (_multiplierText is not null)
+        {
+            _multiplierText.Content = LabelPrefix + _multiplier.ToString(CultureInfo.InvariantCulture);
+        }
+
+        int entry = _multiplier - 2;
+        if (entry < 0 || entry >= materials.Count)
+        {
+            return;
+        }
+
+        var look = materials[entry];
+        SetMaterial(_pegRenderer, look.PegMaterial);
+        SetMaterial(_secondPegRenderer, look.PegMaterial);
+        SetMaterial(_middleRenderer, look.MiddleMaterial);
+    }
+
+    private static void SetMaterial(MeshRenderer? renderer, Material material)
+    {
+        if (renderer is not null)
+        {
+            renderer.Material = material;
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Obstacles;
+
+/// <summary>One brick of a defence wall; knocked out, it shows its effect for a second and is gone.</summary>
+public class Brick : Component
+{
+    public const float EffectLifeTime = 1f;
+
+    internal Template? _particleTemplate;
+
+    public virtual void Die()
+    {
+        if (_particleTemplate is not null)
+        {
+            var effect = Runtime.Instantiate(_particleTemplate, Transform.Position, Quaternion.Identity);
+            Runtime.Destroy(effect, EffectLifeTime);
+        }
+
+        Runtime.Destroy(SceneObject);
+    }
+}

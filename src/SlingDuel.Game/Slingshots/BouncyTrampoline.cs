@@ -1,0 +1,67 @@
+using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Slingshots;
+
+/// <summary>Gives a ball that strikes this object an extra push along its own velocity, wider trampolines pushing harder.</summary>
+public sealed class BouncyTrampoline : Component
+{
+    /// <summary>From this length on the push factor is at its maximum.</summary>
+    public const float FullForceLength = 5f;
+
+    internal bool ForceOnScaleOnStart;
+    internal float _addForse = 5f;
+    internal Material? _tramplineMaterial;
+
+    public float MinForce;
+    public float MaxForce;
+
+    /// <summary>The push factor a hit uses now.</summary>
+    public float Force => _addForse;
+
+    public void SetForceOnScale()
+    {
+        float t = Math.Clamp(Transform.LocalScale.Z / FullForceLength, 0f, 1f);
+        _addForse = MinForce + ((MaxForce - MinForce) * t);
+    }
+
+    public void SetForce(float force) => _addForse = force;
+
+    protected override void OnStart()
+    {
+        if (SceneObject.GetComponent<MeshRenderer>() is { } renderer && _tramplineMaterial is not null)
+        {
+            renderer.Material = _tramplineMaterial;
+        }
+
+        if (GameManager.Singletone is { } manager)
+        {
+            var settings = manager.GetCurrentGameSettings();
+            MinForce = settings.MinTramplineForce;
+            MaxForce = settings.MaxTramplineForce;
+        }
+
+        if (ForceOnScaleOnStart)
+        {
+            SetForceOnScale();
+        }
+    }
+
+    protected override void OnContact(in Contact contact)
+    {
+        if (contact.Other.GetComponent<Ball>() is not { } ball)
+        {
+            return;
+        }
+
+        Vector3 v = ball.Rigidbody.Velocity;
+        float f = _addForse;
+        float r1 = Runtime.Random.Range(-1f, 1f);
+        float r2 = Runtime.Random.Range(-1f, 1f);
+        ball.Rigidbody.AddImpulse(new Vector3((v.X / 10f * f) + r1, (v.Y / 10f * f) + v.Y, (v.Z / 10f * f) + r2));
+    }
+}

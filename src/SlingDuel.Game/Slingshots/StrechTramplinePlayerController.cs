@@ -1,0 +1,122 @@
+using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Slingshots;
+
+/// <summary>Turns the player's finger into a shot: a press loads a ball into the band, a drag pulls, lifting the finger releases.</summary>
+public sealed class StrechTramplinePlayerController : Component
+{
+    /// <summary>How far the pointer ray looks for the field.</summary>
+    public const float RayLength = 100f;
+
+    private StrechTrampline? _strechTrampline;
+    private RaycastHit hit;
+    private Ray ray;
+    private bool mouseDown;
+    private int _ignoreLayer;
+    private SceneObject? _ball;
+    private Camera? _camera;
+
+    protected override void OnStart()
+    {
+        int settingsMask = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        int defaultLayer = Runtime.Physics.NameToLayer("Default");
+        _ignoreLayer = defaultLayer >= 0 ? settingsMask | (1 << defaultLayer) : settingsMask;
+        _strechTrampline = SceneObject.GetComponent<StrechTrampline>();
+        var cameras = Runtime.Registry.Of<Camera>();
+        _camera = cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (TramplineDrawer.Singletone is not { } drawer || drawer.canDraw || drawer.onTimer
+            || GameManager.Singletone is not { } manager || manager.BallsCount <= 0 || _strechTrampline is null)
+        {
+            return;
+        }
+
+        var pointer = Runtime.Pointer;
+        if (pointer.Pressed && CastPointer())
+        {
+            TakeBall(hit.Point + new Vector3(0f, StrechTrampline.BallLift, 0f));
+        }
+
+        if (pointer.Held && mouseDown && CastPointer())
+        {
+            _strechTrampline.StrechRubble(hit.Point);
+        }
+
+        if (pointer.Released && mouseDown)
+        {
+            Vector3 releasePoint = CastPointer() ? hit.Point : _ball?.Transform.Position ?? _strechTrampline._middlePoint;
+            _strechTrampline.BackRubbleToStartPoint(releasePoint);
+            Player.Singletone?.AddShootCount(1);
+            _ball = null;
+            mouseDown = false;
+            manager.BallsCount--;
+            GameEvents.Raise(Runtime, "shot", Fraction.Player);
+            if (Tuttorial.OnTuttorial() && Tuttorial.Singletone!.TramplineInfinityLifeTime)
+            {
+                Tuttorial.Singletone.OnTramplineShootTuttorial();
+                _strechTrampline.StartTramplineLifeTimer();
+            }
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        mouseDown = false;
+        if (_ball is null)
+        {
+            return;
+        }
+
+        if (_ball.GetComponent<Ball>() is { } ball)
+        {
+            ball.InSlingshot = false;
+        }
+
+        _ball.SetActive(false);
+        _ball = null;
+    }
+
+    private void TakeBall(Vector3 position)
+    {
+        if (BallsPool.Singletone?.GetObjectFromPool(position) is not { } taken)
+        {
+            return;
+        }
+
+        _ball = taken;
+        if (taken.GetComponent<Ball>() is { } ball)
+        {
+            ball.SetFraction(Fraction.Player);
+            ball.InSlingshot = true;
+            if (ball.Collider is { } collider)
+            {
+                collider.Enabled = false;
+            }
+        }
+
+        _strechTrampline!.AddBall(taken);
+        mouseDown = true;
+    }
+
+    private bool CastPointer()
+    {
+        if (_camera is null)
+        {
+            return false;
+        }
+
+        var screen = Runtime.Screen;
+        ray = _camera.ScreenPointToRay(Runtime.Pointer.Position, screen.Width, screen.Height);
+        return Runtime.Physics.Raycast(ray, RayLength, ~_ignoreLayer, out hit);
+    }
+}

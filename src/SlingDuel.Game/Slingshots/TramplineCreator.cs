@@ -1,0 +1,97 @@
+using System.Numerics;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Slingshots;
+
+/// <summary>Makes pegs and bands from their templates, stretches a band between two points and assembles whole trampolines.</summary>
+public sealed class TramplineCreator : Component
+{
+    /// <summary>Thickness of a band across its length.</summary>
+    public const float RubbleWidth = 0.1f;
+
+    /// <summary>Height of a band.</summary>
+    public const float RubbleHeight = 0.8f;
+
+    /// <summary>How far a band stands above the line between its points.</summary>
+    public const float RubbleLift = 0.5f;
+
+    /// <summary>How far a finished trampoline's root is lifted.</summary>
+    public const float TramplineLift = 0.5f;
+
+    public static TramplineCreator? Singletone;
+
+    private readonly List<MeshRenderer> _renderers = new();
+
+    internal Template? _sightPointerTemplate;
+    internal Template? _pegTemplate;
+    internal Template? _rubbleTemplate;
+
+    public SceneObject CreateTrampline(Vector3 startPosition, Vector3 endPosition, Fraction fraction)
+    {
+        var startPeg = CreatePeg(startPosition);
+        var endPeg = CreatePeg(endPosition);
+        var rubble = CreateRubble(startPosition, fraction);
+        SizeRubble(rubble, startPosition, endPosition);
+
+        var root = Runtime.CreateObject("Trampline");
+        startPeg.SetParent(root);
+        endPeg.SetParent(root);
+        rubble.SetParent(root);
+        root.Transform.Position += new Vector3(0f, TramplineLift, 0f);
+
+        rubble.GetComponent<BouncyTrampoline>()?.SetForceOnScale();
+        rubble.GetComponent<StrechTrampline>()?.Initialization(startPeg.Transform.Position, endPeg.Transform.Position, fraction);
+        root.AddComponent<Trampline>().Initialization(startPeg, endPeg, rubble);
+        return root;
+    }
+
+    /// <summary>A new peg at <paramref name="position"/>; an empty object when no peg template is authored.</summary>
+    public SceneObject CreatePeg(Vector3 position) => Make(_pegTemplate, "Peg", position);
+
+    /// <summary>A new band at <paramref name="position"/> in the side's field material.</summary>
+    public SceneObject CreateRubble(Vector3 position, Fraction fraction)
+    {
+        var rubble = Make(_rubbleTemplate, "Rubble", position);
+        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+        _renderers.Clear();
+        rubble.GetComponentsInChildren(_renderers);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            if (_renderers[i].Enabled)
+            {
+                _renderers[i].Material = material;
+            }
+        }
+
+        return rubble;
+    }
+
+    /// <summary>Places, turns and scales a unit box so that it spans from one point to the other, raised above them.</summary>
+    public void SizeRubble(SceneObject rubble, Vector3 startPosition, Vector3 endPosition)
+    {
+        float length = Vector3.Distance(startPosition, endPosition);
+        var transform = rubble.Transform;
+        transform.Position = (startPosition + endPosition) / 2f;
+        transform.LookAt(endPosition, Vector3.UnitY);
+        transform.LocalScale = new Vector3(RubbleWidth, RubbleHeight, length);
+        transform.Position += new Vector3(0f, RubbleLift, 0f);
+    }
+
+    public Template? GetSightPointer() => _sightPointerTemplate;
+
+    protected override void OnCreate() => Singletone = this;
+
+    private SceneObject Make(Template? template, string fallbackName, Vector3 position)
+    {
+        if (template is not null)
+        {
+            return Runtime.Instantiate(template, position, Quaternion.Identity);
+        }
+
+        var made = Runtime.CreateObject(fallbackName);
+        made.Transform.Position = position;
+        return made;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json.Nodes;
+using SlingDuel.Game;
+using SlingDuel.Game.AI;
+using SlingDuel.Game.Slingshots;
+
+namespace SlingDuel.Tests.Game.Enemy;
+
+/// <summary>The real game in a plain room with the enemy's component at hand; settings may be changed before it starts.</summary>
+internal sealed class EnemyGame : IDisposable
+{
+    private readonly AssetFixture _assets;
+
+    public EnemyGame(int seed, float tramplineLiveTime = 5f, float flasingFrequency = 0.5f, Action<GameTestHost>? beforeStart = null)
+    {
+        _assets = new AssetFixture().Levels(1, "Open");
+        string settingsFile = Path.Combine(_assets.Directory, "GameSettings.json");
+        var settings = JsonNode.Parse(File.ReadAllText(settingsFile))!;
+        settings["TramplineLiveTime"] = tramplineLiveTime;
+        settings["FlasingFrequency"] = flasingFrequency;
+        _assets.Write("GameSettings.json", settings.ToJsonString());
+
+        Game = new GameTestHost(seed, _assets.Directory);
+        Game.Session.Traced += e =>
+        {
+            if (e.Event == "shot")
+            {
+                Shots.Add(e);
+            }
+        };
+        AI = Game.Session.Runtime.Registry.Of<EnemyAI>()[0];
+        beforeStart?.Invoke(Game);
+        Game.Step();
+    }
+
+    public GameTestHost Game { get; }
+
+    public EnemyAI AI { get; }
+
+    /// <summary>The "shot" events so far.</summary>
+    public List<TraceEvent> Shots { get; } = new();
+
+    public StrechTrampline Band => AI._strechTrampline!;
+
+    public AIState State => AI._currentAIState;
+
+    /// <summary>Runs physics-tick frames until <paramref name="condition"/> holds; false when it never did within the time.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int frames = (int)(maxSeconds / GameTestHost.Frame);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Game.Step();
+        }
+
+        return condition();
+    }
+
+    public void Dispose() => _assets.Dispose();
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
+using SlingDuel.Game.UI;
+using SlingDuel.Host.UI;
+
+namespace SlingDuel.Tests.Game.UI;
+
+public sealed class EndGamePanelTests
+{
+    private readonly GameTestHost _game;
+
+    public EndGamePanelTests()
+    {
+        _game = new GameTestHost();
+        _game.Step();
+    }
+
+    private static EndGamePanel Panel => UIManager.Singletone!._EndGamePanel!;
+
+    [Fact]
+    public void Panel_BeforeAnyResult_IsHiddenAndItsButtonsCannotBePressed()
+    {
+        Assert.Null(_game.Session.Summary().EndPanel);
+        Assert.False(_game.Session.PressButton("restart"));
+        Assert.False(_game.Session.PressButton("next"));
+    }
+
+    [Theory]
+    [InlineData(true, "WIN!", true)]
+    [InlineData(false, "LOSE!", false)]
+    public void Result_ShowsItsTextAndTheNextLevelButtonOnlyAfterAWin(bool isWin, string text, bool nextShown)
+    {
+        if (isWin)
+        {
+            GameManager.Singletone!.WinGame();
+        }
+        else
+        {
+            GameManager.Singletone!.LoseGame();
+        }
+
+        Assert.Equal((text, nextShown), _game.Session.Summary().EndPanel);
+        Assert.True(Panel._restartButton!.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void LossAfterAWin_LeavesTheWinAndTheNextLevelButtonInPlace()
+    {
+        GameManager.Singletone!.WinGame();
+        GameManager.Singletone.LoseGame();
+        _game.Run(0.1f);
+
+        Assert.Equal(("WIN!", true), _game.Session.Summary().EndPanel);
+    }
+
+    [Fact]
+    public void RestartButton_TappedByThePlayer_HidesThePanelAndReplaysTheLevelFromRoomOneByARoomMove()
+    {
+        LevelManager.Singletone!.LoadNextRoom();
+        _game.Run(3.5f);
+        Assert.Equal("Room 2/2", _game.Session.Summary().Room);
+        GameManager.Singletone!.LoseGame();
+
+        Tap(Panel._restartButton!);
+
+        Assert.Null(_game.Session.Summary().EndPanel);
+        Assert.True(LevelManager.Singletone.LevelLoading);
+        Assert.Equal("Room 1/2", _game.Session.Summary().Room);
+        Assert.Equal(0, LevelManager.Singletone.CurrentLevel!.levelIndex);
+
+        _game.Run(3.5f);
+        Assert.True(UIManager.Singletone!._canvas!.ActiveSelf);
+        Assert.Null(_game.Session.Summary().EndPanel);
+    }
+
+    [Fact]
+    public void NextButton_PressedAfterAWin_StartsTheNextLevelAndHidesThePanel()
+    {
+        GameManager.Singletone!.WinGame();
+
+        Assert.True(_game.Session.PressButton("next"));
+
+        var summary = _game.Session.Summary();
+        Assert.Null(summary.EndPanel);
+        Assert.Equal(1, summary.LevelIndex);
+        Assert.Equal("Level 2", summary.LevelShown);
+        Assert.True(LevelManager.Singletone!.LevelLoading);
+    }
+
+    [Fact]
+    public void NextButton_AfterALoss_IsHiddenSoPressingItDoesNothing()
+    {
+        GameManager.Singletone!.LoseGame();
+
+        Assert.False(_game.Session.PressButton("next"));
+        Assert.Equal(("LOSE!", false), _game.Session.Summary().EndPanel);
+        Assert.Equal(0, LevelManager.Singletone!.CurrentLevel!.levelIndex);
+    }
+
+    [Fact]
+    public void Buttons_DuringTheRoomMove_TakeNoInputBecauseTheEventSystemIsOff()
+    {
+        LevelManager.Singletone!.RestartLevel();
+        GameManager.Singletone!.WinGame();
+
+        Assert.False(_game.Session.PressButton("restart"));
+        Assert.False(_game.Session.PressButton("next"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("RESTART")]
+    [InlineData("quit")]
+    public void PressButton_OfAnUnknownName_PressesNothing(string which)
+    {
+        GameManager.Singletone!.WinGame();
+
+        Assert.False(_game.Session.PressButton(which));
+        Assert.Equal(("WIN!", true), _game.Session.Summary().EndPanel);
+    }
+
+    /// <summary>Presses and releases the pointer over the middle of a button, as a finger would.</summary>
+    private void Tap(Button button)
+    {
+        int width = _game.Screen.Width;
+        int height = _game.Screen.Height;
+        var r = button.SceneObject.GetComponent<RectTransform>()!.GetScreenRect(width, height);
+        var middle = new Vector2(r.X + (r.Width / 2f), height - (r.Y + (r.Height / 2f)));
+        _game.Pointer.Press(middle);
+        _game.Step();
+        _game.Pointer.Release();
+        _game.Step();
+    }
+}
