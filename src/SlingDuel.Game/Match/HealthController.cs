@@ -61,5 +61,8 @@ public sealed class HealthController : Component
         OnHealthChanged?.Invoke();
     }
 
+    /// <summary>Forgets every subscriber; only for a new scene, so an abandoned scene's bars neither hear nor hold on to the new one.</summary>
+    internal static void ForgetSubscribers() => OnHealthChanged = null;
+
     protected override void OnCreate() => Singletone = this;
 }
