@@ -36,7 +36,6 @@ public static class MainScene
         gameManager._gameSettings = content.Settings;
         gameManager._colorsContainer = content.Colors;
         gameManager._materials = content.Materials;
-        managers.AddComponent<HealthController>();
         managers.AddComponent<BallController>();
 
         var levelParent = runtime.CreateObject("Level");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Content;
@@ -23,6 +24,8 @@ public static class RoomBuilder
 
     public static Template Build(string name, RoomData data, GameContent content) => new(name, root =>
     {
+        // Every room is a match of its own: both sides start it at full hit points.
+        root.AddComponent<HealthController>();
         for (int i = 0; i < data.pieces.Count; i++)
         {
             var piece = data.pieces[i];

@@ -65,4 +65,7 @@ public sealed class HealthController : Component
     internal static void ForgetSubscribers() => OnHealthChanged = null;
 
     protected override void OnCreate() => Singletone = this;
+
+    // A room brings a fresh controller; the bars learn its values at once rather than at the first hit.
+    protected override void OnStart() => OnHealthChanged?.Invoke();
 }

@@ -22,7 +22,7 @@ public sealed class CommandLineParserTests
         string[] args =
         [
             "--headless", "--seed", "-42", "--fps", "30.5", "--frames", "7", "--assets", "dir", "--input", "in.txt",
-            "--bot", "--summary", "-", "--trace", "t.jsonl", "--check-assets",
+            "--summary", "-", "--trace", "t.jsonl", "--check-assets",
         ];
         Assert.True(CommandLineParser.TryParse(args, out var c, out string error), error);
         Assert.Equal(
@@ -34,7 +34,6 @@ public sealed class CommandLineParserTests
                 Frames = 7,
                 AssetsDirectory = "dir",
                 InputFile = "in.txt",
-                Bot = true,
                 SummaryFile = "-",
                 TraceFile = "t.jsonl",
                 CheckAssets = true,
@@ -81,6 +80,11 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "option --seed given twice")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "option --screenshot needs a window")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "option --screenshot: 'a.jpg' is not a .png file name")]
+    [InlineData(new[] { "--bot", "--input", "in.txt" }, "options --bot and --input both drive the pointer")]
+    [InlineData(new[] { "--matches", "3" }, "option --matches needs --bot")]
+    [InlineData(new[] { "--bot", "--level", "2" }, "option --level needs --matches N")]
+    [InlineData(new[] { "--bot", "--matches", "0" }, "option --matches: '0' is not")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--level", "-1" }, "option --level: '-1' is not")]
     public void Parse_WithABadOptionOrValue_GivesOneLineReason(string[] args, string reason)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out string error));

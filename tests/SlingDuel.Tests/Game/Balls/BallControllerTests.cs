@@ -4,11 +4,15 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Tests.Game.Balls;
 
-public sealed class BallControllerTests
+public sealed class BallControllerTests : IClassFixture<BareAssets>
 {
-    private readonly GameTestHost _game = new();
+    private readonly GameTestHost _game;
 
-    public BallControllerTests() => _game.Step();
+    public BallControllerTests(BareAssets assets)
+    {
+        _game = new GameTestHost(assets: assets.Directory);
+        _game.Step();
+    }
 
     [Fact]
     public void Tick_ResolvesOnlyTheFirstRealPairAndForgetsTheRest()

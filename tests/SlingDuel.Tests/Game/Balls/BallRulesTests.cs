@@ -6,11 +6,15 @@ using SlingDuel.Host.Physics;
 
 namespace SlingDuel.Tests.Game.Balls;
 
-public sealed class BallRulesTests : IDisposable
+public sealed class BallRulesTests : IClassFixture<BareAssets>, IDisposable
 {
-    private readonly GameTestHost _game = new();
+    private readonly GameTestHost _game;
 
-    public BallRulesTests() => _game.Step();
+    public BallRulesTests(BareAssets assets)
+    {
+        _game = new GameTestHost(assets: assets.Directory);
+        _game.Step();
+    }
 
     public void Dispose()
     {

@@ -4,11 +4,15 @@ using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Game.Balls;
 
-public sealed class BallsPoolTests
+public sealed class BallsPoolTests : IClassFixture<BareAssets>
 {
-    private readonly GameTestHost _game = new();
+    private readonly GameTestHost _game;
 
-    public BallsPoolTests() => _game.Step();
+    public BallsPoolTests(BareAssets assets)
+    {
+        _game = new GameTestHost(assets: assets.Directory);
+        _game.Step();
+    }
 
     private static BallsPool Pool => BallsPool.Singletone!;
 

@@ -5,11 +5,15 @@ using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Game.Match;
 
-public sealed class GameManagerTests
+public sealed class GameManagerTests : IClassFixture<BareAssets>
 {
-    private readonly GameTestHost _game = new();
+    private readonly GameTestHost _game;
 
-    public GameManagerTests() => _game.Step();
+    public GameManagerTests(BareAssets assets)
+    {
+        _game = new GameTestHost(assets: assets.Directory);
+        _game.Step();
+    }
 
     private static GameManager Manager => GameManager.Singletone!;
 

@@ -3,13 +3,14 @@ using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Game.Match;
 
-public sealed class HealthTests : IDisposable
+public sealed class HealthTests : IClassFixture<BareAssets>, IDisposable
 {
-    private readonly GameTestHost _game = new();
+    private readonly GameTestHost _game;
     private readonly List<string> _told = new();
 
-    public HealthTests()
+    public HealthTests(BareAssets assets)
     {
+        _game = new GameTestHost(assets: assets.Directory);
         _game.Step();
         HealthController.OnHealthChanged += Record;
     }
