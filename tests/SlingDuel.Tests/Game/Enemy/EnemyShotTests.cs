@@ -39,8 +39,9 @@ public sealed class EnemyShotTests
         Vector3 previous = ai._lastPoint;
         var ball = ai._ball!.GetComponent<Ball>()!;
 
-        while (ai._lastPoint != pullPoint)
+        for (int tick = 0; ai._lastPoint != pullPoint; tick++)
         {
+            Assert.True(tick < 500, "the pull never reached its point");
             enemy.Game.Step();
             float step = Vector3.Distance(previous, ai._lastPoint);
             Assert.InRange(step, ai._lastPoint == pullPoint ? 0f : EnemyAI.StepPerTick - 1e-3f, EnemyAI.StepPerTick + 1e-4f);

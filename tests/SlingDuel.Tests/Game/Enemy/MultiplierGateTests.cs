@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Multipliers;
 using SlingDuel.Host.Physics;
@@ -7,19 +8,24 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Tests.Game.Enemy;
 
-public sealed class MultiplierGateTests
+public sealed class MultiplierGateTests : IDisposable
 {
     private const float Tolerance = 1e-3f;
     private static readonly Vector3 Speed = new(0f, 0f, 6f);
 
-    private readonly GameTestHost _game = new(seed: 3);
+    private readonly AssetFixture _assets = new AssetFixture().Levels(1, "Open");
+    private readonly GameTestHost _game;
     private readonly List<(string Name, string? Side)> _events = new();
 
     public MultiplierGateTests()
     {
+        Tuttorial.Singletone = null;
+        _game = new GameTestHost(seed: 3, _assets.Directory);
         _game.Session.Traced += e => _events.Add((e.Event, e.Side));
         _game.Step();
     }
+
+    public void Dispose() => _assets.Dispose();
 
     public static TheoryData<int, float[]> FanPushes => new()
     {
