@@ -38,15 +38,15 @@ public static class GameWindow
         bool ok = true;
         using (var renderer = new SceneRenderer())
         {
-            screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            var viewport = Follow(screen);
             bool saved = false;
             long frames = 0;
             double elapsed = 0;
             while (!Raylib.WindowShouldClose())
             {
-                if (Raylib.GetScreenWidth() != screen.Width || Raylib.GetScreenHeight() != screen.Height)
+                if (Raylib.IsWindowResized())
                 {
-                    screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                    viewport = Follow(screen);
                 }
 
                 float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
@@ -57,7 +57,7 @@ public static class GameWindow
                 bool last = (commandLine.Frames is { } f && frames >= f) || (commandLine.Seconds is { } s && elapsed >= s);
 
                 Raylib.BeginDrawing();
-                renderer.Draw(session.Runtime, session.MainCamera, screen.Width, screen.Height);
+                renderer.Draw(session.Runtime, session.MainCamera, viewport);
                 if (Raylib.IsKeyPressed(KeyboardKey.F12))
                 {
                     // A failed key screenshot is not worth stopping the game for.
@@ -81,7 +81,7 @@ public static class GameWindow
             if (!saved && commandLine.ScreenshotFile is { } lastFile)
             {
                 Raylib.BeginDrawing();
-                renderer.Draw(session.Runtime, session.MainCamera, screen.Width, screen.Height);
+                renderer.Draw(session.Runtime, session.MainCamera, viewport);
                 ok = Screenshot.TrySave(lastFile, out error);
                 Raylib.EndDrawing();
             }
@@ -89,5 +89,14 @@ public static class GameWindow
 
         Raylib.CloseWindow();
         return ok;
+    }
+
+    /// <summary>Gives the game the letterboxed field as its screen, and the mouse in that field's pixels.</summary>
+    private static FieldViewport Follow(FixedScreen screen)
+    {
+        var viewport = FieldViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        screen.Resize(viewport.Width, viewport.Height);
+        Raylib.SetMouseOffset(-viewport.X, -viewport.Y);
+        return viewport;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
@@ -7,6 +8,8 @@ namespace SlingDuel.Desktop.Window;
 /// <summary>Draws one frame of a runtime's scene: the lit 3D scene through the main camera, world labels, then the UI.</summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private static readonly Color BarColor = new(8, 8, 12, 255);
+
     private readonly MeshDrawer _meshes = new();
     private readonly SpritePictures _pictures = new();
     private readonly TextPainter _text = new();
@@ -21,18 +24,27 @@ public sealed class SceneRenderer : IDisposable
         _ui = new UiDrawer(_text, _pictures);
     }
 
-    public void Draw(Runtime runtime, Camera view, int width, int height)
+    /// <summary>Draws into the viewport; the window around it stays as the bars' colour.</summary>
+    public void Draw(Runtime runtime, Camera view, FieldViewport viewport)
     {
-        Raylib.ClearBackground(Colors.ToRaylib(view.Background));
+        Raylib.ClearBackground(BarColor);
+        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Colors.ToRaylib(view.Background));
         var camera = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginMode3D(camera);
+        FitProjection(view, viewport);
         _meshes.Draw(runtime);
         _effects.Draw(runtime, camera);
         Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
-        _labels.Draw(runtime, view, width, height);
-        _ui.Draw(runtime, width, height);
+        // The game lays its labels and UI out in the viewport's own pixels.
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
+        _labels.Draw(runtime, view, viewport.Width, viewport.Height);
+        _ui.Draw(runtime, viewport.Width, viewport.Height);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
     }
 
     public void Dispose()
@@ -41,5 +53,18 @@ public sealed class SceneRenderer : IDisposable
         _effects.Dispose();
         _pictures.Dispose();
         _text.Dispose();
+    }
+
+    private static void FitProjection(Camera view, FieldViewport viewport)
+    {
+        // Raylib's 3D mode takes the whole window's aspect; the field keeps its own and sits in the viewport.
+        Rlgl.DrawRenderBatchActive();
+        int windowHeight = Raylib.GetRenderHeight();
+        Rlgl.Viewport(viewport.X, windowHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double aspect = viewport.Width / (double)Math.Max(1, viewport.Height);
+        Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FieldOfView * Math.PI / 180.0, aspect, view.Near, view.Far));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 }

@@ -30,6 +30,7 @@ public static class MainScene
         cameraObject.Transform.LookAt(CameraTarget, Vector3.UnitY);
         var camera = cameraObject.AddComponent<Camera>();
         var animator = cameraObject.AddComponent<Animator>();
+        cameraObject.AddComponent<LevelEndCamera>();
 
         var managers = runtime.CreateObject("Managers");
         var gameManager = managers.AddComponent<GameManager>();
