@@ -12,8 +12,6 @@ public sealed class DoubleBalls : Bonus
 {
     private const int FanAngle = 60;
     private const float CompanionPush = 4f;
-    private const float DegreesPerRadian = 57.29578f;
-    private const float RadiansPerDegree = 0.017453292f;
 
     internal int _multiplier = 2;
     private readonly float _multiplierBranching = 2f;
@@ -45,7 +43,7 @@ public sealed class DoubleBalls : Bonus
             Vector3 ball = listed.Transform.Position;
             Vector3 u = VectorMath.Unit(bonus - ball);
             var top = new Vector3(bonus.X + (_multiplierBranching * u.X), ball.Y, bonus.Z + (_multiplierBranching * u.Z));
-            var fan = CalculatePositionsForTripleDirection(top, bonus, FanAngle);
+            var fan = AimFan.CalculatePositionsForTripleDirection(top, bonus, FanAngle);
             Vector3 aim = Bezier.GetPoint(fan[2], top, fan[1], 0f);
             if (BallsPool.Singletone?.GetObjectFromPool(ball)?.GetComponent<Ball>() is not { } companion)
             {
@@ -70,23 +68,5 @@ public sealed class DoubleBalls : Bonus
 
         isWorking = true;
         _ballsList = BallsPool.Singletone?.GetActiveBalls() ?? new List<Ball>();
-    }
-
-    private static Vector3[] CalculatePositionsForTripleDirection(Vector3 topMidlePosition, Vector3 midlePosition, int angle)
-    {
-        Vector3 top = topMidlePosition;
-        Vector3 middle = midlePosition;
-        float d = 3f * Vector3.Distance(top, middle);
-        float beta = MathF.Atan2(MathF.Abs(top.Z - middle.Z), MathF.Abs(top.X - middle.X)) * DegreesPerRadian;
-        float a1 = (beta + angle) * RadiansPerDegree;
-        float a2 = (beta - angle) * RadiansPerDegree;
-        float sx = middle.X < top.X ? -1f : 1f;
-        float sz = middle.Z < top.Z ? -1f : 1f;
-        return
-        [
-            middle,
-            new Vector3(top.X + (sx * d * MathF.Cos(a1)), top.Y, middle.Z + (sz * d * MathF.Sin(a1))),
-            new Vector3(top.X + (sx * d * MathF.Cos(a2)), top.Y, middle.Z + (sz * d * MathF.Sin(a2))),
-        ];
     }
 }

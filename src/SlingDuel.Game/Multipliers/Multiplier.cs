@@ -15,8 +15,6 @@ public sealed class Multiplier : Component
     public const string LabelPrefix = "<size=70%>x<size=100%>";
     private const int FanAngle = 60;
     private const float CopyPush = 4f;
-    private const float DegreesPerRadian = 57.29578f;
-    private const float RadiansPerDegree = 0.017453292f;
 
     public int _multiplier = 5;
     private readonly float _multiplierBranching = 2f;
@@ -47,7 +45,7 @@ public sealed class Multiplier : Component
         Vector3 entry = ball.Transform.Position;
         Vector3 u = VectorMath.Unit(gate - entry);
         var top = new Vector3(gate.X + (_multiplierBranching * u.X), entry.Y, gate.Z + (_multiplierBranching * u.Z));
-        var fan = CalculatePositionsForTripleDirection(top, gate, FanAngle);
+        var fan = AimFan.CalculatePositionsForTripleDirection(top, gate, FanAngle);
         Vector3 first = fan[1];
         Vector3 second = fan[2];
 
@@ -73,24 +71,6 @@ public sealed class Multiplier : Component
         ball.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
         GameEvents.Raise(Runtime, "multiplied", side);
-    }
-
-    private static Vector3[] CalculatePositionsForTripleDirection(Vector3 topMidlePosition, Vector3 midlePosition, int angle)
-    {
-        Vector3 top = topMidlePosition;
-        Vector3 middle = midlePosition;
-        float d = 3f * Vector3.Distance(top, middle);
-        float beta = MathF.Atan2(MathF.Abs(top.Z - middle.Z), MathF.Abs(top.X - middle.X)) * DegreesPerRadian;
-        float a1 = (beta + angle) * RadiansPerDegree;
-        float a2 = (beta - angle) * RadiansPerDegree;
-        float sx = middle.X < top.X ? -1f : 1f;
-        float sz = middle.Z < top.Z ? -1f : 1f;
-        return
-        [
-            middle,
-            new Vector3(top.X + (sx * d * MathF.Cos(a1)), top.Y, middle.Z + (sz * d * MathF.Sin(a1))),
-            new Vector3(top.X + (sx * d * MathF.Cos(a2)), top.Y, middle.Z + (sz * d * MathF.Sin(a2))),
-        ];
     }
 
     private void Refresh()
