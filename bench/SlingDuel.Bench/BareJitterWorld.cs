@@ -4,56 +4,110 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using SlingDuel.Host;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Bench;
 
-/// <summary>The floor of the measurement: the same bodies and colliders in a Jitter2 world with nothing of the game around it.</summary>
+/// <summary>The floor of the measurement: a copy of the game's bodies and colliders in a Jitter2 world with nothing of the game around it.</summary>
+/// <remarks>
+/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies),
+/// the layer matrix as a table and triggers that never push. Balls bounce by restitution here, where the game turns them in its contact hook.
+/// </remarks>
 internal sealed class BareJitterWorld
 {
-    private readonly World _world = new();
+    private readonly World _world;
 
-    public BareJitterWorld(int balls, float ballRadius, Random random)
+    public BareJitterWorld(Runtime game)
     {
-        _world.Gravity = JVector.Zero;
-        _world.BroadPhaseFilter = new BallsPassEachOther();
-        foreach (var (centre, size) in BenchArena.Boxes)
+        _world = new World
         {
-            var box = _world.CreateRigidBody();
-            box.AddShape(new BoxShape(size.X, size.Y, size.Z));
-            box.Position = new JVector(centre.X, centre.Y, centre.Z);
-            box.MotionType = MotionType.Static;
-        }
-
-        for (int i = 0; i < balls; i++)
+            AllowDeactivation = false,
+            CcdRelaxationFactor = 1f,
+            Gravity = ToJitter(game.Physics.Gravity),
+        };
+        var filter = new LayerFilter(game.Physics, _world.NarrowPhaseFilter);
+        _world.DynamicTree.Filter = filter.TreeFilter;
+        _world.BroadPhaseFilter = filter;
+        _world.NarrowPhaseFilter = filter;
+        foreach (var collider in game.Registry.Of<Collider>())
         {
-            var ball = _world.CreateRigidBody();
-            ball.AddShape(new SphereShape(ballRadius));
-            var (position, velocity) = BallStart(random);
-            ball.Position = new JVector(position.X, position.Y, position.Z);
-            ball.Velocity = new JVector(velocity.X, velocity.Y, velocity.Z);
-            ball.AffectedByGravity = false;
-            ball.Damping = (0f, 0f);
-            ball.Friction = 0f;
-            ball.Restitution = 0f;
-            ball.Tag = BallTag;
+            if (collider.IsActiveAndEnabled)
+            {
+                Add(collider);
+            }
         }
     }
 
-    private static object BallTag { get; } = new();
-
-    /// <summary>A random start inside the arena at ball height and a horizontal velocity of 10.</summary>
-    public static (Vector3 Position, Vector3 Velocity) BallStart(Random random)
-    {
-        var position = new Vector3(random.NextSingle() * 8f - 4f, 0.5f, random.NextSingle() * 24f - 12f);
-        float angle = random.NextSingle() * MathF.Tau;
-        return (position, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 10f);
-    }
+    /// <summary>Bodies in the copy, to check it against the game.</summary>
+    public int BodyCount => _world.RigidBodies.Count;
 
     public void Step(float dt) => _world.Step(dt, false);
 
-    private sealed class BallsPassEachOther : IBroadPhaseFilter
+    private void Add(Collider collider)
     {
+        var owner = collider.SceneObject;
+        var transform = owner.Transform;
+        var body = _world.CreateRigidBody();
+        body.AddShape(Shape(collider, transform.LossyScale));
+        body.Position = ToJitter(transform.Position);
+        body.Orientation = new JQuaternion(transform.Rotation.X, transform.Rotation.Y, transform.Rotation.Z, transform.Rotation.W);
+        body.Tag = new Tag(owner.Layer, collider.IsTrigger);
+        body.Damping = (0f, 0f);
+        body.Friction = 0f;
+        if (owner.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rigidbody)
+        {
+            body.EnableCcd = true;
+            body.SetMassInertia(rigidbody.Mass);
+            body.AffectedByGravity = rigidbody.UseGravity;
+            body.Velocity = ToJitter(rigidbody.Velocity);
+            body.Restitution = 1f;
+        }
+        else
+        {
+            body.MotionType = MotionType.Static;
+            body.Restitution = 0f;
+        }
+    }
+
+    private static RigidBodyShape Shape(Collider collider, Vector3 scale) => collider switch
+    {
+        BoxCollider box => new BoxShape(MathF.Abs(box.Size.X * scale.X), MathF.Abs(box.Size.Y * scale.Y), MathF.Abs(box.Size.Z * scale.Z)),
+        SphereCollider sphere => new SphereShape(sphere.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)))),
+        _ => throw new NotSupportedException($"no copy for {collider.GetType().Name}"),
+    };
+
+    private static JVector ToJitter(Vector3 v) => new(v.X, v.Y, v.Z);
+
+    private sealed record Tag(int Layer, bool IsTrigger);
+
+    private sealed class LayerFilter : IBroadPhaseFilter, INarrowPhaseFilter
+    {
+        private readonly uint[] _collides = new uint[32];
+        private readonly INarrowPhaseFilter? _inner;
+
+        public LayerFilter(PhysicsWorld physics, INarrowPhaseFilter? inner)
+        {
+            _inner = inner;
+            for (int a = 0; a < 32; a++)
+            {
+                for (int b = 0; b < 32; b++)
+                {
+                    _collides[a] |= physics.LayersCollide(a, b) ? 1u << b : 0u;
+                }
+            }
+        }
+
+        public bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && a.RigidBody != b.RigidBody && Filter(a, b);
+
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            !(proxyA is RigidBodyShape a && proxyB is RigidBodyShape b && a.RigidBody.Tag == BallTag && b.RigidBody.Tag == BallTag);
+            proxyA is RigidBodyShape { RigidBody.Tag: Tag a } && proxyB is RigidBodyShape { RigidBody.Tag: Tag b }
+            && (_collides[a.Layer] & (1u << b.Layer)) != 0;
+
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+            shapeA.RigidBody.Tag is Tag { IsTrigger: false } && shapeB.RigidBody.Tag is Tag { IsTrigger: false }
+            && (_inner is null || _inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration));
     }
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using SlingDuel.Game;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
+using SlingDuel.Host;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 
@@ -50,9 +52,19 @@ internal sealed class GameBench
 
     public long PhysicsTicks => _session.Runtime.PhysicsTicks;
 
+    public Runtime Runtime => _session.Runtime;
+
+    /// <summary>A random start inside the arena at ball height and a horizontal velocity of 10.</summary>
+    private (Vector3 Position, Vector3 Velocity) BallStart()
+    {
+        var position = new Vector3(_random.NextSingle() * 8f - 4f, 0.5f, _random.NextSingle() * 24f - 12f);
+        float angle = _random.NextSingle() * MathF.Tau;
+        return (position, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 10f);
+    }
+
     private void Launch()
     {
-        var (position, velocity) = BareJitterWorld.BallStart(_random);
+        var (position, velocity) = BallStart();
         if (BallsPool.Singletone?.GetObjectFromPool(position)?.GetComponent<Ball>() is { } ball)
         {
             ball.SetFraction(_random.Next(2) == 0 ? Fraction.Player : Fraction.Enemy);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using SlingDuel.Bench;
-using SlingDuel.Game.Content;
 
 // Measures the game against its floor and prints one Markdown table.
 string assets = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "assets");
@@ -18,9 +17,10 @@ foreach (int balls in new[] { 0, 100, 500 })
 {
     var game = new GameBench(arena.Directory, balls);
     double gameTick = Median(40, () => { game.TopUp(); return Time(() => game.Run(25)) / 25; });
-    var bare = new BareJitterWorld(balls, 0.5f * GameTemplates.BallScale, new Random(7));
+    game.TopUp();
+    var bare = new BareJitterWorld(game.Runtime);
     double bareTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { bare.Step(GameBench.Frame); } }) / 25);
-    rows.Add(($"physics tick, {balls} balls: game / bare Jitter2 (ratio)", $"{Us(gameTick)} / {Us(bareTick)} ({gameTick / bareTick:0.00})"));
+    rows.Add(($"frame of one physics tick, {balls} balls, {bare.BodyCount} bodies: game / bare Jitter2 (ratio)", $"{Us(gameTick)} / {Us(bareTick)} ({gameTick / bareTick:0.00})"));
 }
 
 var steady = new GameBench(arena.Directory, 500);

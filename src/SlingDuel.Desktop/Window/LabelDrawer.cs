@@ -34,7 +34,13 @@ public sealed class LabelDrawer
 
             float size = text.FontSize * scale;
             var box = new Rectangle(at.X - (width * 0.5f), at.Y - size, width, size * 2f);
-            _text.DrawRuns(text.Runs, box, size, Colors.ToRaylib(text.Color), TextAlignment.Center);
+
+            // A soft drop shadow keeps white numbers readable over the pale floor.
+            float drop = MathF.Max(1f, size * 0.06f);
+            var shadow = new Rectangle(box.X + drop, box.Y + drop, box.Width, box.Height);
+            var color = Colors.ToRaylib(text.Color);
+            _text.DrawRuns(text.Runs, shadow, size, new Color(0, 0, 0, color.A / 2), TextAlignment.Center);
+            _text.DrawRuns(text.Runs, box, size, color, TextAlignment.Center);
         }
     }
 

@@ -8,38 +8,48 @@ using Transform = SlingDuel.Host.Scene.Transform;
 
 namespace SlingDuel.Desktop.Window;
 
-/// <summary>Draws every shown mesh renderer lit: spheres instanced per material, the rest one by one, then blob shadows.</summary>
+/// <summary>Draws every shown mesh renderer lit: opaque spheres as instanced impostors per material, the rest one by one, then soft blob shadows.</summary>
 public sealed class MeshDrawer : IDisposable
 {
     private const float ShadowHeight = 0.02f;
-    private const float ShadowMargin = 0.3f;
+    private const float ShadowMargin = 0.4f;
 
     // Materials come from the assets and are few; a game that keeps making new ones should not grow this for ever.
     private const int MaxSphereLooks = 64;
 
     private static readonly Material NoMaterial = new("NoMaterial", ColorRgba.Grey);
-    private static readonly Color ShadowColor = new(0, 0, 0, 80);
+    private static readonly Color ShadowColor = new(0, 0, 0, 150);
 
     private readonly MeshSet _meshes = new();
-    private readonly LitShaders _shaders = new();
+    private readonly LitShader _lit = new();
+    private readonly ImpostorShaders _impostors = new(LitShader.LightDirection, LitShader.Ambient);
     private readonly RaylibMaterial _plain;
-    private readonly RaylibMaterial _instanced;
+    private readonly RaylibMaterial _balls;
+    private readonly RaylibMaterial _shadowMaterial;
     private readonly Dictionary<Material, InstanceBatch> _spheres = new();
     private readonly InstanceBatch _shadows = new();
 
     public MeshDrawer()
     {
         _plain = Raylib.LoadMaterialDefault();
-        _instanced = Raylib.LoadMaterialDefault();
-        if (_shaders.Ready)
+        _balls = Raylib.LoadMaterialDefault();
+        _shadowMaterial = Raylib.LoadMaterialDefault();
+        if (_lit.Ready)
         {
-            _plain.Shader = _shaders.Plain;
-            _instanced.Shader = _shaders.Instanced;
+            _plain.Shader = _lit.Plain;
+        }
+
+        if (_impostors.Ready)
+        {
+            _balls.Shader = _impostors.Balls;
+            _shadowMaterial.Shader = _impostors.Shadows;
         }
     }
 
-    public void Draw(Runtime runtime)
+    /// <summary>Draws the meshes as seen along the camera's forward and up axes.</summary>
+    public void Draw(Runtime runtime, Vector3 forward, Vector3 up)
     {
+        _impostors.FaceCamera(forward, up);
         foreach (var batch in _spheres.Values)
         {
             batch.Clear();
@@ -63,13 +73,15 @@ public sealed class MeshDrawer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shaders.Dispose();
+        _lit.Dispose();
+        _impostors.Dispose();
 
-        // Only the map arrays are ours to free; the shaders went with the lit set, the default texture stays raylib's.
+        // Only the map arrays are ours to free; the shaders go with their sets, the default texture stays raylib's.
         unsafe
         {
             Raylib.MemFree(_plain.Maps);
-            Raylib.MemFree(_instanced.Maps);
+            Raylib.MemFree(_balls.Maps);
+            Raylib.MemFree(_shadowMaterial.Maps);
         }
     }
 
@@ -103,13 +115,15 @@ public sealed class MeshDrawer : IDisposable
             }
 
             SetColor(_plain, material.Color);
-            _shaders.SetEmission(false, material.Emission);
+            _lit.SetEmission(material.Emission);
             Raylib.DrawMesh(_meshes.Of(renderer.Shape), _plain, model);
         }
     }
 
     private void DrawSpheres()
     {
+        // The quads turn to the camera in the shader; which way round their corners run does not matter.
+        Rlgl.DisableBackfaceCulling();
         foreach (var (material, batch) in _spheres)
         {
             if (batch.Count == 0)
@@ -117,10 +131,11 @@ public sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            if (!_shaders.Ready)
+            if (!_impostors.Ready)
             {
-                // Raylib's own shader has no instance attribute; draw the spheres one at a time instead.
+                // Without our shaders there is no instance attribute; draw the spheres one at a time instead.
                 SetColor(_plain, material.Color);
+                _lit.SetEmission(material.Emission);
                 for (int i = 0; i < batch.Count; i++)
                 {
                     Raylib.DrawMesh(_meshes.Sphere, _plain, batch.Transforms[i]);
@@ -129,25 +144,26 @@ public sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            SetColor(_instanced, material.Color);
-            _shaders.SetEmission(true, material.Emission);
-            Raylib.DrawMeshInstanced(_meshes.Sphere, _instanced, batch.Transforms, batch.Count);
+            SetColor(_balls, material.Color);
+            _impostors.SetEmission(material.Emission);
+            Raylib.DrawMeshInstanced(_meshes.Plane, _balls, batch.Transforms, batch.Count);
         }
+
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawShadows()
     {
-        if (_shadows.Count == 0 || !_shaders.Ready)
+        if (_shadows.Count == 0 || !_impostors.Ready)
         {
             return;
         }
 
-        // Shadows lie flat and overlap; they neither hide each other nor care which way the disc faces.
+        // Shadows lie flat and overlap; they neither hide each other nor care which way the quad faces.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        SetColor(_instanced, ShadowColor);
-        _shaders.SetEmission(true, 1f);
-        Raylib.DrawMeshInstanced(_meshes.Disc, _instanced, _shadows.Transforms, _shadows.Count);
+        SetColor(_shadowMaterial, ShadowColor);
+        Raylib.DrawMeshInstanced(_meshes.Plane, _shadowMaterial, _shadows.Transforms, _shadows.Count);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }

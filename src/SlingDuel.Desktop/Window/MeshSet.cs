@@ -17,7 +17,6 @@ public sealed class MeshSet : IDisposable
         Sphere = Raylib.GenMeshSphere(0.5f, 16, 20);
         Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 20);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
-        Disc = Raylib.GenMeshPoly(24, 0.5f);
     }
 
     public Mesh Cube { get; }
@@ -26,10 +25,8 @@ public sealed class MeshSet : IDisposable
 
     public Mesh Cylinder { get; }
 
+    /// <summary>A unit square lying flat; also the quad of ball and shadow impostors.</summary>
     public Mesh Plane { get; }
-
-    /// <summary>A flat disc of diameter 1 lying on the ground, for blob shadows.</summary>
-    public Mesh Disc { get; }
 
     public Mesh Of(MeshShape shape) => shape switch
     {
@@ -59,6 +56,5 @@ public sealed class MeshSet : IDisposable
         Raylib.UnloadMesh(Sphere);
         Raylib.UnloadMesh(Cylinder);
         Raylib.UnloadMesh(Plane);
-        Raylib.UnloadMesh(Disc);
     }
 }

@@ -33,7 +33,7 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(camera);
         FitProjection(view, viewport);
-        _meshes.Draw(runtime);
+        _meshes.Draw(runtime, view.Forward, view.Up);
         _effects.Draw(runtime, camera);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

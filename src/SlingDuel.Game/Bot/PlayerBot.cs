@@ -14,6 +14,7 @@ public sealed class PlayerBot
 {
     private const float ZoneLeft = -4.2f;
     private const float ZoneRight = 4.2f;
+    private const float AimStrayDegrees = 3.5f;
     private static readonly Vector3 EnemyGoal = new(0f, 0f, 16f);
 
     private readonly GameSession _session;
@@ -91,8 +92,11 @@ public sealed class PlayerBot
     private void PlanShot(Vector3 middle, float reach)
     {
         var target = Target();
-        target.X += _random.Range(-1.5f, 1.5f);
         var aim = Vector2.Normalize(new Vector2(target.X - middle.X, target.Z - middle.Z));
+
+        // A person's aim strays by a few degrees, small misses far more often than wide ones.
+        float stray = (_random.Range(-1f, 1f) + _random.Range(-1f, 1f)) * AimStrayDegrees * MathF.PI / 180f;
+        aim = Vector2.Transform(aim, Matrix3x2.CreateRotation(stray));
         float pull = _random.Range(2.4f, 3.2f);
         var centre = new Vector2(middle.X, middle.Z);
         var back = centre - (aim * pull);

@@ -7,11 +7,37 @@ namespace SlingDuel.Game.Content;
 /// <summary>The checks that span files: names that must resolve, the level numbering, a colour row per side.</summary>
 internal static class ContentChecks
 {
-    public static void Run(GameContent content, IReadOnlyList<(string File, GameLevel Level)> levels, List<AssetProblem> problems)
+    public static void Run(
+        GameContent content,
+        IReadOnlyList<(string File, RoomData Room)> rooms,
+        IReadOnlyList<(string File, GameLevel Level)> levels,
+        List<AssetProblem> problems)
     {
+        // A file that did not load is already named; the checks below would only echo it in other files.
+        var broken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var problem in problems)
+        {
+            broken.Add(problem.File);
+        }
+
         CheckColors(content, problems);
         CheckBonusLists(content, problems);
-        CheckLevels(content, levels, problems);
+        CheckRoomMaterials(content, rooms, problems);
+        CheckLevels(content, levels, broken, problems);
+    }
+
+    private static void CheckRoomMaterials(GameContent content, IReadOnlyList<(string File, RoomData Room)> rooms, List<AssetProblem> problems)
+    {
+        foreach (var (file, room) in rooms)
+        {
+            for (int i = 0; i < room.pieces.Count; i++)
+            {
+                if (room.pieces[i].material is { } name && !content.Materials.Contains(name))
+                {
+                    problems.Add(new AssetProblem(file, $"pieces[{i}].material", $"names the unknown material \"{name}\""));
+                }
+            }
+        }
     }
 
     private static void CheckColors(GameContent content, List<AssetProblem> problems)
@@ -57,9 +83,9 @@ internal static class ContentChecks
         }
     }
 
-    private static void CheckLevels(GameContent content, IReadOnlyList<(string File, GameLevel Level)> levels, List<AssetProblem> problems)
+    private static void CheckLevels(GameContent content, IReadOnlyList<(string File, GameLevel Level)> levels, HashSet<string> broken, List<AssetProblem> problems)
     {
-        if (levels.Count == 0)
+        if (levels.Count == 0 && !broken.Contains(GameContent.LevelsPath))
         {
             problems.Add(new AssetProblem(GameContent.LevelsPath, string.Empty, "holds no level"));
         }
@@ -78,14 +104,20 @@ internal static class ContentChecks
                 {
                     level.RoomTemplates.Add(room);
                 }
-                else
+                else if (!broken.Contains(GameContent.RoomsPath) && !broken.Contains(GameContent.RoomsPath + level._levelsRooms[i] + ".json"))
                 {
                     problems.Add(new AssetProblem(file, $"_levelsRooms[{i}]", $"names the unknown room \"{level._levelsRooms[i]}\""));
                 }
             }
         }
 
-        for (int index = 0; index < levels.Count; index++)
+        if (broken.Any(file => file.StartsWith(GameContent.LevelsPath, StringComparison.Ordinal)))
+        {
+            return;
+        }
+
+        // Counting distinct indices keeps a duplicate from also showing up as a gap at the end.
+        for (int index = 0; index < byIndex.Count; index++)
         {
             if (!byIndex.ContainsKey(index))
             {

@@ -70,7 +70,7 @@ public sealed class GameContent
             content.Levels.Add(level);
         }
 
-        ContentChecks.Run(content, levels.Items, problems);
+        ContentChecks.Run(content, rooms.Items, levels.Items, problems);
         return problems.Count == 0 ? content : null;
     }
 

@@ -15,8 +15,8 @@ namespace SlingDuel.Game.Content;
 /// <summary>Assembles the main scene: camera, managers, level parent, ball pool and UI.</summary>
 public static class MainScene
 {
-    public static readonly Vector3 CameraPosition = new(0f, 23f, -27f);
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 0.5f);
+    public static readonly Vector3 CameraPosition = new(0f, 37f, -17.5f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
 
     /// <summary>Builds the scene on <paramref name="runtime"/>; returns the main camera.</summary>
     public static Camera Build(Runtime runtime, GameContent content)

@@ -17,6 +17,7 @@ public static class RoomBuilder
         [MultiplierPieces.PlacementKind] = MultiplierPieces.Placement,
         [ObstaclePieces.WallKind] = ObstaclePieces.Wall,
         [ObstaclePieces.BlockKind] = ObstaclePieces.Block,
+        [TrampolinePieces.BouncyKind] = TrampolinePieces.Bouncy,
     };
 
     /// <summary>Every piece kind a room file may use.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game.Content;
@@ -5,6 +7,7 @@ namespace SlingDuel.Game.Content;
 /// <summary>A room file: the pieces a room template is built from.</summary>
 public sealed class RoomData : IValidatedAsset
 {
+    [JsonRequired]
     public List<RoomPiece> pieces = new();
 
     public void Validate(Action<string, string> report)
@@ -18,9 +21,9 @@ public sealed class RoomData : IValidatedAsset
                 report($"{at}.kind", $"unknown kind \"{piece.kind}\"; known: {string.Join(", ", RoomBuilder.Kinds)}");
             }
 
-            if (piece.position.Length() > Balls.Ball.OutOfFieldDistance)
+            if (!InsideField(piece))
             {
-                report($"{at}.position", $"lies outside the field ({Balls.Ball.OutOfFieldDistance} units from the centre)");
+                report($"{at}.position", $"the piece reaches outside the field ({Balls.Ball.OutOfFieldDistance} units from the centre)");
             }
 
             if (piece.size.X <= 0f || piece.size.Y <= 0f || piece.size.Z <= 0f)
@@ -38,5 +41,27 @@ public sealed class RoomData : IValidatedAsset
         }
 
         LevelPieces.Validate(pieces, report);
+    }
+
+    /// <summary>Whether every corner of the piece's box, turned as it stands, lies within the field.</summary>
+    private static bool InsideField(RoomPiece piece)
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
+        var half = piece.size / 2f;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var offset = new Vector3(
+                (corner & 1) == 0 ? -half.X : half.X,
+                (corner & 2) == 0 ? -half.Y : half.Y,
+                (corner & 4) == 0 ? -half.Z : half.Z);
+
+            // Written as "not within" so that a position or size that is not a number counts as outside.
+            if (!((piece.position + Vector3.Transform(offset, turn)).Length() <= Balls.Ball.OutOfFieldDistance))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

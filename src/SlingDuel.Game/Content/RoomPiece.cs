@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Serialization;
 using SlingDuel.Game.Match;
 
 namespace SlingDuel.Game.Content;
@@ -7,6 +8,7 @@ namespace SlingDuel.Game.Content;
 public sealed class RoomPiece
 {
     /// <summary>The piece's kind, one of <see cref="RoomBuilder.Kinds"/>.</summary>
+    [JsonRequired]
     public string kind = string.Empty;
 
     /// <summary>Centre of the piece relative to the room.</summary>

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game.Levels;
@@ -5,7 +6,11 @@ namespace SlingDuel.Game.Levels;
 /// <summary>A level: its number and its rooms, first room first, named by room file.</summary>
 public sealed class GameLevel : IValidatedAsset
 {
+    // Neither has a sound default: a level without its number or its rooms is a broken file.
+    [JsonRequired]
     public int levelIndex;
+
+    [JsonRequired]
     public List<string> _levelsRooms = new();
 
     /// <summary>The rooms' templates, resolved by name once the room files are loaded.</summary>
@@ -21,6 +26,11 @@ public sealed class GameLevel : IValidatedAsset
         if (levelIndex is < 0 or > 100)
         {
             report(nameof(levelIndex), "must be from 0 to 100");
+        }
+
+        if (_levelsRooms.Count == 0)
+        {
+            report(nameof(_levelsRooms), "must name at least one room");
         }
 
         for (int i = 0; i < _levelsRooms.Count; i++)

@@ -30,7 +30,7 @@ public sealed class GameSettings : IValidatedAsset
         AtLeast(report, nameof(MinTramplineWidth), MinTramplineWidth, 0f);
         AtLeast(report, nameof(MaxTramplineWidth), MaxTramplineWidth, 0f);
         AtLeast(report, nameof(TramplineRoceveryTime), TramplineRoceveryTime, 0.1f);
-        Finite(report, nameof(BallMaxSpeed), BallMaxSpeed);
+        AtLeast(report, nameof(BallMaxSpeed), BallMaxSpeed, 1f);
         Finite(report, nameof(MinTramplineForce), MinTramplineForce);
         Finite(report, nameof(MaxTramplineForce), MaxTramplineForce);
         AtLeast(report, nameof(TramplineLiveTime), TramplineLiveTime, 1f);

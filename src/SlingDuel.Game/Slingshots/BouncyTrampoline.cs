@@ -4,6 +4,7 @@ using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
+using SlingDuel.Host.Timing;
 
 namespace SlingDuel.Game.Slingshots;
 
@@ -56,6 +57,18 @@ public sealed class BouncyTrampoline : Component
         if (contact.Other.GetComponent<Ball>() is not { } ball)
         {
             return;
+        }
+
+        // A ball sets its own mirrored velocity in the same callbacks; pushing once they are over keeps the push from being overwritten.
+        StartRoutine(PushAfterContacts(ball));
+    }
+
+    private IEnumerator<Wait> PushAfterContacts(Ball ball)
+    {
+        yield return Wait.PhysicsTick;
+        if (!ball.IsActiveAndEnabled)
+        {
+            yield break;
         }
 
         Vector3 v = ball.Rigidbody.Velocity;

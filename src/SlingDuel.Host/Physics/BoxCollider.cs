@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace SlingDuel.Host.Physics;
 
@@ -23,7 +24,17 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale)
     {
+        var size = Extents(lossyScale);
+        return new BoxShape(size.X, size.Y, size.Z);
+    }
+
+    internal override bool Fits(RigidBodyShape shape) => shape is BoxShape;
+
+    internal override void Resize(RigidBodyShape shape, Vector3 lossyScale) => ((BoxShape)shape).Size = Extents(lossyScale);
+
+    private JVector Extents(Vector3 lossyScale)
+    {
         Vector3 size = _size * lossyScale;
-        return new BoxShape(Extent(size.X), Extent(size.Y), Extent(size.Z));
+        return new JVector(Extent(size.X), Extent(size.Y), Extent(size.Z));
     }
 }

@@ -28,6 +28,25 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         return collider is { IsActiveAndEnabled: true } ? collider : null;
     }
 
+    /// <summary>
+    /// The engine's first filter: pairs on layers that never collide stay out of its pair list altogether, so a crowd
+    /// of balls that pass each other costs no bookkeeping. Uses the layer each body was last synced with.
+    /// </summary>
+    public bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+        {
+            return true;
+        }
+
+        if (a.RigidBody == b.RigidBody)
+        {
+            return false;
+        }
+
+        return a.RigidBody.Tag is not PhysicsBody bodyA || b.RigidBody.Tag is not PhysicsBody bodyB || _layers.Collide(bodyA.Layer, bodyB.Layer);
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         var a = LiveCollider(proxyA);

@@ -106,6 +106,26 @@ internal sealed class ContactTracker
         _arbiters.Clear();
     }
 
+    /// <summary>Ends the engine's contacts of the body with whatever its layer no longer collides with, so nothing keeps pushing.</summary>
+    public void DropUncolliding(PhysicsBody body, World world, LayerTable layers)
+    {
+        foreach (var arbiter in body.Jitter.Contacts)
+        {
+            if (arbiter.Body1.Tag is PhysicsBody a && arbiter.Body2.Tag is PhysicsBody b && !layers.Collide(a.Layer, b.Layer))
+            {
+                _arbiters.Add(arbiter);
+            }
+        }
+
+        for (int i = 0; i < _arbiters.Count; i++)
+        {
+            _pairs.Remove(_arbiters[i].Handle.Data.Key);
+            world.Remove(_arbiters[i]);
+        }
+
+        _arbiters.Clear();
+    }
+
     /// <summary>Whether the engine pushed the pair apart in the last step: a glancing hit can slide off within a hair's gap.</summary>
     private static bool Pushed(World world, ArbiterKey key)
     {

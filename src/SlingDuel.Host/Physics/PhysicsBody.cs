@@ -50,6 +50,9 @@ internal sealed class PhysicsBody
     /// <summary>Placed by game code since it joined the physics, so it can walk into a trigger without a body of its own.</summary>
     public bool MovedByGame { get; private set; }
 
+    /// <summary>The object's layer as the engine's pair list knows it.</summary>
+    public int Layer { get; private set; }
+
     /// <summary>Position in the world's list of moving bodies, or -1.</summary>
     public int DynamicIndex { get; set; } = -1;
 
@@ -156,6 +159,8 @@ internal sealed class PhysicsBody
             }
         }
 
+        bool resort = Layer != Owner.Layer && _shapesAttached;
+        Layer = Owner.Layer;
         Vector3 scale = Owner.Transform.LossyScale;
         if (_shapesDirty || scale != _scale)
         {
@@ -163,6 +168,11 @@ internal sealed class PhysicsBody
         }
 
         AttachShapes(participating);
+        if (resort && _shapesAttached)
+        {
+            _world.LayerChanged(this);
+        }
+
         SyncPose();
         _synced = true;
         bool dynamic = participating && rigidbody is { IsActiveAndEnabled: true };
@@ -237,6 +247,11 @@ internal sealed class PhysicsBody
     {
         _shapesDirty = false;
         _scale = scale;
+        if (ResizeShapes(scale))
+        {
+            return;
+        }
+
         _world.ForgetShapes(this);
         if (_shapes.Count > 0)
         {
@@ -258,6 +273,35 @@ internal sealed class PhysicsBody
         }
 
         _appliedMass = 0f;
+    }
+
+    /// <summary>
+    /// Gives the same shapes their new sizes when only sizes changed: a band stretched every tick keeps its shape,
+    /// its contacts and its place in the engine, and costs no garbage.
+    /// </summary>
+    private bool ResizeShapes(Vector3 scale)
+    {
+        if (_shapes.Count != _colliders.Count || _shapes.Count == 0)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (!_colliders[i].Fits(_shapes[i]))
+            {
+                return false;
+            }
+        }
+
+        // The engine refits a resized shape's bounds and pairs on its own.
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            _colliders[i].Resize(_shapes[i], scale);
+        }
+
+        _appliedMass = 0f;
+        return true;
     }
 
     /// <summary>Takes the shapes out of the engine's tree while the body takes no part, so a full pool of idle balls costs nothing.</summary>

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld
     private readonly TriggerTracker _triggers;
     private readonly DynamicTree.RayCastFilterPre _castPre;
     private readonly DynamicTree.RayCastFilterPost _castPost;
+    private CollisionFilter? _filter;
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _castMask;
@@ -51,7 +52,20 @@ public sealed class PhysicsWorld
     /// <summary>The layer of that name, or -1; "Default" is 0.</summary>
     public int NameToLayer(string name) => _layers.NameToLayer(name);
 
-    public void SetLayerCollision(int a, int b, bool collide) => _layers.SetCollision(a, b, collide);
+    public void SetLayerCollision(int a, int b, bool collide)
+    {
+        _layers.SetCollision(a, b, collide);
+
+        // A new filter makes the engine sort its pair list afresh under the changed matrix.
+        if (_world is not null && _filter is not null)
+        {
+            _world.DynamicTree.Filter = _filter.TreeFilter;
+            foreach (var body in _bodies.Values)
+            {
+                _contacts.DropUncolliding(body, _world, _layers);
+            }
+        }
+    }
 
     public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
@@ -101,6 +115,15 @@ public sealed class PhysicsWorld
         if (_world is null)
         {
             return;
+        }
+
+        // Game code changes a layer without telling anyone; the engine's pair list must hear of it before it steps.
+        foreach (var body in _bodies.Values)
+        {
+            if (body.Layer != body.Owner.Layer)
+            {
+                body.MarkDirty();
+            }
         }
 
         Flush();
@@ -158,6 +181,17 @@ public sealed class PhysicsWorld
     }
 
     internal void QueueSync(PhysicsBody body) => _dirty.Add(body);
+
+    /// <summary>Sorts the body's shapes into the engine's pair list again after its object changed layer.</summary>
+    internal void LayerChanged(PhysicsBody body)
+    {
+        for (int i = 0; i < body.Shapes.Count; i++)
+        {
+            _world!.DynamicTree.Update(body.Shapes[i]);
+        }
+
+        _contacts.DropUncolliding(body, _world!, _layers);
+    }
 
     /// <summary>Drops what the contact and trigger bookkeeping holds on the body's current shapes.</summary>
     internal void ForgetShapes(PhysicsBody body)
@@ -236,9 +270,10 @@ public sealed class PhysicsWorld
                 CcdRelaxationFactor = 1f,
                 Gravity = PhysicsConvert.ToJitter(_gravity),
             };
-            var filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
-            _world.BroadPhaseFilter = filter;
-            _world.NarrowPhaseFilter = filter;
+            _filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
+            _world.DynamicTree.Filter = _filter.TreeFilter;
+            _world.BroadPhaseFilter = _filter;
+            _world.NarrowPhaseFilter = _filter;
         }
 
         return _world;

@@ -21,9 +21,15 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 lossyScale)
+    internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(ScaledRadius(lossyScale));
+
+    internal override bool Fits(RigidBodyShape shape) => shape is SphereShape;
+
+    internal override void Resize(RigidBodyShape shape, Vector3 lossyScale) => ((SphereShape)shape).Radius = ScaledRadius(lossyScale);
+
+    private float ScaledRadius(Vector3 lossyScale)
     {
         Vector3 scale = Vector3.Abs(lossyScale);
-        return new SphereShape(Extent(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))));
+        return Extent(_radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 }

@@ -76,6 +76,10 @@ public sealed class JsonAssets : IAssets
                 problems.Add(new AssetProblem(name, string.Empty, "is empty (null)"));
             }
         }
+        catch (JsonException e) when (MissingFields(e) is { } missing)
+        {
+            problems.Add(new AssetProblem(name, missing, "is missing"));
+        }
         catch (JsonException e)
         {
             problems.Add(new AssetProblem(name, FieldOf(e.Path), Describe(e)));
@@ -120,6 +124,21 @@ public sealed class JsonAssets : IAssets
 
         problem = string.Empty;
         return full;
+    }
+
+    /// <summary>The names of required fields the file left out, or null for any other fault.</summary>
+    private static string? MissingFields(JsonException e)
+    {
+        const string Marker = "missing required properties including: ";
+        int at = e.Message.IndexOf(Marker, StringComparison.Ordinal);
+        if (at < 0)
+        {
+            return null;
+        }
+
+        string names = e.Message[(at + Marker.Length)..].TrimEnd('.').Replace("'", string.Empty, StringComparison.Ordinal);
+        string inside = FieldOf(e.Path);
+        return inside.Length == 0 ? names : $"{inside}.{names}";
     }
 
     private static string FieldOf(string? path) => path is null or "$" ? string.Empty : path.TrimStart('$', '.');

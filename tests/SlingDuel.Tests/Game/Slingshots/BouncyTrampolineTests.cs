@@ -18,6 +18,7 @@ public sealed class BouncyTrampolineTests : IDisposable
         var ball = _game.Host.LaunchBall(new Vector3(0f, 0.5f, 0f), new Vector3(4f, 0f, 6f));
 
         bouncy.OnContact(new Contact(ball.SceneObject, ball.Collider!, Vector3.Zero, Vector3.UnitZ));
+        _game.Host.Step();
 
         Vector3 added = ball.Rigidbody.Velocity - new Vector3(4f, 0f, 6f);
         Assert.InRange(added.X, 1f, 3f);

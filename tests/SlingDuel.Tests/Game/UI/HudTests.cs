@@ -3,15 +3,19 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Tests.Game.UI;
 
-public sealed class HudTests
+public sealed class HudTests : IDisposable
 {
+    // Level 0 as these tests count it: the tutorial and one open room.
+    private readonly AssetFixture _assets = new AssetFixture().Write("Levels/Level00.json", """{ "levelIndex": 0, "_levelsRooms": ["Tutorial", "Open"] }""");
     private readonly GameTestHost _game;
 
     public HudTests()
     {
-        _game = new GameTestHost();
+        _game = new GameTestHost(assets: _assets.Directory);
         _game.Step();
     }
+
+    public void Dispose() => _assets.Dispose();
 
     private static HUD Hud => UIManager.Singletone!._hud!;
 

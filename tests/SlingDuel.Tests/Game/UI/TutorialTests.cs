@@ -8,15 +8,19 @@ using SlingDuel.Game.Slingshots;
 
 namespace SlingDuel.Tests.Game.UI;
 
-public sealed class TutorialTests
+public sealed class TutorialTests : IDisposable
 {
+    // Level 0 as these tests count it: the tutorial and one open room.
+    private readonly AssetFixture _assets = new AssetFixture().Write("Levels/Level00.json", """{ "levelIndex": 0, "_levelsRooms": ["Tutorial", "Open"] }""");
     private readonly GameTestHost _game;
 
     public TutorialTests()
     {
-        _game = new GameTestHost();
+        _game = new GameTestHost(assets: _assets.Directory);
         _game.Step();
     }
+
+    public void Dispose() => _assets.Dispose();
 
     private static Tuttorial Tutorial => Tuttorial.Singletone!;
 

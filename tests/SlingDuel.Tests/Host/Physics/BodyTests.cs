@@ -181,6 +181,63 @@ public sealed class BodyTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Box_StretchedTickByTick_MeetsBallsAndRaysAtItsCurrentSize(bool byScale)
+    {
+        var s = new PhysicsScene();
+        var wall = s.Box("wall", Vector3.Zero);
+        var box = wall.GetComponent<BoxCollider>()!;
+        var ball = s.Ball("ball", new Vector3(-4f, 1.5f, 0f), new Vector3(10f, 0f, 0f));
+        s.Test.Frame();
+
+        // Grows from one unit to four tall while the ball flies over where its top was.
+        for (int i = 1; i <= 50; i++)
+        {
+            float height = MathF.Min(4f, 1f + i * 0.2f);
+            if (byScale)
+            {
+                wall.Transform.LocalScale = new Vector3(1f, height, 1f);
+            }
+            else
+            {
+                box.Size = new Vector3(1f, height, 1f);
+            }
+
+            s.Test.Frame();
+        }
+
+        var contact = Assert.Single(PhysicsScene.Record(ball).Contacts);
+        PhysicsScene.Near(-Vector3.UnitX, contact.Normal, 0.01f);
+        Assert.True(ball.Transform.Position.X < -0.7f, $"ball at {ball.Transform.Position}");
+        Assert.True(s.Physics.Raycast(new Ray(new Vector3(0f, 5f, 0f), -Vector3.UnitY), 10f, -1, out var hit));
+        PhysicsScene.Near(new Vector3(0f, 2f, 0f), hit.Point);
+    }
+
+    [Fact]
+    public void Band_StretchedEveryTickWithABallOnIt_AllocatesNothing()
+    {
+        var s = new PhysicsScene();
+        var band = s.Box("band", Vector3.Zero, new Vector3(1f, 1f, 1f));
+        s.Ball("ball", new Vector3(-3f, 0f, 0f), new Vector3(10f, 0f, 0f));
+        s.Test.Run(0.5f);
+        void Stretch(int ticks)
+        {
+            for (int i = 0; i < ticks; i++)
+            {
+                band.Transform.LocalScale = new Vector3(1f, 1f, 1f + (i % 10) * 0.1f);
+                s.Physics.Step(0.02f);
+            }
+        }
+
+        Stretch(200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Stretch(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void DestroyedObject_LeavesTheWorld()
     {

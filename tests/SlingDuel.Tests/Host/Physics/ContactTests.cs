@@ -34,6 +34,34 @@ public sealed class ContactTests
         PhysicsScene.Near(face * 0.75f, ball.Transform.Position, 0.03f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(0.25f)]
+    [InlineData(0.4f)]
+    [InlineData(0.49f)]
+    public void FastBall_AtAThinWall_ReportsTheContactInTheTickOfImpactAndStaysOnItsSide(float phase)
+    {
+        // The game's fastest ball against its thinnest wall: 25 units/s, radius 0.3, a wall 0.5 thick.
+        const float speed = 25f;
+        const float radius = 0.3f;
+        const float tick = 0.02f;
+        var s = new PhysicsScene();
+        s.Box("wall", Vector3.Zero, new Vector3(0.5f, 4f, 4f));
+        float start = -3f - phase;
+        var ball = s.Ball("ball", new Vector3(start, 0f, 0f), new Vector3(speed, 0f, 0f));
+        ball.GetComponent<SphereCollider>()!.Radius = radius;
+        int impact = (int)MathF.Ceiling((-0.25f - radius - start) / (speed * tick));
+        var contacts = PhysicsScene.Record(ball).Contacts;
+
+        for (int i = 1; i <= impact + 5; i++)
+        {
+            s.Test.Frame(tick);
+            Assert.Equal(i < impact ? 0 : 1, contacts.Count);
+            Assert.True(ball.Transform.Position.X < 0f, $"tick {i}: ball at {ball.Transform.Position}");
+        }
+    }
+
     [Fact]
     public void Ball_HittingARotatedBox_GetsTheNormalOfTheRotatedFace()
     {
@@ -112,6 +140,54 @@ public sealed class ContactTests
         Assert.Equal(collide ? 1 : 0, PhysicsScene.Record(box).Contacts.Count);
         Assert.Equal(collide, ball.Transform.Position.X < 0f);
         Assert.Equal(collide, s.Physics.LayersCollide(9, 8));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Layers_ChangedWhileTheBallFlies_DecideWhetherItHitsTheWall(bool byMatrix)
+    {
+        var s = new PhysicsScene();
+        s.Physics.SetLayerCollision(8, 9, false);
+        var wall = s.Box("wall", Vector3.Zero, new Vector3(1f, 4f, 4f), layer: 9);
+        var ball = s.Ball("ball", new Vector3(-4f, 0f, 0f), new Vector3(10f, 0f, 0f), layer: 8);
+
+        // Close enough that the ball is already listed near the wall under the old rule.
+        while (ball.Transform.Position.X < -1.2f)
+        {
+            s.Test.Frame();
+        }
+
+        if (byMatrix)
+        {
+            s.Physics.SetLayerCollision(8, 9, true);
+        }
+        else
+        {
+            ball.Layer = 0;
+        }
+
+        s.Test.Run(1f);
+
+        Assert.Single(PhysicsScene.Record(ball).Contacts);
+        Assert.Single(PhysicsScene.Record(wall).Contacts);
+        Assert.True(ball.Transform.Position.X < 0f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void Layers_SetApartWhileTheBallRestsOnTheWall_LetItThrough()
+    {
+        var s = new PhysicsScene();
+        s.Box("wall", Vector3.Zero, new Vector3(1f, 4f, 4f), layer: 9);
+        var ball = s.Ball("ball", new Vector3(-3f, 0f, 0f), new Vector3(10f, 0f, 0f), layer: 8);
+        s.Test.Run(0.5f);
+        Assert.Single(PhysicsScene.Record(ball).Contacts);
+
+        s.Physics.SetLayerCollision(8, 9, false);
+        ball.GetComponent<Rigidbody>()!.Velocity = new Vector3(10f, 0f, 0f);
+        s.Test.Run(1f);
+
+        Assert.True(ball.Transform.Position.X > 5f, $"ball at {ball.Transform.Position}");
     }
 
     [Fact]

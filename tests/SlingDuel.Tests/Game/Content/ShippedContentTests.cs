@@ -1,0 +1,130 @@
+using System.Numerics;
+using SlingDuel.Game;
+using SlingDuel.Game.Content;
+using SlingDuel.Game.Levels;
+using SlingDuel.Host.Services;
+
+namespace SlingDuel.Tests.Game.Content;
+
+public sealed class ShippedContentTests
+{
+    private static readonly (Vector2 Min, Vector2 Max)[] BuildZones =
+    [
+        (new Vector2(-5f, -14f), new Vector2(5f, -10f)),
+        (new Vector2(-4.5f, 9f), new Vector2(4.5f, 13f)),
+    ];
+
+    public static TheoryData<string> ShippedRooms()
+    {
+        var rooms = new TheoryData<string>();
+        foreach (string room in LoadLevels().SelectMany(l => l._levelsRooms).Distinct())
+        {
+            rooms.Add(room);
+        }
+
+        return rooms;
+    }
+
+    [Fact]
+    public void ShippedLevels_WhenLoaded_RunFromZeroWithOneToThreeRoomsAndTheTutorialFirst()
+    {
+        var levels = LoadLevels().OrderBy(l => l.levelIndex).ToList();
+
+        Assert.True(levels.Count >= 8, $"only {levels.Count} levels");
+        Assert.Equal(Enumerable.Range(0, levels.Count), levels.Select(l => l.levelIndex));
+        Assert.All(levels, l => Assert.InRange(l._levelsRooms.Count, 1, 3));
+        Assert.Equal("Tutorial", levels[0]._levelsRooms[0]);
+
+        var game = new GameTestHost(seed: 2);
+        game.Step();
+        foreach (var level in levels)
+        {
+            LevelManager.Singletone!.LoadLevel(level.levelIndex);
+            game.Step();
+            Assert.Equal(level.levelIndex, LevelManager.Singletone.CurrentLevel!.levelIndex);
+            Assert.NotNull(LevelManager.Singletone.CurrentRoom);
+        }
+    }
+
+    [Fact]
+    public void ShippedRooms_EveryObstacle_KeepsOutOfBothBuildZones()
+    {
+        var rooms = new JsonAssets(GameTestHost.ShippedAssets).LoadAll<RoomData>(GameContent.RoomsPath);
+        Assert.Empty(rooms.Problems);
+
+        var intruders = new List<string>();
+        foreach (var (file, room) in rooms.Items)
+        {
+            for (int i = 0; i < room.pieces.Count; i++)
+            {
+                foreach (var (min, max) in Footprints(room.pieces[i]))
+                {
+                    if (BuildZones.Any(zone => min.X < zone.Max.X && max.X > zone.Min.X && min.Y < zone.Max.Y && max.Y > zone.Min.Y))
+                    {
+                        intruders.Add($"{file} pieces[{i}] {room.pieces[i].kind}");
+                    }
+                }
+            }
+        }
+
+        Assert.Empty(intruders);
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedRooms))]
+    public void ShippedRoom_WithTheBotPlaying_ReachesItsGateOrTheEnemyGoal(string room)
+    {
+        using var assets = new AssetFixture().Levels(1, room);
+        var game = new GameTestHost(seed: 3, assets.Directory, bot: true);
+        bool reached = false;
+        game.Session.Traced += e => reached |= e is { Event: "gatePassed", Side: "Player" } or { Event: "goal", Side: "Enemy" };
+        game.Step();
+        var gate = game.Session.Runtime.Registry.Of<LevelGate>().Single();
+        int closedHealth = gate.Health;
+
+        for (int second = 0; second < 30 && !reached && gate.Health == closedHealth; second++)
+        {
+            game.Run(1f);
+        }
+
+        Assert.True(reached || gate.Health < closedHealth, $"no shot reached the gate or the enemy goal of {room}");
+    }
+
+    private static List<GameLevel> LoadLevels()
+    {
+        var levels = new JsonAssets(GameTestHost.ShippedAssets).LoadAll<GameLevel>(GameContent.LevelsPath);
+        Assert.Empty(levels.Problems);
+        return levels.Items.Select(i => i.Item2).ToList();
+    }
+
+    /// <summary>The ground rectangles (x, z) a piece stands on; none for the ground, the goals and the tutorial.</summary>
+    private static IEnumerable<(Vector2 Min, Vector2 Max)> Footprints(RoomPiece piece)
+    {
+        switch (piece.kind)
+        {
+            case "Floor" or "Goal" or LevelPieces.TutorialKind:
+                yield break;
+            case MultiplierPieces.PlacementKind:
+                foreach (var candidate in piece.candidates)
+                {
+                    yield return Box(piece.position + candidate, new Vector3(MultiplierPieces.GateWidth + 0.6f, 1f, 0.6f), 0f);
+                }
+
+                yield break;
+            case ObstaclePieces.WallKind:
+                yield return Box(piece.position, ObstacleTemplates.BrickSize, piece.rotationY);
+                yield break;
+            default:
+                yield return Box(piece.position, piece.size, piece.rotationY);
+                yield break;
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Box(Vector3 centre, Vector3 size, float rotationY)
+    {
+        float turn = rotationY * MathF.PI / 180f;
+        float halfX = (MathF.Abs(MathF.Cos(turn)) * size.X / 2f) + (MathF.Abs(MathF.Sin(turn)) * size.Z / 2f);
+        float halfZ = (MathF.Abs(MathF.Sin(turn)) * size.X / 2f) + (MathF.Abs(MathF.Cos(turn)) * size.Z / 2f);
+        return (new Vector2(centre.X - halfX, centre.Z - halfZ), new Vector2(centre.X + halfX, centre.Z + halfZ));
+    }
+}
