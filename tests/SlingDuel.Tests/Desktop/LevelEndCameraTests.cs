@@ -11,18 +11,6 @@ namespace SlingDuel.Tests.Desktop;
 
 public sealed class LevelEndCameraTests
 {
-    // One band, one straight shot through the gate: the next room is loaded and the rooms move.
-    private const string ShotScript = """
-        0.5 press -2 -12
-        0.7 move 0 -12
-        0.9 move 2 -12
-        1.0 release
-        1.5 press 0 -12
-        1.8 move 0 -13.5
-        2.1 move 0 -14.5
-        2.4 release
-        """;
-
     private const float Frame = 1f / 60f;
 
     [Fact]
@@ -66,7 +54,7 @@ public sealed class LevelEndCameraTests
 
     private static (GameSession Session, ScriptPlayer Script) Start()
     {
-        Assert.True(InputScript.TryParse(ShotScript, out var events, out string error), error);
+        Assert.True(InputScript.TryParse(ScriptedShot.Text, out var events, out string error), error);
         var pointer = new PointerState();
         var options = new GameOptions { AssetsDirectory = Program.DefaultAssetsDirectory };
         var session = GameSession.Start(options, pointer, new FixedScreen(540, 960));

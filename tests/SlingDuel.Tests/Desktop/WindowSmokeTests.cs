@@ -11,22 +11,10 @@ namespace SlingDuel.Tests.Desktop;
 
 public sealed class WindowSmokeTests : IDisposable
 {
-    // Builds a band across the player's zone, then presses its middle, pulls straight back and lets go.
-    private const string ShotScript = """
-        0.5 press -2 -12
-        0.7 move 0 -12
-        0.9 move 2 -12
-        1.0 release
-        1.5 press 0 -12
-        1.8 move 0 -13.5
-        2.1 move 0 -14.5
-        2.4 release
-        """;
-
     // Mid-pull: the player's band and ball are stretched in the zone, the enemy's slingshot waits in its own.
     private const string MidPullSeconds = "2.2";
 
-    // The shot above passes the gate; the room move it starts runs from about 5.3 s to 7 s of game time.
+    // The scripted shot passes the gate; the room move it starts runs from about 5.3 s to 7 s of game time.
     private const string MidRoomMoveSeconds = "6.2";
 
     // Seconds from a room's load until the camera is back and the rooms stand still.
@@ -39,7 +27,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         _output = output;
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(Script, ShotScript);
+        File.WriteAllText(Script, ScriptedShot.Text);
     }
 
     private string Script => Path.Combine(_folder, "shot.txt");
