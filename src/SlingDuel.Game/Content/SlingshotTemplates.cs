@@ -72,7 +72,8 @@ public static class SlingshotTemplates
         half.Layer = GameLayers.Band;
         half.Transform.LocalPosition = new Vector3(0f, HalfLocalY, localZ);
         half.Transform.LocalScale = new Vector3(1f, HalfLocalHeight, 0.5f);
-        half.AddComponent<MeshRenderer>().CastsShadow = true;
+        var halfRenderer = half.AddComponent<MeshRenderer>();
+        halfRenderer.CastsShadow = true;
         // Kept above ball height so that a launched ball never scrapes the halves.
         half.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.5f, 1f);
 
@@ -81,6 +82,7 @@ public static class SlingshotTemplates
         inner.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
         inner.Transform.LocalScale = new Vector3(1.4f, 0.3f, 1f);
         inner.AddComponent<MeshRenderer>();
+        inner.AddComponent<RubbleInnerFace>()._half = halfRenderer;
         half.SetActive(false);
         return half;
     }
