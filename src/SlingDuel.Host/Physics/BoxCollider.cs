@@ -28,8 +28,6 @@ public sealed class BoxCollider : Collider
         return new BoxShape(size.X, size.Y, size.Z);
     }
 
-    internal override bool Fits(RigidBodyShape shape) => shape is BoxShape;
-
     internal override void Resize(RigidBodyShape shape, Vector3 lossyScale) => ((BoxShape)shape).Size = Extents(lossyScale);
 
     private JVector Extents(Vector3 lossyScale)

@@ -32,9 +32,6 @@ public abstract class Collider : Component
 
     internal abstract RigidBodyShape CreateShape(Vector3 lossyScale);
 
-    /// <summary>Whether <see cref="Resize"/> can give this engine shape the collider's size.</summary>
-    internal abstract bool Fits(RigidBodyShape shape);
-
     /// <summary>Sets a shape made by <see cref="CreateShape"/> to the collider's current size in place.</summary>
     internal abstract void Resize(RigidBodyShape shape, Vector3 lossyScale);
 

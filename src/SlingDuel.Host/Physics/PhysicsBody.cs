@@ -15,6 +15,7 @@ internal sealed class PhysicsBody
     private Vector3 _scale;
     private float _appliedMass;
     private bool _shapesDirty = true;
+    private bool _collidersChanged = true;
     private bool _writingBack;
     private bool _synced;
     private bool _shapesAttached;
@@ -70,6 +71,7 @@ internal sealed class PhysicsBody
     {
         _colliders.Add(collider);
         collider.Body = this;
+        _collidersChanged = true;
         MarkShapesDirty();
     }
 
@@ -239,6 +241,7 @@ internal sealed class PhysicsBody
                 _colliders[i].Body = null;
                 _colliders.RemoveAt(i);
                 _shapesDirty = true;
+                _collidersChanged = true;
             }
         }
     }
@@ -247,11 +250,13 @@ internal sealed class PhysicsBody
     {
         _shapesDirty = false;
         _scale = scale;
-        if (ResizeShapes(scale))
+        if (!_collidersChanged)
         {
+            ResizeShapes(scale);
             return;
         }
 
+        _collidersChanged = false;
         _world.ForgetShapes(this);
         if (_shapes.Count > 0)
         {
@@ -279,21 +284,8 @@ internal sealed class PhysicsBody
     /// Gives the same shapes their new sizes when only sizes changed: a band stretched every tick keeps its shape,
     /// its contacts and its place in the engine, and costs no garbage.
     /// </summary>
-    private bool ResizeShapes(Vector3 scale)
+    private void ResizeShapes(Vector3 scale)
     {
-        if (_shapes.Count != _colliders.Count || _shapes.Count == 0)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            if (!_colliders[i].Fits(_shapes[i]))
-            {
-                return false;
-            }
-        }
-
         // The engine refits a resized shape's bounds and pairs on its own.
         for (int i = 0; i < _colliders.Count; i++)
         {
@@ -301,7 +293,6 @@ internal sealed class PhysicsBody
         }
 
         _appliedMass = 0f;
-        return true;
     }
 
     /// <summary>Takes the shapes out of the engine's tree while the body takes no part, so a full pool of idle balls costs nothing.</summary>

@@ -23,8 +23,6 @@ public sealed class SphereCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 lossyScale) => new SphereShape(ScaledRadius(lossyScale));
 
-    internal override bool Fits(RigidBodyShape shape) => shape is SphereShape;
-
     internal override void Resize(RigidBodyShape shape, Vector3 lossyScale) => ((SphereShape)shape).Radius = ScaledRadius(lossyScale);
 
     private float ScaledRadius(Vector3 lossyScale)

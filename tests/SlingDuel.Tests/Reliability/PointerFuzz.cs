@@ -13,7 +13,8 @@ namespace SlingDuel.Tests.Reliability;
 
 /// <summary>
 /// A seeded storm of presses, drags and releases anywhere on and off the screen, interleaved with stretches of the
-/// built-in player so that the storm also meets cool-downs, room moves and the end panel; checks the game after every frame.
+/// built-in player so that the storm also meets cool-downs, room moves and the end panel, on frames of uneven length;
+/// checks the game after every frame.
 /// </summary>
 internal sealed class PointerFuzz
 {
@@ -64,7 +65,7 @@ internal sealed class PointerFuzz
                 Storm();
             }
 
-            Host.Session.Runtime.Step(GameTestHost.Frame);
+            Host.Session.Runtime.Step(FrameTime());
             if (Check() is { } fault)
             {
                 return $"frame {frame}, t={Host.Time:0.00}: {fault}";
@@ -131,6 +132,14 @@ internal sealed class PointerFuzz
         float far = _random.Next(2) == 0 ? -1e7f : 1e7f;
         return new Vector2(far * Range(0f, 1f), -far * Range(0f, 1f));
     }
+
+    /// <summary>Mostly steady frames, now and then a stutter that runs several physics ticks or none.</summary>
+    private float FrameTime() => _random.Next(20) switch
+    {
+        0 => Range(0.001f, 0.015f),
+        1 => Range(0.03f, 0.2f),
+        _ => GameTestHost.Frame,
+    };
 
     private float Range(float lo, float hi) => lo + ((hi - lo) * (float)_random.NextDouble());
 

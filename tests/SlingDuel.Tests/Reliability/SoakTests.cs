@@ -1,3 +1,4 @@
+using System.Globalization;
 using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Reliability;
@@ -6,7 +7,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 {
     /// <summary>Game time per seed; SLINGDUEL_SOAK_SECONDS=3600 turns the short form into the long one.</summary>
     private static float Seconds =>
-        float.TryParse(Environment.GetEnvironmentVariable("SLINGDUEL_SOAK_SECONDS"), out float s) && s >= 600f ? s : 600f;
+        float.TryParse(Environment.GetEnvironmentVariable("SLINGDUEL_SOAK_SECONDS"), CultureInfo.InvariantCulture, out float s) && s >= 600f ? s : 600f;
 
     [Theory]
     [InlineData(1)]
@@ -25,10 +26,10 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(soak.NextLevels > 0 && soak.Restarts > 0, soak.ToString());
 
         // The 500 pooled balls and their parts are most of the scene; one room, two bands and a few effects come on top.
-        Assert.InRange(soak.MaxObjects, 500, 4000);
+        Assert.InRange(soak.MaxObjects, 500, 1500);
 
         // Once play has settled (the tenth minute, or the third of a short run) the heap may wobble but must not climb.
         var settled = soak.HeapByMinute.Skip(Math.Min(9, soak.HeapByMinute.Count / 3)).ToList();
-        Assert.All(settled, heap => Assert.InRange(heap, 0, settled[0] + (4L << 20)));
+        Assert.All(settled, heap => Assert.InRange(heap, 0, settled[0] + (1L << 20)));
     }
 }
