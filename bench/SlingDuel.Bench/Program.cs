@@ -36,6 +36,9 @@ rows.Add(("managed bytes per frame, 500 balls (10 000 frames)", (allocated / 10_
 rows.Add(("managed bytes per physics tick, 500 balls", (allocated / (double)Math.Max(1, ticks)).ToString("0.0", CultureInfo.InvariantCulture)));
 rows.Add(("garbage collections over 10 000 frames", collected.ToString(CultureInfo.InvariantCulture)));
 
+rows.Add(("headless speed with the bot, 600 s of play (game seconds per wall second)", BotSpeed.Measure(assets, 600).ToString("0", CultureInfo.InvariantCulture)));
+rows.Add(("window under the current display, 500 balls (540x960)", WindowRun.Measure()));
+
 Console.WriteLine("| measure | value |");
 Console.WriteLine("| --- | --- |");
 foreach (var (what, value) in rows)

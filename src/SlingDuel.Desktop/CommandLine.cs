@@ -37,6 +37,9 @@ public sealed record CommandLine
 
     public bool CheckAssets { get; init; }
 
+    /// <summary>Window benchmark: 500 balls in flight, uncapped frame rate, one report line at the end (default 5 s).</summary>
+    public bool BenchWindow { get; init; }
+
     /// <summary>How many frames a headless run lasts: the first of the two limits reached, or ten seconds' worth when neither is given.</summary>
     public long HeadlessFrames
     {

@@ -51,6 +51,7 @@ public static class CommandLineParser
                 {
                     "--headless" => result with { Headless = true },
                     "--bot" => result with { Bot = true },
+                    "--bench-window" => result with { BenchWindow = true },
                     _ => result with { CheckAssets = true },
                 };
             }
@@ -74,6 +75,12 @@ public static class CommandLineParser
             return false;
         }
 
+        if (result.Headless && result.BenchWindow)
+        {
+            error = "option --bench-window needs a window; leave out --headless";
+            return false;
+        }
+
         if (result.Headless && result.ScreenshotFile is not null)
         {
             error = "option --screenshot needs a window; leave out --headless";
@@ -90,7 +97,7 @@ public static class CommandLineParser
         return true;
     }
 
-    private static bool IsKnown(string option) => TakesValue(option) || option is "--headless" or "--bot" or "--check-assets";
+    private static bool IsKnown(string option) => TakesValue(option) || option is "--headless" or "--bot" or "--check-assets" or "--bench-window";
 
     private static bool TakesValue(string option) => option is "--seed" or "--fps" or "--seconds" or "--frames" or "--assets"
         or "--input" or "--summary" or "--trace" or "--screenshot" or "--matches" or "--level";

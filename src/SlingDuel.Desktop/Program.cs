@@ -18,6 +18,9 @@ public static class Program
 
     public const int ExitBadArguments = 2;
 
+    /// <summary>How long the window benchmark runs when no limit is given.</summary>
+    public const float WindowBenchSeconds = 5f;
+
     /// <summary>The `assets` folder next to the program.</summary>
     public static string DefaultAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -86,10 +89,24 @@ public static class Program
         {
             HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script);
         }
-        else if (!GameWindow.Run(session, screen, commandLine, script, out error))
+        else
         {
-            stderr.WriteLine(error);
-            return ExitFailure;
+            var bench = commandLine.BenchWindow ? new WindowBench() : null;
+            if (bench is not null && commandLine.Seconds is null && commandLine.Frames is null)
+            {
+                commandLine = commandLine with { Seconds = WindowBenchSeconds };
+            }
+
+            if (!GameWindow.Run(session, screen, commandLine, script, bench, out error))
+            {
+                stderr.WriteLine(error);
+                return ExitFailure;
+            }
+
+            if (bench is not null)
+            {
+                stdout.WriteLine(bench.Report());
+            }
         }
 
         if (!outputs.TryWriteSummary(session.Summary(), out error))

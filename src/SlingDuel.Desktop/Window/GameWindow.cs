@@ -16,7 +16,11 @@ public static class GameWindow
     public const float MaxFrameTime = 0.1f;
 
     /// <summary>Plays until the window closes or the command line's limit; false with a reason when no window opened or the screenshot failed.</summary>
-    public static bool Run(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, out string error)
+    public static bool Run(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, out string error) =>
+        Run(session, screen, commandLine, script, bench: null, out error);
+
+    /// <summary>As <see cref="Run(GameSession, FixedScreen, CommandLine, ScriptPlayer?, out string)"/>; with a bench the frame rate is not capped.</summary>
+    public static bool Run(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, WindowBench? bench, out string error)
     {
         error = string.Empty;
         if (!DisplayProbe.TryFind(out string reason))
@@ -34,7 +38,7 @@ public static class GameWindow
             return false;
         }
 
-        Raylib.SetTargetFPS(FramesPerSecond);
+        Raylib.SetTargetFPS(bench is null ? FramesPerSecond : 0);
         bool ok = true;
         using (var renderer = new SceneRenderer())
         {
@@ -51,6 +55,7 @@ public static class GameWindow
 
                 float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
                 script?.BeforeStep(session, deltaTime);
+                bench?.BeforeStep(session);
                 session.Step(deltaTime);
                 frames++;
                 elapsed += deltaTime;
@@ -71,6 +76,7 @@ public static class GameWindow
                 }
 
                 Raylib.EndDrawing();
+                bench?.AfterFrame();
                 if (last)
                 {
                     break;

@@ -81,6 +81,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "option --screenshot needs a window")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "option --screenshot: 'a.jpg' is not a .png file name")]
     [InlineData(new[] { "--bot", "--input", "in.txt" }, "options --bot and --input both drive the pointer")]
+    [InlineData(new[] { "--headless", "--bench-window" }, "option --bench-window needs a window")]
     [InlineData(new[] { "--matches", "3" }, "option --matches needs --bot")]
     [InlineData(new[] { "--bot", "--level", "2" }, "option --level needs --matches N")]
     [InlineData(new[] { "--bot", "--matches", "0" }, "option --matches: '0' is not")]
