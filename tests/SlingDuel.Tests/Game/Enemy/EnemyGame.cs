@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using SlingDuel.Game;
 using SlingDuel.Game.AI;
-using SlingDuel.Game.Levels;
 using SlingDuel.Game.Slingshots;
 
 namespace SlingDuel.Tests.Game.Enemy;
@@ -20,8 +19,6 @@ internal sealed class EnemyGame : IDisposable
         settings["FlasingFrequency"] = flasingFrequency;
         _assets.Write("GameSettings.json", settings.ToJsonString());
 
-        // A tutorial left registered by an earlier scene would give every trampoline an endless life.
-        Tuttorial.Singletone = null;
         Game = new GameTestHost(seed, _assets.Directory);
         Game.Session.Traced += e =>
         {

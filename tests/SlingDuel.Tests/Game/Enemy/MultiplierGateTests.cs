@@ -1,6 +1,5 @@
 using System.Numerics;
 using SlingDuel.Game.Balls;
-using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Multipliers;
 using SlingDuel.Host.Physics;
@@ -19,7 +18,6 @@ public sealed class MultiplierGateTests : IDisposable
 
     public MultiplierGateTests()
     {
-        Tuttorial.Singletone = null;
         _game = new GameTestHost(seed: 3, _assets.Directory);
         _game.Session.Traced += e => _events.Add((e.Event, e.Side));
         _game.Step();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SlingDuel.Game.Drawing;
-using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Physics;
@@ -15,8 +14,6 @@ internal sealed class SlingshotGame : IDisposable
 
     public SlingshotGame(string? settings = null)
     {
-        // The tutorial's singleton outlives the game that made it; this room has none.
-        Tuttorial.Singletone = null;
         _assets.Levels(1, "Open");
         if (settings is not null)
         {
