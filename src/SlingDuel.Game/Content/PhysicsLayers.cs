@@ -14,6 +14,8 @@ public static class PhysicsLayers
         physics.SetLayerName(GameLayers.EnemyBall, "EnemyBall");
         physics.SetLayerName(GameLayers.Band, "Band");
         physics.SetLayerName(GameLayers.TouchArea, "TouchArea");
+        physics.SetLayerName(GameLayers.Obstacle, "Obstacle");
+        physics.SetLayerName(GameLayers.Trigger, "Trigger");
 
         int[] balls = [GameLayers.PlayerBall, GameLayers.EnemyBall];
         foreach (int ball in balls)
