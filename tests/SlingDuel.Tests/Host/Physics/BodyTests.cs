@@ -170,13 +170,19 @@ public sealed class BodyTests
             s.Ball($"ball{i}", new Vector3(i, 0f, 0f), new Vector3(0f, 0f, 1f));
         }
 
-        s.Test.Run(0.2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        void Play(int steps)
         {
-            s.Physics.Step(0.02f);
-            s.Physics.Raycast(new Ray(new Vector3(0f, 10f, 0f), -Vector3.UnitY), 30f, -1, out _);
+            for (int i = 0; i < steps; i++)
+            {
+                s.Physics.Step(0.02f);
+                s.Physics.Raycast(new Ray(new Vector3(0f, 10f, 0f), -Vector3.UnitY), 30f, -1, out _);
+            }
         }
+
+        // Warm-up with the same work, casts included: first calls and the engine's lists settle here.
+        Play(50);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(100);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
