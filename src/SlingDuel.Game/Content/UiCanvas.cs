@@ -119,7 +119,7 @@ public static class UiCanvas
         background.Roundness = 0.15f;
         var panel = panelObject.AddComponent<EndGamePanel>();
         panel._stateDisplay = Label(panelObject, "State Label", EndGamePanel.WinText, 72f, new Vector2(0f, 0.55f), Vector2.One);
-        panel._restartButton = MakeButton(panelObject, RestartLabel, new Vector2(0.06f, 0.12f), new Vector2(0.47f, 0.42f));
+        panel._restartButton = MakeButton(panelObject, RestartLabel, EndGamePanel.RestartBeside.Min, EndGamePanel.RestartBeside.Max);
         panel._nextLevelButton = MakeButton(panelObject, NextLevelLabel, new Vector2(0.53f, 0.12f), new Vector2(0.94f, 0.42f));
         panel._restartButton.Clicked += panel.RestartButton;
         panel._nextLevelButton.Clicked += panel.NextLevel;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SlingDuel.Game.Levels;
 using SlingDuel.Host.Scene;
 using SlingDuel.Host.UI;
@@ -9,6 +10,10 @@ public sealed class EndGamePanel : Component
 {
     public const string WinText = "WIN!";
     public const string LoseText = "LOSE!";
+
+    /// <summary>The restart button's slot beside the next-level button, and alone in the middle after a loss.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) RestartBeside = (new(0.06f, 0.12f), new(0.47f, 0.42f));
+    public static readonly (Vector2 Min, Vector2 Max) RestartAlone = (new(0.295f, 0.12f), new(0.705f, 0.42f));
 
     internal Text? _stateDisplay;
     internal Button? _restartButton;
@@ -29,6 +34,11 @@ public sealed class EndGamePanel : Component
         }
 
         _nextLevelButton?.SceneObject.SetActive(isWin);
+        if (_restartButton?.SceneObject.GetComponent<RectTransform>() is { } slot)
+        {
+            var (min, max) = isWin ? RestartBeside : RestartAlone;
+            slot.Place(min, max);
+        }
     }
 
     public void RestartButton()

@@ -48,6 +48,27 @@ public sealed class EndGamePanelTests : IDisposable
         Assert.True(Panel._restartButton!.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void RestartButton_StandsInTheMiddleOnlyWhenItIsAlone(bool isWin, bool centred)
+    {
+        if (isWin)
+        {
+            GameManager.Singletone!.WinGame();
+        }
+        else
+        {
+            GameManager.Singletone!.LoseGame();
+        }
+
+        var panel = Panel.SceneObject.GetComponent<RectTransform>()!.GetScreenRect(_game.Screen.Width, _game.Screen.Height);
+        var button = Panel._restartButton!.SceneObject.GetComponent<RectTransform>()!.GetScreenRect(_game.Screen.Width, _game.Screen.Height);
+        float offCentre = MathF.Abs((button.X + (button.Width / 2f)) - (panel.X + (panel.Width / 2f)));
+
+        Assert.Equal(centred, offCentre < 1f);
+    }
+
     [Fact]
     public void LossAfterAWin_LeavesTheWinAndTheNextLevelButtonInPlace()
     {
