@@ -30,6 +30,7 @@ internal sealed class PhysicsBody
         body.Restitution = 0f;
         body.Damping = (0f, 0f);
         body.MotionType = MotionType.Static;
+        body.DeactivationTime = TimeSpan.FromDays(10000);
         _onMoved = OnMoved;
         owner.Moved += _onMoved;
     }
@@ -286,10 +287,15 @@ internal sealed class PhysicsBody
     /// </summary>
     private void ResizeShapes(Vector3 scale)
     {
-        // The engine refits a resized shape's bounds and pairs on its own.
         for (int i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].Resize(_shapes[i], scale);
+        }
+
+        // A resting body's bounds are not refitted by the engine's step.
+        if (_shapesAttached)
+        {
+            _world.Refit(this);
         }
 
         _appliedMass = 0f;
@@ -341,6 +347,13 @@ internal sealed class PhysicsBody
         {
             if (!IsDynamic)
             {
+                // A resting body the engine has not yet put to sleep would be put to sleep by the coming step, moving or not;
+                // asleep, the switch to dynamic wakes it for that step.
+                if (Jitter.IsActive)
+                {
+                    Jitter.World.ForceSleepIsland(Jitter.Island);
+                }
+
                 Jitter.MotionType = MotionType.Dynamic;
 
                 // Fast balls would pass into or through thin walls between two steps; only moving bodies need it.

@@ -185,12 +185,17 @@ public sealed class PhysicsWorld
     /// <summary>Sorts the body's shapes into the engine's pair list again after its object changed layer.</summary>
     internal void LayerChanged(PhysicsBody body)
     {
+        Refit(body);
+        _contacts.DropUncolliding(body, _world!, _layers);
+    }
+
+    /// <summary>Puts the body's shapes back into the engine's tree at their current bounds.</summary>
+    internal void Refit(PhysicsBody body)
+    {
         for (int i = 0; i < body.Shapes.Count; i++)
         {
             _world!.DynamicTree.Update(body.Shapes[i]);
         }
-
-        _contacts.DropUncolliding(body, _world!, _layers);
     }
 
     /// <summary>Drops what the contact and trigger bookkeeping holds on the body's current shapes.</summary>
@@ -264,7 +269,8 @@ public sealed class PhysicsWorld
         {
             _world = new World
             {
-                AllowDeactivation = false,
+                // Resting lets static bodies (walls, idle pool balls) drop out of the engine's per-step lists; moving bodies never rest.
+                AllowDeactivation = true,
 
                 // A ball meets a wall within the step it reaches it, so contacts come in the step of impact.
                 CcdRelaxationFactor = 1f,
