@@ -12,6 +12,7 @@ internal sealed class PhysicsBody
     private readonly List<Collider> _colliders = new();
     private readonly List<RigidBodyShape> _shapes = new();
     private readonly Action _onMoved;
+    private readonly Action _onLayerChanged;
     private Vector3 _scale;
     private float _appliedMass;
     private bool _shapesDirty = true;
@@ -32,7 +33,9 @@ internal sealed class PhysicsBody
         body.MotionType = MotionType.Static;
         body.DeactivationTime = TimeSpan.FromDays(10000);
         _onMoved = OnMoved;
+        _onLayerChanged = MarkDirty;
         owner.Moved += _onMoved;
+        owner.LayerChanged += _onLayerChanged;
     }
 
     public SceneObject Owner { get; }
@@ -51,6 +54,9 @@ internal sealed class PhysicsBody
 
     /// <summary>Placed by game code since it joined the physics, so it can walk into a trigger without a body of its own.</summary>
     public bool MovedByGame { get; private set; }
+
+    /// <summary>The trigger pass that first sees the body's latest change.</summary>
+    public int SyncedForPass { get; set; }
 
     /// <summary>The object's layer as the engine's pair list knows it.</summary>
     public int Layer { get; private set; }
@@ -206,6 +212,7 @@ internal sealed class PhysicsBody
     public void Detach()
     {
         Owner.Moved -= _onMoved;
+        Owner.LayerChanged -= _onLayerChanged;
         for (int i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].Body = null;

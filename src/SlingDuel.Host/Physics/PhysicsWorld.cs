@@ -117,15 +117,6 @@ public sealed class PhysicsWorld
             return;
         }
 
-        // Game code changes a layer without telling anyone; the engine's pair list must hear of it before it steps.
-        foreach (var body in _bodies.Values)
-        {
-            if (body.Layer != body.Owner.Layer)
-            {
-                body.MarkDirty();
-            }
-        }
-
         Flush();
         _world.Step(dt, false);
         for (int i = 0; i < _dynamic.Count; i++)
@@ -242,6 +233,7 @@ public sealed class PhysicsWorld
             }
 
             _triggers.Refresh(body);
+            body.SyncedForPass = _triggers.Pass;
         }
 
         _dirty.Clear();

@@ -24,6 +24,9 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(LayerTable layers) => _layers = layers;
 
+    /// <summary>The number of the next overlap pass.</summary>
+    public int Pass { get; private set; } = 1;
+
     /// <summary>Lists the body's trigger shapes afresh after it changed.</summary>
     public void Refresh(PhysicsBody body)
     {
@@ -92,6 +95,7 @@ internal sealed class TriggerTracker
 
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        Pass++;
     }
 
     /// <summary>Calls the trigger hooks of both sides for each overlap that started in the last pass.</summary>
@@ -136,6 +140,17 @@ internal sealed class TriggerTracker
             return;
         }
 
+        // Neither side changed since the last pass, so neither did their overlap; the narrow phase is the costly part.
+        if (!ChangedSinceLastPass(trigger.Body) && !ChangedSinceLastPass(otherBody))
+        {
+            if (_previous.Contains(key))
+            {
+                _current.Add(key);
+            }
+
+            return;
+        }
+
         var a = trigger.Body.Jitter;
         var b = otherBody.Jitter;
         NarrowPhase.Collision(trigger.Shape, shape, a.Orientation, b.Orientation, a.Position, b.Position, out _, out _, out _, out float depth);
@@ -152,6 +167,8 @@ internal sealed class TriggerTracker
     }
 
     private static bool Moving(PhysicsBody body) => body.IsDynamic || body.MovedByGame;
+
+    private bool ChangedSinceLastPass(PhysicsBody body) => body.IsDynamic || body.SyncedForPass == Pass;
 
     private static void Send(Collider receiver, Collider other)
     {

@@ -63,9 +63,16 @@ public sealed class SceneObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "layers run from 0 to 31");
             }
 
-            _layer = value;
+            if (_layer != value)
+            {
+                _layer = value;
+                LayerChanged?.Invoke();
+            }
         }
     }
+
+    /// <summary>Raised when the layer changes; the engine's pair list must hear of it before it steps.</summary>
+    internal event Action? LayerChanged;
 
     public void SetActive(bool value)
     {

@@ -61,6 +61,31 @@ public sealed class TriggerTests
         Assert.Equal(2, entries.Count);
     }
 
+
+    [Fact]
+    public void Trigger_WithAnObjectPlacedInsideThatRestsAndMovesOn_ReportsOneEntryUntilItLeaves()
+    {
+        var s = new PhysicsScene();
+        var zone = s.Box("zone", Vector3.Zero, new Vector3(4f, 1f, 4f), trigger: true);
+        var block = s.Box("block", new Vector3(5f, 0f, 0f));
+        var entries = PhysicsScene.Record(zone).Triggers;
+
+        block.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        s.Test.Run(0.5f);
+        block.Transform.Position = new Vector3(-0.5f, 0f, 0f);
+        s.Test.Run(0.5f);
+        zone.Transform.Position = new Vector3(0.2f, 0f, 0f);
+        s.Test.Run(0.5f);
+
+        Assert.Single(entries);
+
+        block.Transform.Position = new Vector3(5f, 0f, 0f);
+        s.Test.Run(0.5f);
+        block.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        s.Test.Run(0.5f);
+
+        Assert.Equal(2, entries.Count);
+    }
     [Fact]
     public void Trigger_OnALayerThatDoesNotCollide_SeesNothing()
     {
