@@ -8,16 +8,22 @@ namespace SlingDuel.Bench;
 /// <summary>Headless speed: seconds of game time simulated per second of wall time while the built-in player plays.</summary>
 internal static class BotSpeed
 {
-    public static double Measure(string assets, double gameSeconds)
+    /// <summary>The speed, the wall time of one physics tick and the part of it spent in the engine's own step.</summary>
+    public static (double Speed, TimeSpan Tick, TimeSpan EngineTick) Measure(string assets, double gameSeconds)
     {
         var session = GameSession.Start(new GameOptions { Seed = 1, AssetsDirectory = assets, Bot = true }, new PointerState(), new FixedScreen(540, 960));
         const float frame = 1f / 60f;
+        var runtime = session.Runtime;
         long start = Stopwatch.GetTimestamp();
-        while (session.Runtime.Time < gameSeconds)
+        TimeSpan engineBefore = runtime.Physics.EngineTime;
+        long ticksBefore = runtime.PhysicsTicks;
+        while (runtime.Time < gameSeconds)
         {
             session.Step(frame);
         }
 
-        return session.Runtime.Time / Stopwatch.GetElapsedTime(start).TotalSeconds;
+        TimeSpan wall = Stopwatch.GetElapsedTime(start);
+        long ticks = Math.Max(1, runtime.PhysicsTicks - ticksBefore);
+        return (runtime.Time / wall.TotalSeconds, wall / ticks, (runtime.Physics.EngineTime - engineBefore) / ticks);
     }
 }

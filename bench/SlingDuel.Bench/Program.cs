@@ -27,16 +27,27 @@ var steady = new GameBench(arena.Directory, 500);
 steady.Run(500);
 int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 long ticksBefore = steady.PhysicsTicks;
-long before = GC.GetAllocatedBytesForCurrentThread();
-steady.Run(10_000);
-long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+long allocated = 0;
+int allocatingFrames = 0;
+for (int i = 0; i < 10_000; i++)
+{
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    steady.Run(1);
+    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+    allocated += bytes;
+    allocatingFrames += bytes > 0 ? 1 : 0;
+}
+
 long ticks = steady.PhysicsTicks - ticksBefore;
 int collected = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections;
 rows.Add(("managed bytes per frame, 500 balls (10 000 frames)", (allocated / 10_000.0).ToString("0.0", CultureInfo.InvariantCulture)));
 rows.Add(("managed bytes per physics tick, 500 balls", (allocated / (double)Math.Max(1, ticks)).ToString("0.0", CultureInfo.InvariantCulture)));
+rows.Add(("frames that allocated anything, of 10 000", allocatingFrames.ToString(CultureInfo.InvariantCulture)));
 rows.Add(("garbage collections over 10 000 frames", collected.ToString(CultureInfo.InvariantCulture)));
 
-rows.Add(("headless speed with the bot, 600 s of play (game seconds per wall second)", BotSpeed.Measure(assets, 600).ToString("0", CultureInfo.InvariantCulture)));
+var (speed, tick, engineTick) = BotSpeed.Measure(assets, 600);
+rows.Add(("headless speed with the bot, 600 s of play (game seconds per wall second)", speed.ToString("0", CultureInfo.InvariantCulture)));
+rows.Add(("one physics tick of that play: all / inside Jitter2's own step", $"{Us(tick.TotalSeconds)} / {Us(engineTick.TotalSeconds)}"));
 rows.Add(("window under the current display, 500 balls (540x960)", WindowRun.Measure()));
 
 Console.WriteLine("| measure | value |");

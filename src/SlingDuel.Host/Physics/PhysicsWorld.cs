@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -43,6 +44,9 @@ public sealed class PhysicsWorld
             }
         }
     }
+
+    /// <summary>Wall time spent inside the engine's own step so far, to tell it apart from the game's share of a tick.</summary>
+    public TimeSpan EngineTime { get; private set; }
 
     /// <summary>Number of objects the physics holds a body for.</summary>
     public int BodyCount => _bodies.Count;
@@ -118,7 +122,9 @@ public sealed class PhysicsWorld
         }
 
         Flush();
+        long engineStart = Stopwatch.GetTimestamp();
         _world.Step(dt, false);
+        EngineTime += Stopwatch.GetElapsedTime(engineStart);
         for (int i = 0; i < _dynamic.Count; i++)
         {
             _dynamic[i].WriteBack();

@@ -30,6 +30,11 @@ internal sealed class TriggerTracker
     /// <summary>Lists the body's trigger shapes afresh after it changed.</summary>
     public void Refresh(PhysicsBody body)
     {
+        if (ListedAsIs(body))
+        {
+            return;
+        }
+
         for (int i = _triggers.Count - 1; i >= 0; i--)
         {
             if (_triggers[i].Body == body)
@@ -50,6 +55,52 @@ internal sealed class TriggerTracker
                 _triggers.Add(new TriggerShape(body, body.Colliders[i], body.Shapes[i]));
             }
         }
+    }
+
+    // Most changes are moves; a body whose trigger shapes are listed already keeps its entries.
+    private bool ListedAsIs(PhysicsBody body)
+    {
+        int expected = 0;
+        if (body.Participating)
+        {
+            for (int i = 0; i < body.Shapes.Count; i++)
+            {
+                expected += body.Colliders[i].IsTrigger ? 1 : 0;
+            }
+        }
+
+        int listed = 0;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            if (trigger.Body != body)
+            {
+                continue;
+            }
+
+            int index = IndexOf(body.Shapes, trigger.Shape);
+            if (index < 0 || index >= body.Colliders.Count || body.Colliders[index] != trigger.Collider || !trigger.Collider.IsTrigger)
+            {
+                return false;
+            }
+
+            listed++;
+        }
+
+        return listed == expected;
+    }
+
+    private static int IndexOf(IReadOnlyList<RigidBodyShape> shapes, RigidBodyShape shape)
+    {
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            if (shapes[i] == shape)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>Forgets the body's current overlaps, so coming back counts as a new entry.</summary>
