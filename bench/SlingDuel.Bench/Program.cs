@@ -46,7 +46,7 @@ rows.Add(("frames that allocated anything, of 10 000", allocatingFrames.ToString
 rows.Add(("garbage collections over 10 000 frames", collected.ToString(CultureInfo.InvariantCulture)));
 
 var (speed, tick, engineTick) = BotSpeed.Measure(assets, 600);
-rows.Add(("headless speed with the bot, 600 s of play (game seconds per wall second)", speed.ToString("0", CultureInfo.InvariantCulture)));
+rows.Add(("headless speed with the bot, 600 s of play after a minute of warm-up (game seconds per wall second)", speed.ToString("0", CultureInfo.InvariantCulture)));
 rows.Add(("one physics tick of that play: all / inside Jitter2's own step", $"{Us(tick.TotalSeconds)} / {Us(engineTick.TotalSeconds)}"));
 rows.Add(("window under the current display, 500 balls (540x960)", WindowRun.Measure()));
 
