@@ -12,7 +12,7 @@ namespace SlingDuel.Bench;
 
 /// <summary>The floor of the measurement: a copy of the game's bodies and colliders in a Jitter2 world with nothing of the game around it.</summary>
 /// <remarks>
-/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies),
+/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies, resting static bodies),
 /// the layer matrix as a table and triggers that never push. Balls bounce by restitution here, where the game turns them in its contact hook.
 /// </remarks>
 internal sealed class BareJitterWorld
@@ -23,7 +23,7 @@ internal sealed class BareJitterWorld
     {
         _world = new World
         {
-            AllowDeactivation = false,
+            AllowDeactivation = true,
             CcdRelaxationFactor = 1f,
             Gravity = ToJitter(game.Physics.Gravity),
         };
@@ -56,6 +56,7 @@ internal sealed class BareJitterWorld
         body.Tag = new Tag(owner.Layer, collider.IsTrigger);
         body.Damping = (0f, 0f);
         body.Friction = 0f;
+        body.DeactivationTime = TimeSpan.FromDays(10000);
         if (owner.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rigidbody)
         {
             body.EnableCcd = true;
