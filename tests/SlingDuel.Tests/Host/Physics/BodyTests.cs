@@ -111,6 +111,32 @@ public sealed class BodyTests
         Assert.True(s.Physics.Raycast(new Ray(new Vector3(-3f, 0f, 0f), Vector3.UnitX), 10f, 1 << 5, out _));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(30)]
+    public void PooledBall_BackInPlayAfterAnyNumberOfTicksAway_MovesFromItsFirstTick(int ticksAway)
+    {
+        var s = new PhysicsScene();
+        var ball = s.Ball("ball", Vector3.Zero, new Vector3(10f, 0f, 0f));
+        var body = ball.GetComponent<Rigidbody>()!;
+        s.Test.Frame();
+
+        ball.SetActive(false);
+        for (int i = 0; i < ticksAway; i++)
+        {
+            s.Test.Frame();
+        }
+
+        ball.Transform.Position = Vector3.Zero;
+        body.Velocity = new Vector3(0f, 0f, 10f);
+        ball.SetActive(true);
+        s.Test.Frame();
+
+        PhysicsScene.Near(new Vector3(0f, 0f, 0.2f), ball.Transform.Position, 1e-3f);
+    }
+
     [Fact]
     public void PooledBall_DeactivatedAndReused_KeepsItsBodyAndTheVelocityGivenWhileAway()
     {
