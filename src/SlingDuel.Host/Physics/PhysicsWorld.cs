@@ -59,6 +59,7 @@ public sealed class PhysicsWorld
     public void SetLayerCollision(int a, int b, bool collide)
     {
         _layers.SetCollision(a, b, collide);
+        _triggers.RetestAll();
 
         // A new filter makes the engine sort its pair list afresh under the changed matrix.
         if (_world is not null && _filter is not null)

@@ -24,8 +24,13 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(LayerTable layers) => _layers = layers;
 
+    private bool _retestAll;
+
     /// <summary>The number of the next overlap pass.</summary>
     public int Pass { get; private set; } = 1;
+
+    /// <summary>Makes the next pass test every pair again, as after a change of the layer matrix.</summary>
+    public void RetestAll() => _retestAll = true;
 
     /// <summary>Lists the body's trigger shapes afresh after it changed.</summary>
     public void Refresh(PhysicsBody body)
@@ -146,6 +151,7 @@ internal sealed class TriggerTracker
 
         (_previous, _current) = (_current, _previous);
         _current.Clear();
+        _retestAll = false;
         Pass++;
     }
 
@@ -219,7 +225,7 @@ internal sealed class TriggerTracker
 
     private static bool Moving(PhysicsBody body) => body.IsDynamic || body.MovedByGame;
 
-    private bool ChangedSinceLastPass(PhysicsBody body) => body.IsDynamic || body.SyncedForPass == Pass;
+    private bool ChangedSinceLastPass(PhysicsBody body) => _retestAll || body.IsDynamic || body.SyncedForPass == Pass;
 
     private static void Send(Collider receiver, Collider other)
     {

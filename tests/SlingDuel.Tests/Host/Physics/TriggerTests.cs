@@ -101,6 +101,25 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Trigger_WithAnObjectRestingInside_ReportsItOnceTheirLayersStartColliding()
+    {
+        var s = new PhysicsScene();
+        s.Physics.SetLayerCollision(3, 4, false);
+        var zone = s.Box("zone", Vector3.Zero, new Vector3(4f, 1f, 4f), trigger: true, layer: 3);
+        var block = s.Box("block", new Vector3(5f, 0f, 0f), layer: 4);
+        s.Test.Frame();
+        block.Transform.Position = new Vector3(0.5f, 0f, 0f);
+        s.Test.Run(0.5f);
+
+        Assert.Empty(PhysicsScene.Record(zone).Triggers);
+
+        s.Physics.SetLayerCollision(3, 4, true);
+        s.Test.Run(0.5f);
+
+        Assert.Single(PhysicsScene.Record(zone).Triggers);
+    }
+
+    [Fact]
     public void Trigger_WhoseOtherLeavesPlayAndComesBack_ReportsANewEntry()
     {
         var s = new PhysicsScene();
