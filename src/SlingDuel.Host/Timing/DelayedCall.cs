@@ -2,19 +2,31 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Host.Timing;
 
-/// <summary>A component's operation called once, later; dropped if the component is gone by then.</summary>
+/// <summary>A component's operation called once, later; dropped if the component is gone by then. Reused once it ran.</summary>
 internal sealed class DelayedCall : Scheduled
 {
-    private readonly Action _operation;
+    private Action? _operation;
 
-    internal DelayedCall(Component? owner, Action operation)
-        : base(owner) => _operation = operation;
+    internal DelayedCall()
+        : base(null)
+    {
+    }
+
+    internal void Set(Component? owner, Action operation)
+    {
+        Owner = owner;
+        _operation = operation;
+    }
 
     internal override void Run()
     {
-        if (!OwnerGone)
+        bool ownerGone = OwnerGone;
+        var operation = _operation;
+        Owner = null;
+        _operation = null;
+        if (!ownerGone)
         {
-            _operation();
+            operation?.Invoke();
         }
     }
 }

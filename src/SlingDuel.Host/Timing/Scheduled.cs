@@ -10,7 +10,7 @@ public abstract class Scheduled
 
     internal Scheduled(Component? owner) => Owner = owner;
 
-    internal Component? Owner { get; }
+    internal Component? Owner { get; private protected set; }
 
     internal bool OwnerGone => Owner is { IsAlive: false };
 

@@ -11,6 +11,9 @@ public sealed class Scheduler
     // Kept sorted latest first, so the next one due is always at the end.
     private readonly List<Scheduled> _queue = new();
     private readonly List<Routine> _routines = new();
+
+    // Delayed calls that ran, kept for the next ones: a game calls them on every shot.
+    private readonly Stack<DelayedCall> _spareCalls = new();
     private List<Routine> _tickWaiters = new();
     private List<Routine> _tickWaitersNext = new();
     private long _sequence;
@@ -43,8 +46,12 @@ public sealed class Scheduler
         }
     }
 
-    internal void Invoke(Component? owner, Action operation, float seconds) =>
-        Schedule(new DelayedCall(owner, operation), seconds);
+    internal void Invoke(Component? owner, Action operation, float seconds)
+    {
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
+        call.Set(owner, operation);
+        Schedule(call, seconds);
+    }
 
     internal DelayAwaitable Delay(Component owner, int milliseconds, CancellationToken token) =>
         new(this, owner, milliseconds, token);
@@ -102,6 +109,10 @@ public sealed class Scheduler
 
             _queue.RemoveAt(_queue.Count - 1);
             next.Run();
+            if (next is DelayedCall call)
+            {
+                _spareCalls.Push(call);
+            }
         }
     }
 

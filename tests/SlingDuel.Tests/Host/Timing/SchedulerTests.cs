@@ -1,3 +1,4 @@
+using SlingDuel.Host.Scene;
 using SlingDuel.Host.Timing;
 
 namespace SlingDuel.Tests.Host.Timing;
@@ -61,6 +62,34 @@ public sealed class SchedulerTests
         t.Frame(1f);
 
         Assert.Equal(new[] { "p:Start", "p:Tick", "p:Tick", "p:Tick", "p:Tick", "p:Tick", "p:Tick", "p:Tick", "p:Tick", "p:Frame", "p:early", "p:Step1", "p:Finally", "p:Resumed", "p:late" }, Journal.Of(t.Runtime));
+    }
+
+    [Fact]
+    public void DelayedCalls_CalledAgainAndAgain_AllocateNothingOnceTheFirstHaveRun()
+    {
+        var t = new TestRuntime();
+        var p = t.Runtime.CreateObject("p").AddComponent<Idle>();
+        var gone = t.Runtime.CreateObject("gone").AddComponent<Idle>();
+        int calls = 0;
+        int callsOfTheGone = 0;
+        Action? again = null;
+        again = () =>
+        {
+            calls++;
+            p.Invoke(again!, 0.1f);
+        };
+        p.Invoke(again, 0.1f);
+        gone.Invoke(() => callsOfTheGone++, 0.5f);
+        t.Runtime.Destroy(gone.SceneObject);
+        t.Run(1f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Run(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(30, calls);
+        Assert.Equal(0, callsOfTheGone);
     }
 
     [Fact]
@@ -272,5 +301,9 @@ public sealed class SchedulerTests
     {
         await p.Delay(100);
         then();
+    }
+
+    private sealed class Idle : Component
+    {
     }
 }
