@@ -37,6 +37,18 @@ public sealed class EnemyAI : Component
     internal SceneObject? _ball;
     internal int _shootCounter;
 
+    // Delayed steps of the cycle, made once: the enemy waits between every shot.
+    private readonly Action _buildTrampline;
+    private readonly Action _afterShot;
+    private readonly Action _shootAgainOrRebuild;
+
+    public EnemyAI()
+    {
+        _buildTrampline = AIBuildTrampline;
+        _afterShot = AfterShot;
+        _shootAgainOrRebuild = ShootAgainOrRebuild;
+    }
+
     protected override void OnStart()
     {
         _pointToStrech = Lift;
@@ -44,7 +56,7 @@ public sealed class EnemyAI : Component
         TopRight = new Vector3(4.5f, 0f, 9f);
         BottomLeft = new Vector3(-4.5f, 0f, 13f);
         BottomRight = new Vector3(4.5f, 0f, 13f);
-        _ = AIBuildTrampline();
+        AIBuildTrampline();
     }
 
     protected override void OnPhysicsTick()
@@ -61,7 +73,7 @@ public sealed class EnemyAI : Component
             }
             else
             {
-                _ = ShootBall();
+                ShootBall();
             }
         }
 
@@ -83,7 +95,7 @@ public sealed class EnemyAI : Component
 
     private bool StartPegExists => _startPeg is { IsAlive: true };
 
-    private async Task AIBuildTrampline()
+    private void AIBuildTrampline()
     {
         var points = BuildingZoneController.CountCoordinate(Runtime.Random, TopLeft, TopRight, BottomLeft, BottomRight);
         Vector3 a = points[0] + Lift;
@@ -91,8 +103,7 @@ public sealed class EnemyAI : Component
         int ignore = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
         if (Runtime.Physics.Linecast(a, b, ~ignore))
         {
-            await Delay(RetryDelay);
-            _ = AIBuildTrampline();
+            Invoke(_buildTrampline, Seconds(RetryDelay));
             return;
         }
 
@@ -192,7 +203,7 @@ public sealed class EnemyAI : Component
 
     private void AISootBall(Vector3 start, Vector3 end) => StrechTrampline(start, end);
 
-    private async Task ShootBall()
+    private void ShootBall()
     {
         _currentAIState = AIState.Shooting;
         if (BandExists)
@@ -204,7 +215,11 @@ public sealed class EnemyAI : Component
             }
         }
 
-        await Delay(Runtime.Random.Range(500, 5000));
+        Invoke(_afterShot, Seconds(Runtime.Random.Range(500, 5000)));
+    }
+
+    private void AfterShot()
+    {
         AddShootCount(1);
         if (_shootCounter >= SeriesLength)
         {
@@ -212,12 +227,11 @@ public sealed class EnemyAI : Component
             _shootCounter = 0;
             if (Runtime.Random.Range(0, 100) >= 50)
             {
-                await Delay(Runtime.Random.Range(5000, 10000));
-                ShootAgainOrRebuild();
+                Invoke(_shootAgainOrRebuild, Seconds(Runtime.Random.Range(5000, 10000)));
                 return;
             }
 
-            _ = AIBuildTrampline();
+            AIBuildTrampline();
             return;
         }
 
@@ -234,10 +248,12 @@ public sealed class EnemyAI : Component
         }
 
         _shootCounter = 0;
-        _ = AIBuildTrampline();
+        AIBuildTrampline();
     }
 
     private void AddShootCount(int value) => _shootCounter += value;
+
+    private static float Seconds(int milliseconds) => milliseconds / 1000f;
 
     private static Vector3 PegPosition(SceneObject? peg) => peg?.Transform.Position ?? Vector3.Zero;
 }
