@@ -4,7 +4,6 @@ using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
-using SlingDuel.Host.Timing;
 
 namespace SlingDuel.Game.Slingshots;
 
@@ -13,6 +12,10 @@ public sealed class BouncyTrampoline : Component
 {
     /// <summary>From this length on the push factor is at its maximum.</summary>
     public const float FullForceLength = 5f;
+
+    // Balls hit, in the order their pushes come due; one call per hit keeps the pushes in the order of the hits.
+    private readonly Queue<Ball> _toPush = new();
+    private readonly Action _pushNext;
 
     internal bool ForceOnScaleOnStart;
     internal float _addForse = 5f;
@@ -23,6 +26,8 @@ public sealed class BouncyTrampoline : Component
 
     /// <summary>The push factor a hit uses now.</summary>
     public float Force => _addForse;
+
+    public BouncyTrampoline() => _pushNext = PushNext;
 
     public void SetForceOnScale()
     {
@@ -60,15 +65,16 @@ public sealed class BouncyTrampoline : Component
         }
 
         // A ball sets its own mirrored velocity in the same callbacks; pushing once they are over keeps the push from being overwritten.
-        StartRoutine(PushAfterContacts(ball));
+        _toPush.Enqueue(ball);
+        InvokeAfterPhysicsTick(_pushNext);
     }
 
-    private IEnumerator<Wait> PushAfterContacts(Ball ball)
+    private void PushNext()
     {
-        yield return Wait.PhysicsTick;
+        var ball = _toPush.Dequeue();
         if (!ball.IsActiveAndEnabled)
         {
-            yield break;
+            return;
         }
 
         Vector3 v = ball.Rigidbody.Velocity;

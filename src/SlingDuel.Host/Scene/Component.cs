@@ -101,6 +101,9 @@ public abstract class Component
     /// <summary>Calls <paramref name="operation"/> once after <paramref name="seconds"/>, unless this component is destroyed first.</summary>
     public void Invoke(Action operation, float seconds) => Runtime.Scheduler.Invoke(this, operation, seconds);
 
+    /// <summary>Calls <paramref name="operation"/> once when the physics tick in progress (or else the next one) has ended, unless this component is destroyed first.</summary>
+    public void InvokeAfterPhysicsTick(Action operation) => Runtime.Scheduler.InvokeAfterPhysicsTick(this, operation);
+
     /// <summary>An awaitable pause of a delayed task; the task ends silently if this component is gone or the token is cancelled.</summary>
     public DelayAwaitable Delay(int milliseconds, CancellationToken token = default) =>
         Runtime.Scheduler.Delay(this, milliseconds, token);

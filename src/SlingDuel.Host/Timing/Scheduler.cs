@@ -14,8 +14,8 @@ public sealed class Scheduler
 
     // Delayed calls that ran, kept for the next ones: a game calls them on every shot.
     private readonly Stack<DelayedCall> _spareCalls = new();
-    private List<Routine> _tickWaiters = new();
-    private List<Routine> _tickWaitersNext = new();
+    private List<Scheduled> _tickWaiters = new();
+    private List<Scheduled> _tickWaitersNext = new();
     private long _sequence;
 
     /// <summary>The host clock in seconds; set by the runtime at the start of each frame.</summary>
@@ -46,12 +46,9 @@ public sealed class Scheduler
         }
     }
 
-    internal void Invoke(Component? owner, Action operation, float seconds)
-    {
-        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
-        call.Set(owner, operation);
-        Schedule(call, seconds);
-    }
+    internal void Invoke(Component? owner, Action operation, float seconds) => Schedule(Call(owner, operation), seconds);
+
+    internal void InvokeAfterPhysicsTick(Component owner, Action operation) => _tickWaitersNext.Add(Call(owner, operation));
 
     internal DelayAwaitable Delay(Component owner, int milliseconds, CancellationToken token) =>
         new(this, owner, milliseconds, token);
@@ -83,13 +80,15 @@ public sealed class Scheduler
 
     internal void Forget(Routine routine) => _routines.Remove(routine);
 
-    /// <summary>Resumes every routine that waited for the physics tick that just ended.</summary>
+    /// <summary>Resumes every routine and runs every call that waited for the physics tick that just ended.</summary>
     internal void RunPhysicsTickWaiters()
     {
         (_tickWaiters, _tickWaitersNext) = (_tickWaitersNext, _tickWaiters);
         for (int i = 0; i < _tickWaiters.Count; i++)
         {
-            _tickWaiters[i].Run();
+            var waiter = _tickWaiters[i];
+            waiter.Run();
+            Recycle(waiter);
         }
 
         _tickWaiters.Clear();
@@ -109,10 +108,22 @@ public sealed class Scheduler
 
             _queue.RemoveAt(_queue.Count - 1);
             next.Run();
-            if (next is DelayedCall call)
-            {
-                _spareCalls.Push(call);
-            }
+            Recycle(next);
+        }
+    }
+
+    private DelayedCall Call(Component? owner, Action operation)
+    {
+        var call = _spareCalls.Count > 0 ? _spareCalls.Pop() : new DelayedCall();
+        call.Set(owner, operation);
+        return call;
+    }
+
+    private void Recycle(Scheduled ran)
+    {
+        if (ran is DelayedCall call)
+        {
+            _spareCalls.Push(call);
         }
     }
 
