@@ -93,6 +93,34 @@ public sealed class SchedulerTests
     }
 
     [Fact]
+    public void CallsAfterAPhysicsTick_AskedForEachTick_RunOnceAfterEveryTickWithoutAllocating()
+    {
+        var t = new TestRuntime();
+        var p = t.Runtime.CreateObject("p").AddComponent<Idle>();
+        var seen = new List<long>(200);
+        Action? again = null;
+        again = () =>
+        {
+            seen.Add(t.Runtime.PhysicsTicks);
+            p.InvokeAfterPhysicsTick(again!);
+        };
+        p.InvokeAfterPhysicsTick(again);
+        t.Frame(0.04f);
+
+        Assert.Equal(new long[] { 1, 2 }, seen);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        t.Run(1f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Destruction takes effect at the end of the frame, after that frame's tick.
+        t.Runtime.Destroy(p.SceneObject);
+        t.Run(0.1f);
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(Enumerable.Range(1, 53).Select(i => (long)i), seen);
+    }
+
+    [Fact]
     public void StopAllRoutines_FromARoutineStep_StopsItsOwnAndLeavesOtherComponentsRunning()
     {
         var t = new TestRuntime();
