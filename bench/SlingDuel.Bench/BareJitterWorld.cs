@@ -12,7 +12,7 @@ namespace SlingDuel.Bench;
 
 /// <summary>The floor of the measurement: a copy of the game's bodies and colliders in a Jitter2 world with nothing of the game around it.</summary>
 /// <remarks>
-/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies, resting static bodies),
+/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies, resting static bodies, the deterministic solver),
 /// the layer matrix as a table and triggers that never push. Balls bounce by restitution here, where the game turns them in its contact hook.
 /// </remarks>
 internal sealed class BareJitterWorld
@@ -25,6 +25,7 @@ internal sealed class BareJitterWorld
         {
             AllowDeactivation = true,
             CcdRelaxationFactor = 1f,
+            SolveMode = SolveMode.Deterministic,
             Gravity = ToJitter(game.Physics.Gravity),
         };
         var filter = new LayerFilter(game.Physics, _world.NarrowPhaseFilter);

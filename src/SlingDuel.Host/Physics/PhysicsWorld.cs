@@ -273,6 +273,10 @@ public sealed class PhysicsWorld
 
                 // A ball meets a wall within the step it reaches it, so contacts come in the step of impact.
                 CcdRelaxationFactor = 1f,
+
+                // The engine finds its pairs in an order that changes from process to process; the regular solver
+                // then sums their pushes in that order and runs of one seed drift apart.
+                SolveMode = SolveMode.Deterministic,
                 Gravity = PhysicsConvert.ToJitter(_gravity),
             };
             _filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
