@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace SlingDuel.Host.Physics;
 
@@ -208,6 +209,13 @@ internal sealed class TriggerTracker
             return;
         }
 
+        // Two convex shapes never sink into each other deeper than their bounds overlap along any axis: faces laid
+        // against each other are told apart without the narrow phase.
+        if (ShallowerThanMinDepth(trigger.Shape.WorldBoundingBox, shape.WorldBoundingBox))
+        {
+            return;
+        }
+
         var a = trigger.Body.Jitter;
         var b = otherBody.Jitter;
         NarrowPhase.Collision(trigger.Shape, shape, a.Orientation, b.Orientation, a.Position, b.Position, out _, out _, out _, out float depth);
@@ -222,6 +230,11 @@ internal sealed class TriggerTracker
             _entries.Add(trigger with { Other = other });
         }
     }
+
+    private static bool ShallowerThanMinDepth(in JBoundingBox a, in JBoundingBox b) =>
+        MathF.Min(a.Max.X, b.Max.X) - MathF.Max(a.Min.X, b.Min.X) <= MinDepth
+        || MathF.Min(a.Max.Y, b.Max.Y) - MathF.Max(a.Min.Y, b.Min.Y) <= MinDepth
+        || MathF.Min(a.Max.Z, b.Max.Z) - MathF.Max(a.Min.Z, b.Min.Z) <= MinDepth;
 
     private static bool Moving(PhysicsBody body) => body.IsDynamic || body.MovedByGame;
 
