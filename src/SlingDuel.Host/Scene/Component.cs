@@ -101,6 +101,9 @@ public abstract class Component
     /// <summary>Calls <paramref name="operation"/> once after <paramref name="seconds"/>, unless this component is destroyed first.</summary>
     public void Invoke(Action operation, float seconds) => Runtime.Scheduler.Invoke(this, operation, seconds);
 
+    /// <summary>Drops this component's pending delayed calls of <paramref name="operation"/>.</summary>
+    public void CancelInvoke(Action operation) => Runtime.Scheduler.CancelInvoke(this, operation);
+
     /// <summary>Calls <paramref name="operation"/> once when the physics tick in progress (or else the next one) has ended, unless this component is destroyed first.</summary>
     public void InvokeAfterPhysicsTick(Action operation) => Runtime.Scheduler.InvokeAfterPhysicsTick(this, operation);
 

@@ -18,12 +18,19 @@ internal sealed class DelayedCall : Scheduled
         _operation = operation;
     }
 
+    internal bool Is(Component owner, Action operation) => Owner == owner && _operation == operation;
+
+    internal void Clear()
+    {
+        Owner = null;
+        _operation = null;
+    }
+
     internal override void Run()
     {
         bool ownerGone = OwnerGone;
         var operation = _operation;
-        Owner = null;
-        _operation = null;
+        Clear();
         if (!ownerGone)
         {
             operation?.Invoke();

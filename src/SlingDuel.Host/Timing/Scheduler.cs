@@ -48,6 +48,19 @@ public sealed class Scheduler
 
     internal void Invoke(Component? owner, Action operation, float seconds) => Schedule(Call(owner, operation), seconds);
 
+    internal void CancelInvoke(Component owner, Action operation)
+    {
+        for (int i = _queue.Count - 1; i >= 0; i--)
+        {
+            if (_queue[i] is DelayedCall call && call.Is(owner, operation))
+            {
+                _queue.RemoveAt(i);
+                call.Clear();
+                _spareCalls.Push(call);
+            }
+        }
+    }
+
     internal void InvokeAfterPhysicsTick(Component owner, Action operation) => _tickWaitersNext.Add(Call(owner, operation));
 
     internal DelayAwaitable Delay(Component owner, int milliseconds, CancellationToken token) =>

@@ -215,6 +215,27 @@ public sealed class SchedulerTests
     }
 
     [Fact]
+    public void CancelInvoke_DropsOnlyThatComponentsCallsOfThatOperation()
+    {
+        var t = new TestRuntime();
+        var p = t.Runtime.CreateObject("p").AddComponent<Idle>();
+        var other = t.Runtime.CreateObject("other").AddComponent<Idle>();
+        var calls = new List<string>();
+        Action shared = () => calls.Add("shared");
+        p.Invoke(shared, 0.1f);
+        p.Invoke(shared, 0.3f);
+        p.Invoke(() => calls.Add("kept"), 0.2f);
+        other.Invoke(shared, 0.1f);
+
+        p.CancelInvoke(shared);
+        p.Invoke(shared, 0.4f);
+        t.Run(0.5f);
+
+        Assert.Equal(new[] { "shared", "kept", "shared" }, calls);
+        Assert.Equal(0, t.Runtime.Scheduler.Pending);
+    }
+
+    [Fact]
     public void Delay_OfAHundredMilliseconds_ResumesOnTheLoopThreadOnTheFifthFrame()
     {
         var t = new TestRuntime();
