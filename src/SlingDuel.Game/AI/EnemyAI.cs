@@ -28,6 +28,8 @@ public sealed class EnemyAI : Component
     public Vector3 BottomLeft;
     public Vector3 BottomRight;
     internal SceneObject? _trampline;
+    internal Trampline? _built;
+    private int _builtLease;
     internal SceneObject? _startPeg;
     internal SceneObject? _endPeg;
     internal StrechTrampline? _strechTrampline;
@@ -91,9 +93,12 @@ public sealed class EnemyAI : Component
         }
     }
 
-    private bool BandExists => _strechTrampline is { IsAlive: true };
+    /// <summary>True while the enemy's last build stands; its trampoline may since have been taken down and built anew for another.</summary>
+    internal bool HasTrampline => _built is { Standing: true } built && built.Lease == _builtLease;
 
-    private bool StartPegExists => _startPeg is { IsAlive: true };
+    private bool BandExists => HasTrampline && _strechTrampline is not null;
+
+    private bool StartPegExists => HasTrampline && _startPeg is not null;
 
     private void AIBuildTrampline()
     {
@@ -107,9 +112,9 @@ public sealed class EnemyAI : Component
             return;
         }
 
-        if (_trampline is { IsAlive: true } old)
+        if (HasTrampline)
         {
-            Runtime.Destroy(old);
+            Trampline.Remove(_trampline!);
         }
 
         TramplineBuilding(a, b);
@@ -125,11 +130,13 @@ public sealed class EnemyAI : Component
         _trampline = creator.CreateTrampline(start, end, _fraction);
         _strechTrampline = _trampline.GetComponentInChildren<StrechTrampline>();
         _strechTrampline?.Initialization(start, end, Fraction.Enemy);
-        var trampline = _trampline.GetComponent<Trampline>();
-        trampline?.SetMaterial(_canBuildMaterial);
-        trampline?.ActiveCollider(false);
-        _startPeg = trampline?.StartPeg;
-        _endPeg = trampline?.EndPeg;
+        var trampline = _trampline.GetComponent<Trampline>()!;
+        _built = trampline;
+        _builtLease = trampline.Lease;
+        trampline.SetMaterial(_canBuildMaterial);
+        trampline.ActiveCollider(false);
+        _startPeg = trampline.StartPeg;
+        _endPeg = trampline.EndPeg;
         if (_startPeg is not null)
         {
             _startPeg.Transform.Position = start;
@@ -147,7 +154,7 @@ public sealed class EnemyAI : Component
 
     private void LayGrowingTrampline()
     {
-        if (_endPeg is not { IsAlive: true } endPeg || !StartPegExists || !BandExists)
+        if (_endPeg is not { } endPeg || !StartPegExists || !BandExists)
         {
             return;
         }
@@ -168,10 +175,10 @@ public sealed class EnemyAI : Component
 
     private void FinishBuilding()
     {
-        if (_trampline is { IsAlive: true } root && root.GetComponent<Trampline>() is { } trampline)
+        if (HasTrampline)
         {
-            trampline.SetFractionColor(_pegMaterial, _fraction);
-            trampline.ActiveCollider(true);
+            _built!.SetFractionColor(_pegMaterial, _fraction);
+            _built.ActiveCollider(true);
         }
 
         StrechTrampline(PegPosition(_startPeg), PegPosition(_endPeg));

@@ -15,11 +15,26 @@ public sealed partial class StrechTrampline
     /// <summary>Red flashes before a trampoline goes.</summary>
     public const int Flashes = 6;
 
+    private readonly Action _lifeStep;
+    private int _lifeSteps;
+    private float _flashingFrequency;
+    private Material? _lifeMaterial;
+
+    public StrechTrampline() => _lifeStep = LifeStep;
+
+    /// <summary>Starts the band's life timer unless it runs already: after the live time the band flashes red, then the trampoline is taken down.</summary>
     public void StartTramplineLifeTimer()
     {
+        if (_lifeSteps > 0)
+        {
+            return;
+        }
+
         var settings = GameManager.Singletone?.GetCurrentGameSettings() ?? new GameSettings();
-        cts ??= new CancellationTokenSource();
-        StartRoutine(BlinkingTrampline(settings.TramplineLiveTime, settings.FlasingFrequency, cts.Token));
+        _flashingFrequency = settings.FlasingFrequency;
+        _lifeMaterial = _leftRubble?.GetComponent<MeshRenderer>()?.Material;
+        _lifeSteps = (2 * Flashes) + 1;
+        Invoke(_lifeStep, settings.TramplineLiveTime);
     }
 
     private void DrawSightPointer(Vector3 strechPoint)
@@ -40,38 +55,34 @@ public sealed partial class StrechTrampline
         _sightPointer.SetPosition(1, Runtime.Physics.Linecast(ballPosition, aim, ~_ignoreLayer, out var hit) ? hit.Point : aim);
     }
 
-    private IEnumerator<Wait> BlinkingTrampline(float afterWhatTimeStart, float flashingFrequency, CancellationToken cancellationToken)
+    private void StopLifeTimer()
     {
-        var left = _leftRubble?.GetComponent<MeshRenderer>();
-        var right = _rightRubble?.GetComponent<MeshRenderer>();
-        var defaultMaterial = left?.Material;
-        while (!cancellationToken.IsCancellationRequested)
-        {
-            yield return Wait.ForSeconds(afterWhatTimeStart);
-            for (int flash = 0; flash < Flashes; flash++)
-            {
-                yield return Wait.ForSeconds(flashingFrequency);
-                Paint(left, right, _redMaterial);
-                yield return Wait.ForSeconds(flashingFrequency);
-                Paint(left, right, defaultMaterial);
-            }
-
-            Runtime.Destroy(SceneObject.Parent ?? SceneObject);
-        }
+        CancelInvoke(_lifeStep);
+        _lifeSteps = 0;
     }
 
-    private void Paint(MeshRenderer? left, MeshRenderer? right, Material? material)
+    // One step per wait: the live time, then red and back again for every flash; the last step takes the trampoline down.
+    private void LifeStep()
     {
-        if (left is not null)
+        int step = --_lifeSteps;
+        if (step < 2 * Flashes)
         {
-            left.Material = material;
+            Paint(step % 2 == 1 ? _redMaterial : _lifeMaterial);
         }
 
-        if (right is not null)
+        if (step == 0)
         {
-            right.Material = material;
+            Trampline.Remove(SceneObject.Parent ?? SceneObject);
+            return;
         }
 
+        Invoke(_lifeStep, _flashingFrequency);
+    }
+
+    private void Paint(Material? material)
+    {
+        SetMaterial(_leftRubble, material);
+        SetMaterial(_rightRubble, material);
         CopyMaterial(_leftRubble, _leftRubbleIn);
         CopyMaterial(_rightRubble, _rightRubbleIn);
     }

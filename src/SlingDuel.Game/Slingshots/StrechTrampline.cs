@@ -43,7 +43,9 @@ public sealed partial class StrechTrampline : Component
     private float _backSpeed = 0.03f;
     private SceneObject? _ball;
     private LineRenderer? _sightPointer;
-    private CancellationTokenSource? cts;
+    private bool _takenDown;
+    private LocalPose _leftRest;
+    private LocalPose _rightRest;
 
     /// <summary>The held ball, if any.</summary>
     public SceneObject? HeldBall => _ball;
@@ -62,8 +64,11 @@ public sealed partial class StrechTrampline : Component
             SetLayer(_rightRubble, GameLayers.EnemyOuterHalf);
         }
 
+        _takenDown = false;
         _startPeg = startPeg;
         _endPeg = endPeg;
+        KeepRestPose(_leftRubble, ref _leftRest);
+        KeepRestPose(_rightRubble, ref _rightRest);
         var root = SceneObject.Parent;
         MoveUnderRoot(_leftRubble, root);
         MoveUnderRoot(_rightRubble, root);
@@ -75,7 +80,7 @@ public sealed partial class StrechTrampline : Component
         CopyMaterial(_rightRubble, _rightRubbleIn);
 
         _middlePoint = startPeg + ((endPeg - startPeg) * 0.5f);
-        if (fraction == Fraction.Player && TramplineCreator.Singletone?.GetSightPointer() is { } sight)
+        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone?.GetSightPointer() is { } sight)
         {
             var line = root is null
                 ? Runtime.Instantiate(sight, Vector3.Zero, Quaternion.Identity)
@@ -83,7 +88,6 @@ public sealed partial class StrechTrampline : Component
             _sightPointer = line.GetComponent<LineRenderer>();
         }
 
-        cts = new CancellationTokenSource();
         if (!(Tuttorial.OnTuttorial() && Tuttorial.Singletone!.TramplineInfinityLifeTime))
         {
             StartTramplineLifeTimer();
@@ -176,7 +180,32 @@ public sealed partial class StrechTrampline : Component
         RemoveBall();
     }
 
+    /// <summary>Lets go as if destroyed and puts the halves back as the band was made, for the trampoline's next build.</summary>
+    internal void TakeDown()
+    {
+        StopLifeTimer();
+        LetGo();
+        _takenDown = true;
+        isMooving = false;
+        PutBack(_leftRubble, _leftRest);
+        PutBack(_rightRubble, _rightRest);
+        if (_sightPointer is not null)
+        {
+            Runtime.Destroy(_sightPointer.SceneObject);
+            _sightPointer = null;
+        }
+    }
+
     protected override void OnDestroyed()
+    {
+        // One taken down has let go already; it is destroyed only with its scene.
+        if (!_takenDown)
+        {
+            LetGo();
+        }
+    }
+
+    private void LetGo()
     {
         if (_ball is not null)
         {
@@ -187,6 +216,27 @@ public sealed partial class StrechTrampline : Component
         {
             Tuttorial.Singletone.LoadStage();
         }
+    }
+
+    private void KeepRestPose(SceneObject? half, ref LocalPose rest)
+    {
+        if (half is not null && half.Parent == SceneObject)
+        {
+            rest = LocalPose.Of(half.Transform);
+        }
+    }
+
+    private void PutBack(SceneObject? half, LocalPose rest)
+    {
+        if (half is not { IsAlive: true })
+        {
+            return;
+        }
+
+        half.SetActive(false);
+        half.SetParent(SceneObject);
+        rest.ApplyTo(half.Transform);
+        half.Layer = GameLayers.Band;
     }
 
     private static void SetLayer(SceneObject? target, int layer)

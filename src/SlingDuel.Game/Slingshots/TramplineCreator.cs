@@ -23,27 +23,28 @@ public sealed class TramplineCreator : Component
     public static TramplineCreator? Singletone;
 
     private readonly List<MeshRenderer> _renderers = new();
+    private readonly Stack<Trampline> _spare = new();
 
     internal Template? _sightPointerTemplate;
     internal Template? _pegTemplate;
     internal Template? _rubbleTemplate;
 
+    /// <summary>A trampoline from <paramref name="startPosition"/> to <paramref name="endPosition"/>; one taken down earlier is built again before a new one is made.</summary>
     public SceneObject CreateTrampline(Vector3 startPosition, Vector3 endPosition, Fraction fraction)
     {
-        var startPeg = CreatePeg(startPosition);
-        var endPeg = CreatePeg(endPosition);
-        var rubble = CreateRubble(startPosition, fraction);
+        var trampline = _spare.Count > 0 ? _spare.Pop() : Assemble();
+        var root = trampline.SceneObject;
+        root.Transform.Position = Vector3.Zero;
+        trampline.StartPeg!.Transform.Position = startPosition;
+        trampline.EndPeg!.Transform.Position = endPosition;
+        var rubble = trampline.Rubble!;
         SizeRubble(rubble, startPosition, endPosition);
-
-        var root = Runtime.CreateObject("Trampline");
-        startPeg.SetParent(root);
-        endPeg.SetParent(root);
-        rubble.SetParent(root);
-        root.Transform.Position += new Vector3(0f, TramplineLift, 0f);
+        root.Transform.Position = new Vector3(0f, TramplineLift, 0f);
+        trampline.TakeUp();
+        PaintRubble(rubble, fraction);
 
         rubble.GetComponent<BouncyTrampoline>()?.SetForceOnScale();
-        rubble.GetComponent<StrechTrampline>()?.Initialization(startPeg.Transform.Position, endPeg.Transform.Position, fraction);
-        root.AddComponent<Trampline>().Initialization(startPeg, endPeg, rubble);
+        rubble.GetComponent<StrechTrampline>()?.Initialization(trampline.StartPeg.Transform.Position, trampline.EndPeg.Transform.Position, fraction);
         return root;
     }
 
@@ -54,17 +55,7 @@ public sealed class TramplineCreator : Component
     public SceneObject CreateRubble(Vector3 position, Fraction fraction)
     {
         var rubble = Make(_rubbleTemplate, "Rubble", position);
-        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
-        _renderers.Clear();
-        rubble.GetComponentsInChildren(_renderers);
-        for (int i = 0; i < _renderers.Count; i++)
-        {
-            if (_renderers[i].Enabled)
-            {
-                _renderers[i].Material = material;
-            }
-        }
-
+        PaintRubble(rubble, fraction);
         return rubble;
     }
 
@@ -82,6 +73,39 @@ public sealed class TramplineCreator : Component
     public Template? GetSightPointer() => _sightPointerTemplate;
 
     protected override void OnCreate() => Singletone = this;
+
+    /// <summary>Takes back a trampoline this creator built, for the next build.</summary>
+    internal void Keep(Trampline trampline) => _spare.Push(trampline);
+
+    // Built once and then reused: the enemy builds every few seconds, and each build would otherwise make a dozen objects and their bodies.
+    private Trampline Assemble()
+    {
+        var root = Runtime.CreateObject("Trampline");
+        var startPeg = CreatePeg(Vector3.Zero);
+        var endPeg = CreatePeg(Vector3.Zero);
+        var rubble = Make(_rubbleTemplate, "Rubble", Vector3.Zero);
+        startPeg.SetParent(root);
+        endPeg.SetParent(root);
+        rubble.SetParent(root);
+        var trampline = root.AddComponent<Trampline>();
+        trampline.Initialization(startPeg, endPeg, rubble);
+        trampline.MadeBy(this);
+        return trampline;
+    }
+
+    private void PaintRubble(SceneObject rubble, Fraction fraction)
+    {
+        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+        _renderers.Clear();
+        rubble.GetComponentsInChildren(_renderers);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            if (_renderers[i].Enabled)
+            {
+                _renderers[i].Material = material;
+            }
+        }
+    }
 
     private SceneObject Make(Template? template, string fallbackName, Vector3 position)
     {

@@ -123,16 +123,16 @@ public sealed class EnemyBuildTests
         for (int seed = 1; seed <= 10; seed++)
         {
             using var enemy = new EnemyGame(seed, tramplineLiveTime: 100f);
-            var first = enemy.AI._trampline!;
-            if (!enemy.StepUntil(() => !first.IsAlive, 40f))
+            var first = enemy.Build;
+            if (!enemy.StepUntil(() => !enemy.AI.HasTrampline || enemy.Build != first, 40f))
             {
                 continue;
             }
 
-            Assert.NotSame(first, enemy.AI._trampline);
-            Assert.True(enemy.AI._trampline!.IsAlive);
+            Assert.NotEqual(first, enemy.Build);
+            Assert.True(enemy.AI.HasTrampline);
             Assert.Equal(AIState.TramplineBuilding, enemy.State);
-            Assert.Single(enemy.Game.Session.Runtime.Registry.Of<Trampline>());
+            Assert.Equal(1, enemy.Standing);
             return;
         }
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using SlingDuel.Game;
 using SlingDuel.Game.AI;
 using SlingDuel.Game.Slingshots;
+using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Tests.Game.Enemy;
 
@@ -40,6 +41,12 @@ internal sealed class EnemyGame : IDisposable
     public List<TraceEvent> Shots { get; } = new();
 
     public StrechTrampline Band => AI._strechTrampline!;
+
+    /// <summary>The enemy's current build: its trampoline and how many builds that trampoline has served.</summary>
+    public (SceneObject? Root, int Lease) Build => (AI._trampline, AI._built?.Lease ?? 0);
+
+    /// <summary>How many trampolines stand in the scene.</summary>
+    public int Standing => Game.Session.Runtime.Registry.Of<Trampline>().Count(t => t.Standing);
 
     public AIState State => AI._currentAIState;
 

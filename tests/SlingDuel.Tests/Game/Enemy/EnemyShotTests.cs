@@ -76,11 +76,11 @@ public sealed class EnemyShotTests
         var ai = enemy.AI;
         var counts = new List<int>();
         int last = ai._shootCounter;
-        SceneObject? trampline = null;
+        var build = enemy.Build;
         bool third = false;
         while (!third && enemy.Game.Time < 60)
         {
-            trampline = ai._trampline;
+            build = enemy.Build;
             enemy.Game.Step();
             if (ai._shootCounter != last)
             {
@@ -99,14 +99,14 @@ public sealed class EnemyShotTests
 
         if (enemy.State == AIState.TramplineBuilding)
         {
-            Assert.NotSame(trampline, ai._trampline);
+            Assert.NotEqual(build, enemy.Build);
             enemy.Game.Step();
-            Assert.False(trampline!.IsAlive);
+            Assert.Equal(1, enemy.Standing);
             return;
         }
 
         Assert.Equal(AIState.StrechingTrampline, enemy.State);
-        Assert.Same(trampline, ai._trampline);
+        Assert.Equal(build, enemy.Build);
         Assert.InRange(enemy.Game.Time - choiceTime, 5.0, 10.05);
     }
 
@@ -160,18 +160,22 @@ public sealed class EnemyShotTests
     {
         using var enemy = new EnemyGame(2, tramplineLiveTime: 3f, flasingFrequency: 0.1f);
         var ai = enemy.AI;
-        var first = ai._trampline!;
+        var first = enemy.Build;
 
-        while (first.IsAlive)
+        while (ai.HasTrampline)
         {
             enemy.Game.Step();
             Assert.True(enemy.Game.Time < 10, "the trampoline never expired");
         }
 
-        Assert.True(enemy.StepUntil(() => ai._trampline != first, 10f), "the enemy stood idle after its trampoline expired");
+        Assert.Equal(0, enemy.Standing);
+        Assert.True(enemy.StepUntil(() => enemy.Build != first, 10f), "the enemy stood idle after its trampoline expired");
         Assert.Equal(0, ai._shootCounter);
         Assert.Equal(AIState.TramplineBuilding, enemy.State);
         Assert.DoesNotContain(BallsPool.Singletone!.GetActiveBalls(), b => !b.Collider!.Enabled);
+
+        // The new build reuses the expired trampoline; its life runs out again.
+        Assert.True(enemy.StepUntil(() => !ai.HasTrampline, 15f), "the trampoline built anew never expired");
     }
 
     [Fact]
@@ -196,15 +200,15 @@ public sealed class EnemyShotTests
     {
         using var enemy = new EnemyGame(1);
         var ai = enemy.AI;
-        var trampolines = new HashSet<SceneObject>();
+        var builds = new HashSet<(SceneObject?, int)>();
         int series = 0;
         int last = 0;
         for (int frame = 0; frame < 3000; frame++)
         {
             enemy.Game.Step();
-            if (ai._trampline is { } t)
+            if (ai.HasTrampline)
             {
-                trampolines.Add(t);
+                builds.Add(enemy.Build);
             }
 
             if (ai._shootCounter == 0 && last == 2)
@@ -216,7 +220,7 @@ public sealed class EnemyShotTests
         }
 
         Assert.True(series >= 3, $"only {series} series of three");
-        Assert.True(trampolines.Count >= 3, $"only {trampolines.Count} trampolines");
+        Assert.True(builds.Count >= 3, $"only {builds.Count} trampolines");
         Assert.True(enemy.Shots.Count >= 9, $"only {enemy.Shots.Count} shots");
         Assert.All(enemy.Shots, s => Assert.Equal("Enemy", s.Side));
     }

@@ -2,6 +2,8 @@ using System.Numerics;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Tests.Game.Slingshots;
@@ -93,6 +95,95 @@ public sealed class EnemySideTests : IDisposable
 
         Assert.False(ball.SceneObject.ActiveSelf);
         Assert.False(ball.InSlingshot);
+    }
+
+    [Fact]
+    public void TrampolineTakenDownMidPull_LetsGoOfItsBall_AndIsBuiltAgainLikeANewOne()
+    {
+        var creator = TramplineCreator.Singletone!;
+        var used = creator.CreateTrampline(new Vector3(-3f, 0f, 10f), new Vector3(1f, 0f, 12f), Fraction.Player);
+        var trampline = used.GetComponent<Trampline>()!;
+        var band = trampline.Rubble!.GetComponent<StrechTrampline>()!;
+        _game.Host.Step();
+        trampline.SetMaterial(null);
+        trampline.ActiveCollider(false);
+        var ball = Load(band);
+        band.StrechRubble(new Vector3(0f, 0.5f, 13f));
+        _game.Host.Step();
+
+        Trampline.Remove(used);
+
+        Assert.False(used.ActiveInScene);
+        Assert.False(ball.SceneObject.ActiveInScene);
+        Assert.False(ball.InSlingshot);
+        Assert.False(trampline.Standing);
+
+        var a = new Vector3(-2f, 0f, 11f);
+        var b = new Vector3(2.5f, 0f, 11.5f);
+        var again = creator.CreateTrampline(a, b, Fraction.Enemy);
+        var fresh = creator.CreateTrampline(a, b, Fraction.Enemy);
+        _game.Host.Step();
+
+        Assert.Same(used, again);
+        Assert.NotSame(used, fresh);
+        Assert.True(trampline.Standing);
+        Assert.Null(band.HeldBall);
+        Assert.Equal(Snapshot(fresh), Snapshot(again));
+    }
+
+    [Fact]
+    public void TrampolineTakenDownBeforeItsTimeRanOut_LivesAWholeLifeWhenBuiltAgain()
+    {
+        // Shipped settings: 5 s, then six red flashes of 0.5 s on and 0.5 s off.
+        const double life = 5.0 + (2 * StrechTrampline.Flashes * 0.5);
+        var creator = TramplineCreator.Singletone!;
+        var root = creator.CreateTrampline(new Vector3(-2f, 0f, 11f), new Vector3(2f, 0f, 11f), Fraction.Enemy);
+        var trampline = root.GetComponent<Trampline>()!;
+        _game.Host.Run(3f);
+        Trampline.Remove(root);
+
+        Assert.Same(root, creator.CreateTrampline(new Vector3(-1f, 0f, 12f), new Vector3(2f, 0f, 12f), Fraction.Enemy));
+        double builtAt = _game.Host.Time;
+        while (trampline.Standing && _game.Host.Time - builtAt < life + 1.0)
+        {
+            _game.Host.Step();
+        }
+
+        Assert.InRange(_game.Host.Time - builtAt, life - 0.05, life + 0.05);
+    }
+
+    [Fact]
+    public void TrampolineTakenDownTwice_GoesBackToThePoolOnce()
+    {
+        var creator = TramplineCreator.Singletone!;
+        var root = creator.CreateTrampline(new Vector3(-2f, 0f, 11f), new Vector3(2f, 0f, 11f), Fraction.Enemy);
+
+        Trampline.Remove(root);
+        Trampline.Remove(root);
+        var first = creator.CreateTrampline(new Vector3(-2f, 0f, 11f), new Vector3(2f, 0f, 11f), Fraction.Enemy);
+        var second = creator.CreateTrampline(new Vector3(-2f, 0f, 11f), new Vector3(2f, 0f, 11f), Fraction.Enemy);
+
+        Assert.Same(root, first);
+        Assert.NotSame(first, second);
+    }
+
+    // What a player could tell apart: every piece's place, turn, size, layer, colour and collider.
+    private static List<string> Snapshot(SceneObject root)
+    {
+        var lines = new List<string>();
+        Describe(root, root.Name, lines);
+        return lines;
+    }
+
+    private static void Describe(SceneObject o, string path, List<string> lines)
+    {
+        var t = o.Transform;
+        lines.Add($"{path} active={o.ActiveSelf} layer={o.Layer} at={t.Position:F3} facing={t.Forward:F3} size={t.LossyScale:F3}"
+            + $" material={o.GetComponent<MeshRenderer>()?.Material?.Name} collider={o.GetComponent<Collider>()?.Enabled}");
+        foreach (var child in o.Children)
+        {
+            Describe(child, path + "/" + child.Name, lines);
+        }
     }
 
     private StrechTrampline Band()
