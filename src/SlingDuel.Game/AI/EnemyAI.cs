@@ -103,8 +103,8 @@ public sealed class EnemyAI : Component
     private void AIBuildTrampline()
     {
         var points = BuildingZoneController.CountCoordinate(Runtime.Random, TopLeft, TopRight, BottomLeft, BottomRight);
-        Vector3 a = points[0] + Lift;
-        Vector3 b = points[1] + Lift;
+        Vector3 a = points.Start + Lift;
+        Vector3 b = points.End + Lift;
         int ignore = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
         if (Runtime.Physics.Linecast(a, b, ~ignore))
         {

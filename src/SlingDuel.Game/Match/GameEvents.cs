@@ -14,7 +14,15 @@ public sealed class GameEvents : Component
         var channels = runtime.Registry.Of<GameEvents>();
         if (channels.Count > 0)
         {
-            channels[0].Raised?.Invoke(new TraceEvent(runtime.Time, name, side?.ToString()));
+            channels[0].Raised?.Invoke(new TraceEvent(runtime.Time, name, SideName(side)));
         }
     }
+
+    // An enum's ToString boxes it; events come with every shot and goal.
+    private static string? SideName(Fraction? side) => side switch
+    {
+        Fraction.Player => nameof(Fraction.Player),
+        Fraction.Enemy => nameof(Fraction.Enemy),
+        _ => side?.ToString(),
+    };
 }

@@ -12,7 +12,7 @@ public static class BuildingZoneController
     /// <summary>Draws of the pull point before the triangle's centroid is taken instead.</summary>
     public const int LaunchPointDraws = 1000;
 
-    public static Vector3[] CountCoordinate(IRandom random, Vector3 TopLeftAngle, Vector3 TopRightAngle, Vector3 BottomLeftAngle, Vector3 BottomRightAngle)
+    public static (Vector3 Start, Vector3 End) CountCoordinate(IRandom random, Vector3 TopLeftAngle, Vector3 TopRightAngle, Vector3 BottomLeftAngle, Vector3 BottomRightAngle)
     {
         float z1 = random.Range(TopLeftAngle.Z, BottomLeftAngle.Z);
         float mid = (TopLeftAngle.X + TopRightAngle.X) * 0.5f;
@@ -30,7 +30,7 @@ public static class BuildingZoneController
             }
         }
 
-        return [new Vector3(x1, TopLeftAngle.Y, z1), new Vector3(x2, TopRightAngle.Y, z2)];
+        return (new Vector3(x1, TopLeftAngle.Y, z1), new Vector3(x2, TopRightAngle.Y, z2));
     }
 
     public static bool CheckCoordinatePositionInZone(Vector3 TopLeftAngle, Vector3 TopRightAngle, Vector3 BottomLeftAngle, Vector3 CheckCoordinate) =>

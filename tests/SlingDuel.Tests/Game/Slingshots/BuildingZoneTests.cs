@@ -29,10 +29,10 @@ public sealed class BuildingZoneTests
         for (int i = 0; i < 200; i++)
         {
             var ends = BuildingZoneController.CountCoordinate(random, TopLeft, TopRight, BottomLeft, BottomRight);
-            Assert.InRange(ends[0].X, -5f, 0f);
-            Assert.InRange(ends[1].X, 0f, 5f);
-            Assert.InRange(ends[0].Z, -14f, -10f);
-            Assert.InRange(ends[1].Z, -14f, -10f);
+            Assert.InRange(ends.Start.X, -5f, 0f);
+            Assert.InRange(ends.End.X, 0f, 5f);
+            Assert.InRange(ends.Start.Z, -14f, -10f);
+            Assert.InRange(ends.End.Z, -14f, -10f);
         }
     }
 
@@ -44,8 +44,8 @@ public sealed class BuildingZoneTests
 
         var ends = BuildingZoneController.CountCoordinate(random, TopLeft, TopRight, BottomLeft, BottomRight);
 
-        Assert.Equal(new Vector3(-5f, 0f, -12f), ends[0]);
-        Assert.Equal(new Vector3(0.25f, 0f, -12f), ends[1]);
+        Assert.Equal(new Vector3(-5f, 0f, -12f), ends.Start);
+        Assert.Equal(new Vector3(0.25f, 0f, -12f), ends.End);
         Assert.Equal(13, random.Draws);
     }
 
@@ -57,7 +57,7 @@ public sealed class BuildingZoneTests
 
         var ends = BuildingZoneController.CountCoordinate(random, TopLeft, TopRight, BottomLeft, BottomRight);
 
-        Assert.Equal(new Vector3(2.5f, 0f, -11f), ends[1]);
+        Assert.Equal(new Vector3(2.5f, 0f, -11f), ends.End);
         Assert.Equal(4, random.Draws);
     }
 
@@ -66,8 +66,8 @@ public sealed class BuildingZoneTests
     {
         var ends = BuildingZoneController.CountCoordinate(new SeededRandom(5), new Vector3(1f, 0f, 13f), new Vector3(1f, 0f, 13f), new Vector3(1f, 0f, 9f), new Vector3(1f, 0f, 9f));
 
-        Assert.Equal(1f, ends[0].X);
-        Assert.Equal(1f, ends[1].X);
+        Assert.Equal(1f, ends.Start.X);
+        Assert.Equal(1f, ends.End.X);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Game.AI;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
@@ -150,6 +151,42 @@ public sealed class EnemySideTests : IDisposable
         }
 
         Assert.InRange(_game.Host.Time - builtAt, life - 0.05, life + 0.05);
+    }
+
+    [Fact]
+    public void TrampolineBuiltAndTakenDownAgainAndAgain_AllocatesNothingOnceItExists()
+    {
+        // The enemy's own builds would put balls in play; here the test builds as the enemy does.
+        var runtime = _game.Host.Session.Runtime;
+        var enemy = runtime.Registry.Of<EnemyAI>()[0];
+        Trampline.Remove(enemy._trampline!);
+        runtime.Destroy(enemy.SceneObject);
+        var creator = TramplineCreator.Singletone!;
+        void Life(int i)
+        {
+            var root = creator.CreateTrampline(new Vector3(-3f + (i % 3), 0f, 10f), new Vector3(2f, 0f, 11f + (i % 2)), Fraction.Enemy);
+            var trampline = root.GetComponent<Trampline>()!;
+            trampline.SetMaterial(null);
+            trampline.ActiveCollider(false);
+            _game.Host.Run(0.1f);
+            trampline.ActiveCollider(true);
+            _game.Host.Run(0.1f);
+            Trampline.Remove(root);
+            _game.Host.Step();
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            Life(i);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Life(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
