@@ -84,6 +84,11 @@ public sealed class Trampline : Component
     {
         Lease++;
         SceneObject.SetActive(true);
+
+        // A goal takes whatever enters it out of play, pegs and bands of a standing trampoline too.
+        StartPeg?.SetActive(true);
+        EndPeg?.SetActive(true);
+        Rubble?.SetActive(true);
         SetFirstRenderer(StartPeg, _madePegMaterial);
         SetFirstRenderer(EndPeg, _madePegMaterial);
         // The halves wait inactive under the band until the build starts, so their colliders are switched too.

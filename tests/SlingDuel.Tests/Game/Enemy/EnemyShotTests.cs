@@ -1,6 +1,7 @@
 using System.Numerics;
 using SlingDuel.Game.AI;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
@@ -176,6 +177,22 @@ public sealed class EnemyShotTests
 
         // The new build reuses the expired trampoline; its life runs out again.
         Assert.True(enemy.StepUntil(() => !ai.HasTrampline, 15f), "the trampoline built anew never expired");
+    }
+
+    [Fact]
+    public void RoomChange_WhoseOldGoalSweepsTheEnemyZone_LeavesTheEnemyFiringBallsThatFly()
+    {
+        using var enemy = new EnemyGame(1);
+        Assert.True(enemy.StepUntil(() => enemy.Shots.Count == 1), "the enemy never fired");
+
+        LevelManager.Singletone!.RestartLevel();
+        enemy.Game.Run(3f);
+        int before = enemy.Shots.Count;
+
+        // Two series of three: the second comes from a trampoline built after the room change.
+        Assert.True(enemy.StepUntil(() => enemy.Shots.Count >= before + 6, 120f), $"only {enemy.Shots.Count - before} shots after the room change");
+        var ball = enemy.AI._ball!.GetComponent<Ball>()!;
+        Assert.True(enemy.StepUntil(() => ball.Rigidbody.Velocity.Z < -1f, 2f), "the last ball was never launched");
     }
 
     [Fact]

@@ -99,7 +99,7 @@ public sealed class EnemySideTests : IDisposable
     }
 
     [Fact]
-    public void TrampolineTakenDownMidPull_LetsGoOfItsBall_AndIsBuiltAgainLikeANewOne()
+    public void TrampolineTakenDownMidPullWithPiecesOutOfPlay_LetsGoOfItsBall_AndIsBuiltAgainLikeANewOne()
     {
         var creator = TramplineCreator.Singletone!;
         var used = creator.CreateTrampline(new Vector3(-3f, 0f, 10f), new Vector3(1f, 0f, 12f), Fraction.Player);
@@ -111,6 +111,10 @@ public sealed class EnemySideTests : IDisposable
         var ball = Load(band);
         band.StrechRubble(new Vector3(0f, 0.5f, 13f));
         _game.Host.Step();
+        // What a goal sweeping past in a room change does to the pieces it meets.
+        trampline.StartPeg!.SetActive(false);
+        trampline.Rubble.SetActive(false);
+        band._leftRubble!.SetActive(false);
 
         Trampline.Remove(used);
 
