@@ -23,27 +23,21 @@ foreach (int balls in new[] { 0, 100, 500 })
     rows.Add(($"frame of one physics tick, {balls} balls, {bare.BodyCount} bodies: game / bare Jitter2 (ratio)", $"{Us(gameTick)} / {Us(bareTick)} ({gameTick / bareTick:0.00})"));
 }
 
+// The engine's contact lists and tables grow whenever play reaches a new high of contacts; 400 s of play lets them settle.
+const int WarmUpFrames = 20_000;
+const int SteadyFrames = 10_000;
 var steady = new GameBench(arena.Directory, 500);
-steady.Run(500);
+var (_, warmUpAllocating) = Allocations(steady, WarmUpFrames);
 int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 long ticksBefore = steady.PhysicsTicks;
-long allocated = 0;
-int allocatingFrames = 0;
-for (int i = 0; i < 10_000; i++)
-{
-    long before = GC.GetAllocatedBytesForCurrentThread();
-    steady.Run(1);
-    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-    allocated += bytes;
-    allocatingFrames += bytes > 0 ? 1 : 0;
-}
-
+var (allocated, allocatingFrames) = Allocations(steady, SteadyFrames);
 long ticks = steady.PhysicsTicks - ticksBefore;
 int collected = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections;
-rows.Add(("managed bytes per frame, 500 balls (10 000 frames)", (allocated / 10_000.0).ToString("0.0", CultureInfo.InvariantCulture)));
+rows.Add(("frames that allocated anything during the warm-up, 500 balls (the first 20 000 frames)", warmUpAllocating.ToString(CultureInfo.InvariantCulture)));
+rows.Add(("managed bytes per frame, 500 balls (the 10 000 frames after the warm-up)", (allocated / (double)SteadyFrames).ToString("0.0", CultureInfo.InvariantCulture)));
 rows.Add(("managed bytes per physics tick, 500 balls", (allocated / (double)Math.Max(1, ticks)).ToString("0.0", CultureInfo.InvariantCulture)));
-rows.Add(("frames that allocated anything, of 10 000", allocatingFrames.ToString(CultureInfo.InvariantCulture)));
-rows.Add(("garbage collections over 10 000 frames", collected.ToString(CultureInfo.InvariantCulture)));
+rows.Add(("frames that allocated anything, of those 10 000", allocatingFrames.ToString(CultureInfo.InvariantCulture)));
+rows.Add(("garbage collections over those 10 000 frames", collected.ToString(CultureInfo.InvariantCulture)));
 
 var (speed, tick, engineTick) = BotSpeed.Measure(assets, 600);
 rows.Add(("headless speed with the bot, 600 s of play after a minute of warm-up (game seconds per wall second)", speed.ToString("0", CultureInfo.InvariantCulture)));
@@ -58,6 +52,22 @@ foreach (var (what, value) in rows)
 }
 
 return 0;
+
+static (long Bytes, int Frames) Allocations(GameBench game, int frames)
+{
+    long bytes = 0;
+    int allocating = 0;
+    for (int i = 0; i < frames; i++)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        game.Run(1);
+        long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        bytes += frameBytes;
+        allocating += frameBytes > 0 ? 1 : 0;
+    }
+
+    return (bytes, allocating);
+}
 
 static double Time(Action action)
 {
