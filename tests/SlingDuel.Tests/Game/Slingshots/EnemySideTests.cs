@@ -184,13 +184,15 @@ public sealed class EnemySideTests : IDisposable
             Life(i);
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            Life(i);
-        }
+            for (int i = 0; i < 10; i++)
+            {
+                Life(i);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

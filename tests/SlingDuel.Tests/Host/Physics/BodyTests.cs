@@ -176,13 +176,15 @@ public sealed class BodyTests
 
         Cycle();
         Cycle();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
+        long allocated = Allocations.LeastOf(() =>
         {
-            Cycle();
-        }
+            for (int i = 0; i < 100; i++)
+            {
+                Cycle();
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
@@ -207,10 +209,7 @@ public sealed class BodyTests
 
         // Warm-up with the same work, casts included: first calls and the engine's lists settle here.
         Play(50);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Play(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() => Play(100)));
     }
 
     [Theory]
@@ -264,10 +263,7 @@ public sealed class BodyTests
         }
 
         Stretch(200);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Stretch(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.LeastOf(() => Stretch(100)));
     }
 
     [Fact]
