@@ -4,8 +4,9 @@ namespace SlingDuel.Tests;
 internal static class Allocations
 {
     /// <summary>
-    /// The least of three runs of <paramref name="work"/>. The runtime may allocate once while it recompiles the
-    /// engine's code mid-run; work that allocates on every run still shows in all three.
+    /// The least of three runs of <paramref name="work"/>: a one-off allocation from outside the work (about one
+    /// full test run in 25 saw one in an engine-driving test) does not fail it, while work that allocates on every
+    /// run still shows in all three.
     /// </summary>
     public static long LeastOf(Action work)
     {
