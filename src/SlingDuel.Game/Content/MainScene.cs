@@ -23,7 +23,6 @@ public static class MainScene
     {
         ForgetEarlierScene();
         PhysicsLayers.Apply(runtime.Physics);
-        runtime.CreateObject("Game Events").AddComponent<GameEvents>();
 
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Transform.Position = CameraPosition;

@@ -1,4 +1,5 @@
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Game.Bot;
 
@@ -8,20 +9,20 @@ public sealed class PlayerBotTests
     public void Bot_InAMinuteOfPlay_BuildsAndShootsThroughThePointer()
     {
         var game = new GameTestHost(seed: 4, bot: true);
-        var shots = new List<TraceEvent>();
-        game.Session.Traced += e =>
+        var shots = new List<GameEvent>();
+        game.Session.Events.Subscribe(e =>
         {
-            if (e.Event is "shot" or "trampolineBuilt" or "goal" or "gatePassed" or "win" or "loss")
+            if (e.Kind is GameEventKind.Shot or GameEventKind.TrampolineBuilt)
             {
                 shots.Add(e);
             }
-        };
+        });
 
         game.Run(60f);
 
-        Assert.Contains(shots, e => e is { Event: "trampolineBuilt" });
+        Assert.Contains(shots, e => e is { Kind: GameEventKind.TrampolineBuilt });
         Assert.True(game.Session.Bot!.Shots >= 5, $"only {game.Session.Bot!.Shots} shots");
-        Assert.Contains(shots, e => e is { Event: "shot", Side: "Player" });
+        Assert.Contains(shots, e => e is { Kind: GameEventKind.Shot, Side: Fraction.Player });
     }
 
     [Fact]
