@@ -22,7 +22,7 @@ public static class MainScene
     public static Camera Build(Runtime runtime, GameContent content)
     {
         ForgetEarlierScene();
-        PhysicsLayers.Apply(runtime.Physics);
+        GameLayers.Apply(runtime.Physics);
         runtime.CreateObject("Game Events").AddComponent<GameEvents>();
 
         var cameraObject = runtime.CreateObject("Main Camera");
