@@ -37,7 +37,7 @@ public sealed class Runtime
         Assets = services.Assets;
         Analytics = services.Analytics;
         SceneLoader = services.SceneLoader;
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public IPointer Pointer { get; }
