@@ -54,5 +54,4 @@ public sealed class SansFontLookupTests
 
         Assert.Equal(expected, found);
     }
-
 }
