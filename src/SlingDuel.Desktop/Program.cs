@@ -56,7 +56,7 @@ public static class Program
             return ExitFailure;
         }
 
-        var rows = BalanceReport.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, commandLine.Level);
+        var rows = BalanceReport.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, commandLine.Level, commandLine.BotSkill);
         if (rows is null)
         {
             stderr.WriteLine($"option --level: no level with levelIndex {commandLine.Level}");

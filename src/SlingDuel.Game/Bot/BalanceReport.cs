@@ -14,7 +14,7 @@ public static class BalanceReport
     private const float Frame = 1f / 60f;
 
     /// <summary>Plays <paramref name="matches"/> matches of <paramref name="level"/>, or of every level when null; null when that level does not exist.</summary>
-    public static IReadOnlyList<LevelBalance>? Run(string assets, int seed, int matches, int? level)
+    public static IReadOnlyList<LevelBalance>? Run(string assets, int seed, int matches, int? level, BotSkill skill = BotSkill.Novice)
     {
         var content = Content.GameContent.Load(new JsonAssets(assets), out _);
         var levels = content?.Levels.Select(l => l.levelIndex).Order().ToList() ?? new List<int>();
@@ -31,35 +31,47 @@ public static class BalanceReport
         var rows = new List<LevelBalance>();
         foreach (int index in levels)
         {
-            rows.Add(PlayLevel(assets, seed, matches, index));
+            rows.Add(PlayLevel(assets, seed, matches, index, skill));
         }
 
         return rows;
     }
 
-    private static LevelBalance PlayLevel(string assets, int seed, int matches, int level)
+    private static LevelBalance PlayLevel(string assets, int seed, int matches, int level, BotSkill skill)
     {
-        int wins = 0;
-        int losses = 0;
+        var results = new int[Enum.GetValues<MatchResult>().Length];
         double seconds = 0;
         double shots = 0;
         for (int match = 0; match < matches; match++)
         {
-            var (result, length, shotCount) = PlayMatch(assets, seed + (level * 1000) + match, level);
-            wins += result == GameEventKind.Win ? 1 : 0;
-            losses += result == GameEventKind.Loss ? 1 : 0;
+            var (result, length, shotCount) = PlayMatch(assets, seed + (level * 1000) + match, level, skill);
+            results[(int)result]++;
             seconds += length;
             shots += shotCount;
         }
 
-        return new LevelBalance(level, matches, wins, losses, matches == 0 ? 0 : seconds / matches, matches == 0 ? 0 : shots / matches);
+        return new LevelBalance(
+            level,
+            matches,
+            results[(int)MatchResult.WinByHitPoints],
+            results[(int)MatchResult.WinByGates],
+            results[(int)MatchResult.LossByHitPoints],
+            results[(int)MatchResult.LossByBalls],
+            matches == 0 ? 0 : seconds / matches,
+            matches == 0 ? 0 : shots / matches);
     }
 
-    private static (GameEventKind? Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level)
+    private static (MatchResult Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level, BotSkill skill)
     {
-        var session = Start(assets, seed);
-        GameEventKind? result = null;
-        session.Events.Subscribe(e => result ??= e.Kind is GameEventKind.Win or GameEventKind.Loss ? e.Kind : null);
+        var session = Start(assets, seed, skill);
+        var result = MatchResult.Undecided;
+        session.Events.Subscribe(e =>
+        {
+            if (result == MatchResult.Undecided && e.Kind is GameEventKind.Win or GameEventKind.Loss)
+            {
+                result = ResultOf(e.Kind);
+            }
+        });
         session.Step(Frame);
         if (level != 0)
         {
@@ -67,7 +79,7 @@ public static class BalanceReport
         }
 
         double start = session.Runtime.Time;
-        while (result is null && session.Runtime.Time - start < MatchLimitSeconds)
+        while (result == MatchResult.Undecided && session.Runtime.Time - start < MatchLimitSeconds)
         {
             session.Step(Frame);
         }
@@ -75,6 +87,15 @@ public static class BalanceReport
         return (result, session.Runtime.Time - start, session.Bot!.Shots);
     }
 
-    private static GameSession Start(string assets, int seed) =>
-        GameSession.Start(new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true }, new PointerState(), new FixedScreen(540, 960));
+    // The hit points are set before the result is declared: an empty bar is what brought it.
+    private static MatchResult ResultOf(GameEventKind kind)
+    {
+        var health = HealthController.Singletone;
+        return kind == GameEventKind.Win
+            ? health is { EnemyCurrentHealth: <= 0 } ? MatchResult.WinByHitPoints : MatchResult.WinByGates
+            : health is { PlayerCurrentHealth: <= 0 } ? MatchResult.LossByHitPoints : MatchResult.LossByBalls;
+    }
+
+    private static GameSession Start(string assets, int seed, BotSkill skill) =>
+        GameSession.Start(new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true, BotSkill = skill }, new PointerState(), new FixedScreen(540, 960));
 }
