@@ -27,13 +27,16 @@ public static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: on software renderers it costs half the frame rate, and the ball impostors smooth their own edges.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it has the size that fits the monitor, so it does not open too tall first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "SlingDuel");
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window; --headless runs without one";
             return false;
         }
+
+        FitToMonitor();
 
         Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
         using (var renderer = new SceneRenderer())
@@ -87,6 +90,16 @@ public static class GameWindow
                 observers[o].AfterFrame();
             }
         }
+    }
+
+    /// <summary>Sizes the window for the monitor's work area and centres it there.</summary>
+    private static void FitToMonitor()
+    {
+        var area = WorkArea.OfCurrentMonitor();
+        var (width, height) = WindowSize.Fit(area.Width, area.Height, area.TitleBar);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(area.X + ((area.Width - width) / 2), area.Y + area.TitleBar + ((area.Height - area.TitleBar - height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Gives the game the letterboxed field as its screen, and the mouse in that field's pixels.</summary>

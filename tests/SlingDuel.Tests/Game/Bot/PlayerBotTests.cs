@@ -50,14 +50,14 @@ public sealed class PlayerBotTests
         {
             var game = new GameTestHost(seed, bot: bot);
             string? shot = null;
-            game.Session.Traced += e =>
+            game.Session.Events.Subscribe(e =>
             {
-                if (shot is null && e is { Event: "shot", Side: "Enemy" })
+                if (shot is null && e is { Kind: GameEventKind.Shot, Side: Fraction.Enemy })
                 {
                     var enemy = game.Session.Runtime.Registry.Of<EnemyAI>()[0];
                     shot = $"{e.Time:0.00} {enemy._startPeg!.Transform.Position} {enemy._endPeg!.Transform.Position} {enemy._pointToStrech}";
                 }
-            };
+            });
             game.Run(6f);
             return shot ?? "no shot";
         }
