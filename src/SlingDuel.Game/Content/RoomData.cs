@@ -11,7 +11,7 @@ public sealed class RoomData : IValidatedAsset
     public List<RoomPiece> pieces = new();
 
     /// <summary>The most pieces a room may hold: what still plays at 60 frames a second with both sides shooting.</summary>
-    public const int MaxPieces = 100000;
+    public const int MaxPieces = 500;
 
     /// <summary>The least and most extent of a piece along any axis.</summary>
     public const float MinExtent = 0.05f;
@@ -23,9 +23,16 @@ public sealed class RoomData : IValidatedAsset
 
     public void Validate(Action<string, string> report)
     {
-        if (pieces.Count > MaxPieces)
+        // A multiplier's candidate is a whole gate built with the room, so it counts as a piece.
+        int held = pieces.Count;
+        foreach (var piece in pieces)
         {
-            report(nameof(pieces), $"a room holds at most {MaxPieces} pieces, not {pieces.Count}");
+            held += piece.candidates.Count;
+        }
+
+        if (held > MaxPieces)
+        {
+            report(nameof(pieces), $"a room holds at most {MaxPieces} pieces, multiplier candidates counted, not {held}");
             return;
         }
 
