@@ -135,8 +135,8 @@ public sealed class PhysicsWorld
         Flush();
         _triggers.Detect(_world.DynamicTree);
         _contacts.Resolve(_world);
-        _contacts.Dispatch();
-        _triggers.Dispatch();
+        _contacts.Dispatch(Runtime);
+        _triggers.Dispatch(Runtime);
     }
 
     internal void ColliderChanged(Collider collider)
