@@ -52,4 +52,17 @@ public sealed class EndGamePanel : Component
         LevelManager.Singletone?.LoadNextLevel();
         SceneObject.SetActive(false);
     }
+
+    // The match is over once the panel is on screen: the field stands still behind it until a button takes it away.
+    // A result during a room move shows, and holds, when the move brings the UI back.
+    protected override void OnEnabled()
+    {
+        Runtime.Held = true;
+        if (Tuttorial.OnTuttorial())
+        {
+            Tuttorial.Singletone!.HideStages();
+        }
+    }
+
+    protected override void OnDisabled() => Runtime.Held = false;
 }
