@@ -63,7 +63,7 @@ public sealed class DoubleBalls : Bonus
     {
         if (!isWorking)
         {
-            ReportCatch();
+            ReportCatch(BonusKind.DoubleBalls);
         }
 
         isWorking = true;

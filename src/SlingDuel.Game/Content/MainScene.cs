@@ -22,7 +22,6 @@ public static class MainScene
     {
         SessionStatics.Reset();
         GameLayers.Apply(runtime.Physics);
-        runtime.CreateObject("Game Events").AddComponent<GameEvents>();
 
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Transform.Position = CameraPosition;
