@@ -20,7 +20,9 @@ public sealed class EnemyAI : Component
     private const int SeriesLength = 3;
     private static readonly Vector3 Lift = new(0f, 0.5f, 0f);
 
+    [Authored]
     internal Material? _canBuildMaterial;
+    [Authored]
     internal Material? _pegMaterial;
     internal Fraction _fraction = Fraction.Enemy;
     public Vector3 TopLeft;

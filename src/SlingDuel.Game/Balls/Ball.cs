@@ -19,6 +19,7 @@ public sealed class Ball : Component
     public const float SlowBonusSpeed = 5f;
 
     public Fraction BallFraction = Fraction.Player;
+    [Authored]
     internal Collider? _collider;
     private Rigidbody? _rigidbody;
     private MeshRenderer? _meshRenderer;

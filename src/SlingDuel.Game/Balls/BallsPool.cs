@@ -9,6 +9,7 @@ public sealed class BallsPool : Component
 {
     public static BallsPool? Singletone;
 
+    [Authored]
     internal Template? _objectToPool;
     internal int _poolAmount = 500;
     public readonly List<Ball> PooledObjects = new();

@@ -29,9 +29,13 @@ public sealed partial class TramplineDrawer : Component
     private readonly List<Collider> _colliders = new();
     private readonly List<MeshRenderer> _renderers = new();
 
+    [Authored]
     internal Material? _blockBuildMaterial;
+    [Authored]
     internal Material? _canBuildMaterial;
+    [Authored]
     internal Material? _pegMaterial;
+    [Authored]
     internal Template? _drawZoneTemplate;
     private SceneObject? _drawZone;
     private RaycastHit hit;

@@ -19,7 +19,9 @@ public sealed class LevelManager : Component
 
     public static LevelManager? Singletone;
 
+    [Authored]
     internal SceneObject? _levelParent;
+    [Authored]
     internal Animator? _cameraAnimator;
 
     /// <summary>The level set in the order the loader returned it.</summary>

@@ -13,8 +13,11 @@ public sealed class DefenceBrick : Component
     public const int MaxBrickHealth = 10;
 
     public int BrickHealth = 1;
+    [Authored]
     internal Template? _brickTemplate;
+    [Authored]
     internal Template? _bonusBrickTemplate;
+    [Authored]
     internal Text? _healthDisplay;
     internal readonly List<Brick> _bricksList = new();
 

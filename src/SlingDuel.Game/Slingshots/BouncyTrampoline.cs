@@ -19,6 +19,7 @@ public sealed class BouncyTrampoline : Component
 
     internal bool ForceOnScaleOnStart;
     internal float _addForse = 5f;
+    // Empty on a band, which shows its side's colour instead.
     internal Material? _tramplineMaterial;
 
     public float MinForce;

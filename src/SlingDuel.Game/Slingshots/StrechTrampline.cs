@@ -28,13 +28,18 @@ public sealed partial class StrechTrampline : Component
     /// <summary>The held ball sits this far above the band's meeting point.</summary>
     public const float BallLift = 0.5f;
 
+    [Authored]
     public SceneObject? _leftRubble;
+    [Authored]
     public SceneObject? _rightRubble;
+    [Authored]
     public SceneObject? _leftRubbleIn;
+    [Authored]
     public SceneObject? _rightRubbleIn;
     public Vector3 _startPeg;
     public Vector3 _endPeg;
     public Vector3 _middlePoint;
+    [Authored]
     internal Material? _redMaterial;
     private Vector3 _lastPoint;
     private Vector3 _backStartPoint;

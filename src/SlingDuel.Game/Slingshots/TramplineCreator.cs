@@ -25,8 +25,11 @@ public sealed class TramplineCreator : Component
     private readonly List<MeshRenderer> _renderers = new();
     private readonly Stack<Trampline> _spare = new();
 
+    [Authored]
     internal Template? _sightPointerTemplate;
+    [Authored]
     internal Template? _pegTemplate;
+    [Authored]
     internal Template? _rubbleTemplate;
 
     /// <summary>A trampoline from <paramref name="startPosition"/> to <paramref name="endPosition"/>; one taken down earlier is built again before a new one is made.</summary>
