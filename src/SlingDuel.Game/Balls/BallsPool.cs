@@ -54,10 +54,8 @@ public sealed class BallsPool : Component
 
     protected override void OnStart()
     {
-        if (GameManager.Singletone is { } manager)
-        {
-            manager.BallsCount = manager._ballsStartCount;
-        }
+        var manager = GameManager.Singletone!;
+        manager.BallsCount = manager._ballsStartCount;
 
         if (_objectToPool is null)
         {

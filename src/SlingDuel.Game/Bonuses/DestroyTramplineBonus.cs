@@ -24,7 +24,7 @@ public sealed class DestroyTramplineBonus : Bonus
             Runtime.Instantiate(_particleTemplate, Transform.Position, Quaternion.Identity);
         }
 
-        TramplineDrawer.Singletone?.DestroyTrampline();
+        TramplineDrawer.Singletone!.DestroyTrampline();
         ReportCatch(BonusKind.DestroyTrampline);
         Runtime.Destroy(SceneObject);
     }

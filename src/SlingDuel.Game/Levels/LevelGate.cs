@@ -27,7 +27,7 @@ public sealed class LevelGate : Component
     private Collider? _collider;
     private Action? _loadNextLevelRoom;
 
-    public void LoadNextLevelRoom() => LevelManager.Singletone?.LoadNextRoom();
+    public void LoadNextLevelRoom() => LevelManager.Singletone!.LoadNextRoom();
 
     public void ResetGateState()
     {

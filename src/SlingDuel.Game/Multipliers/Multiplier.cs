@@ -61,7 +61,7 @@ public sealed class Multiplier : Component
         {
             Vector3 aim = Bezier.GetPoint(second, top, first, t);
             t = Math.Clamp(t + (1f / (n - 1)), 0f, 1f);
-            if (BallsPool.Singletone?.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
+            if (BallsPool.Singletone!.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
             {
                 continue;
             }

@@ -75,8 +75,7 @@ public sealed class DefenceBrick : Component
                 at.Y = below.Position.Y + below.LocalScale.Y;
             }
 
-            bool bonus = GameManager.Singletone is { } manager
-                && manager.GetCurrentGameSettings().BonusSpawnPercent >= Runtime.Random.Range(0, 100);
+            bool bonus = GameManager.Singletone!.GetCurrentGameSettings().BonusSpawnPercent >= Runtime.Random.Range(0, 100);
             if ((bonus ? _bonusBrickTemplate : _brickTemplate) is not { } template)
             {
                 continue;

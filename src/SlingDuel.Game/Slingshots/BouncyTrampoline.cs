@@ -45,12 +45,9 @@ public sealed class BouncyTrampoline : Component
             renderer.Material = _tramplineMaterial;
         }
 
-        if (GameManager.Singletone is { } manager)
-        {
-            var settings = manager.GetCurrentGameSettings();
-            MinForce = settings.MinTramplineForce;
-            MaxForce = settings.MaxTramplineForce;
-        }
+        var settings = GameManager.Singletone!.GetCurrentGameSettings();
+        MinForce = settings.MinTramplineForce;
+        MaxForce = settings.MaxTramplineForce;
 
         if (ForceOnScaleOnStart)
         {

@@ -85,14 +85,14 @@ public sealed partial class StrechTrampline : Component
         MoveUnderRoot(_leftRubble, root);
         MoveUnderRoot(_rightRubble, root);
 
-        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+        var material = GameManager.Singletone!.GetFractionColor(fraction, ColorType.FieldMaterial);
         SetMaterial(_leftRubble, material);
         SetMaterial(_rightRubble, material);
         CopyMaterial(_leftRubble, _leftRubbleIn);
         CopyMaterial(_rightRubble, _rightRubbleIn);
 
         _middlePoint = startPeg + ((endPeg - startPeg) * 0.5f);
-        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone?.GetSightPointer() is { } sight)
+        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone!.GetSightPointer() is { } sight)
         {
             var line = root is null
                 ? Runtime.Instantiate(sight, Vector3.Zero, Quaternion.Identity)
@@ -172,7 +172,7 @@ public sealed partial class StrechTrampline : Component
     }
 
     protected override void OnStart() =>
-        _ignoreLayer = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        _ignoreLayer = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
 
     protected override void OnPhysicsTick()
     {

@@ -98,7 +98,7 @@ public sealed class TramplineCreator : Component
 
     private void PaintRubble(SceneObject rubble, Fraction fraction)
     {
-        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+        var material = GameManager.Singletone!.GetFractionColor(fraction, ColorType.FieldMaterial);
         _renderers.Clear();
         rubble.GetComponentsInChildren(_renderers);
         for (int i = 0; i < _renderers.Count; i++)

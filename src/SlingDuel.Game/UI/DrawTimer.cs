@@ -21,7 +21,7 @@ public sealed class DrawTimer : Component
 
     public void RefreshBallsCount()
     {
-        int balls = GameManager.Singletone?.BallsCount ?? 0;
+        int balls = GameManager.Singletone!.BallsCount;
         var color = balls <= 0 ? Grey : White;
         if (_ballsCounter is not null)
         {

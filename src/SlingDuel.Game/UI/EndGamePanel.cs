@@ -46,13 +46,13 @@ public sealed class EndGamePanel : Component
 
     public void RestartButton()
     {
-        LevelManager.Singletone?.RestartLevel();
+        LevelManager.Singletone!.RestartLevel();
         SceneObject.SetActive(false);
     }
 
     public void NextLevel()
     {
-        LevelManager.Singletone?.LoadNextLevel();
+        LevelManager.Singletone!.LoadNextLevel();
         SceneObject.SetActive(false);
     }
 }
