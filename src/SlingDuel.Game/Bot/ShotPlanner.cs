@@ -1,6 +1,7 @@
 using System.Numerics;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.Multipliers;
 using SlingDuel.Host;
 using SlingDuel.Host.Services;
 
@@ -13,6 +14,8 @@ public sealed class ShotPlanner
     public const float BankX = 5.2f;
 
     private const float FlightY = 0.5f;
+    private const float BallRadius = 0.3f;
+    private const float VolleyPreference = 0.7f;
     private const float GoalZ = 15.3f;
     private const int SolidMask = (1 << GameLayers.Default) | (1 << GameLayers.Obstacle);
     private static readonly float[] GoalXs = [-4f, -2.5f, -1f, 0f, 1f, 2.5f, 4f];
@@ -39,8 +42,14 @@ public sealed class ShotPlanner
             return through;
         }
 
+        // A multiplier on a clear line to the goal or the gate turns one shot into a volley.
+        if (MultiplierLine(from, gate) is { } volley && _random.Range(0f, 1f) < VolleyPreference)
+        {
+            return volley;
+        }
+
         var goal = GoalLine(from);
-        if (goal is not null && (gate is null || gate._closed && _random.Range(0f, 1f) < GoalPreference(gate)))
+        if (goal is not null && (gate is null || GoalsNeeded() <= Math.Min(gate.Health, BallsLeft())))
         {
             return goal;
         }
@@ -48,8 +57,39 @@ public sealed class ShotPlanner
         return gate is null ? goal : Line(from, gate.Transform.Position, gate) ?? goal;
     }
 
-    // The more hits a closed gate still takes, the likelier the goal is the better target.
-    private static float GoalPreference(LevelGate gate) => Math.Clamp(0.35f + (gate.Health * 0.08f), 0.35f, 0.9f);
+    // Each goal takes ten of the enemy's hit points; the goal is the better target once it needs fewer shots than the gate.
+    private static int GoalsNeeded() => HealthController.Singletone is { } health ? (health.EnemyCurrentHealth + 9) / 10 : int.MaxValue;
+
+    private static int BallsLeft() => GameManager.Singletone?.BallsCount ?? 0;
+
+    private Vector3? MultiplierLine(Vector3 from, LevelGate? gate)
+    {
+        var gates = _runtime.Registry.Of<Multiplier>();
+        for (int i = 0; i < gates.Count; i++)
+        {
+            if (!gates[i].IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var at = gates[i].Transform.Position;
+            at.Y = FlightY;
+            var way = at - from;
+            if (way.Z <= 1f)
+            {
+                continue;
+            }
+
+            way = Vector3.Normalize(way);
+            var beyond = from + (way * ((GoalZ - from.Z) / way.Z));
+            if (MathF.Abs(beyond.X) < BankX && Clear(from, at - (way * 0.6f), null) && Clear(at + (way * 0.6f), beyond, gate))
+            {
+                return at;
+            }
+        }
+
+        return null;
+    }
 
     private LevelGate? OpenWayOn()
     {
@@ -110,7 +150,14 @@ public sealed class ShotPlanner
         return null;
     }
 
+    // A ball is no ray: the line is clear when its centre and both its sides pass.
     private bool Clear(Vector3 from, Vector3 to, LevelGate? gate)
+    {
+        var across = Vector3.Normalize(Vector3.Cross(to - from, Vector3.UnitY)) * BallRadius;
+        return ClearRay(from, to, gate) && ClearRay(from + across, to + across, gate) && ClearRay(from - across, to - across, gate);
+    }
+
+    private bool ClearRay(Vector3 from, Vector3 to, LevelGate? gate)
     {
         if (!_runtime.Physics.Linecast(from, to, SolidMask, out var hit))
         {
