@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Scene;
@@ -37,7 +38,7 @@ public sealed class Runtime
         Assets = services.Assets;
         Analytics = services.Analytics;
         SceneLoader = services.SceneLoader;
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public IPointer Pointer { get; }
@@ -61,6 +62,9 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
 
     public ComponentRegistry Registry { get; } = new();
+
+    /// <summary>What happened, for whoever listens: the game publishes, presentation and tools read.</summary>
+    public EventStreams Events { get; } = new();
 
     /// <summary>Host time in seconds at the current frame; it runs on while the scene is held.</summary>
     public double Time => _time;
@@ -217,8 +221,10 @@ public sealed class Runtime
 
     internal void QueueStart(Component component)
     {
-        if (!component.Started && !_pendingStart.Contains(component))
+        // A flag rather than a search of the list: a room of many pieces queues them all at once.
+        if (!component.Started && !component.StartQueued)
         {
+            component.StartQueued = true;
             _pendingStart.Add(component);
         }
     }
@@ -267,7 +273,7 @@ public sealed class Runtime
 
         if (!Held)
         {
-            Physics.Step(PhysicsStep);
+            Physics.Step(PhysicsStep, this);
         }
 
         if (!Held)
@@ -288,7 +294,18 @@ public sealed class Runtime
             }
         }
 
-        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed || !c.IsActiveAndEnabled);
+        _pendingStart.RemoveAll(static c => LeavesStartList(c));
+    }
+
+    private static bool LeavesStartList(Component c)
+    {
+        bool leaves = c.Started || c.IsDestroyed || !c.IsActiveAndEnabled;
+        if (leaves)
+        {
+            c.StartQueued = false;
+        }
+
+        return leaves;
     }
 
     private void RemoveDestroyed()

@@ -1,6 +1,9 @@
 using System.Numerics;
 using SlingDuel.Game.Bonuses;
+using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.Obstacles;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
@@ -16,6 +19,7 @@ public sealed class Ball : Component
     public const float SlowBonusSpeed = 5f;
 
     public Fraction BallFraction = Fraction.Player;
+    [Authored]
     internal Collider? _collider;
     private Rigidbody? _rigidbody;
     private MeshRenderer? _meshRenderer;
@@ -35,7 +39,7 @@ public sealed class Ball : Component
     {
         BallFraction = fraction;
         // A side without a material row keeps the ball's current look.
-        if (GameManager.Singletone?.GetFractionColor(fraction, ColorType.StandartMaterial) is { } material && _meshRenderer is not null)
+        if (GameManager.Singletone!.GetFractionColor(fraction, ColorType.StandartMaterial) is { } material && _meshRenderer is not null)
         {
             _meshRenderer.Material = material;
         }
@@ -55,10 +59,7 @@ public sealed class Ball : Component
 
     protected override void OnStart()
     {
-        if (GameManager.Singletone is { } manager)
-        {
-            maxSpeed = manager.GetCurrentGameSettings().BallMaxSpeed;
-        }
+        maxSpeed = GameManager.Singletone!.GetCurrentGameSettings().BallMaxSpeed;
     }
 
     protected override void OnPhysicsTick()
@@ -115,7 +116,23 @@ public sealed class Ball : Component
         float speed = lastVelocity.Length();
         Vector3 flatNormal = VectorMath.Unit(new Vector3(contact.Normal.X, 0f, contact.Normal.Z));
         _rigidbody.Velocity = speed * VectorMath.Mirror(VectorMath.Unit(lastVelocity), flatNormal);
+        if (GameEvents.Heard(Runtime))
+        {
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Bounce, BallFraction)
+            {
+                Position = contact.Point,
+                Speed = speed,
+                Piece = SurfaceOf(contact.Other),
+            });
+        }
     }
+
+    private static GamePiece SurfaceOf(SceneObject other) =>
+        other.TryGetComponent(out BouncyTrampoline _) ? GamePiece.BouncyBar
+        : other.TryGetComponent(out DefenceBrick _) || other.TryGetComponent(out Brick _) ? GamePiece.Brick
+        : other.TryGetComponent(out BreakableBlock _) ? GamePiece.Block
+        : other.TryGetComponent(out LevelGate _) ? GamePiece.Gate
+        : GamePiece.Wall;
 
     protected override void OnEnabled()
     {
@@ -128,7 +145,7 @@ public sealed class Ball : Component
     protected override void OnDisabled()
     {
         _flying = false;
-        GameManager.Singletone?.CheckGameState();
+        GameManager.Singletone!.CheckGameState();
     }
 
     // A ball is let go when it is out of any slingshot with its collider on; from then on it keeps that height.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Scene;
 
@@ -8,6 +9,7 @@ namespace SlingDuel.Game.Bonuses;
 /// <summary>A bad bonus: caught by the band, it takes away the trampolines the player has built.</summary>
 public sealed class DestroyTramplineBonus : Bonus
 {
+    [Authored]
     internal Template? _particleTemplate;
 
     protected override void OnTriggerEnter(Collider other)
@@ -22,8 +24,8 @@ public sealed class DestroyTramplineBonus : Bonus
             Runtime.Instantiate(_particleTemplate, Transform.Position, Quaternion.Identity);
         }
 
-        TramplineDrawer.Singletone?.DestroyTrampline();
-        ReportCatch();
+        TramplineDrawer.Singletone!.DestroyTrampline();
+        ReportCatch(BonusKind.DestroyTrampline);
         Runtime.Destroy(SceneObject);
     }
 }

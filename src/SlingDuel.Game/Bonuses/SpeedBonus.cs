@@ -18,6 +18,7 @@ public sealed class SpeedBonus : Bonus
     }
 
     internal SpeedBonusType _speedBonusType;
+    [Authored]
     internal SpriteRenderer? _spriteRenderer;
     internal string _speedUp = string.Empty;
     internal string _speedDown = string.Empty;
@@ -45,7 +46,7 @@ public sealed class SpeedBonus : Bonus
             TimerSlowSpeedBonus();
         }
 
-        ReportCatch();
+        ReportCatch(_speedBonusType == SpeedBonusType.SpeedUP ? BonusKind.SpeedUp : BonusKind.SlowDown);
         Runtime.Destroy(SceneObject);
     }
 

@@ -14,15 +14,20 @@ public sealed class LevelGate : Component
 
     internal bool _closed;
     public int Health;
+    [Authored]
     internal Text? _gateHealthDisplay;
+    [Authored]
     internal SceneObject? _gate;
+    [Authored]
     internal SceneObject? _arrow;
+    [Authored]
     internal SceneObject? windowGate;
+    [Authored]
     internal SceneObject? breakableWindow;
     private Collider? _collider;
     private Action? _loadNextLevelRoom;
 
-    public void LoadNextLevelRoom() => LevelManager.Singletone?.LoadNextRoom();
+    public void LoadNextLevelRoom() => LevelManager.Singletone!.LoadNextRoom();
 
     public void ResetGateState()
     {
@@ -65,7 +70,13 @@ public sealed class LevelGate : Component
     {
         if (contact.Other.GetComponent<Ball>() is not null)
         {
+            bool wasClosed = _closed;
             ResetGateState();
+            GameEvents.Raise(Runtime, new GameEvent(wasClosed && !_closed ? GameEventKind.GateOpened : GameEventKind.Hit)
+            {
+                Position = Transform.Position,
+                Piece = GamePiece.Gate,
+            });
         }
     }
 
@@ -90,6 +101,6 @@ public sealed class LevelGate : Component
             _collider.Enabled = false;
         }
 
-        GameEvents.Raise(Runtime, "gatePassed", ball.BallFraction);
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.GatePassed, ball.BallFraction) { Position = Transform.Position });
     }
 }

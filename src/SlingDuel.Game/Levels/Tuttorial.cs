@@ -8,6 +8,7 @@ public sealed class Tuttorial : Component
 {
     public static Tuttorial? Singletone;
 
+    [Authored]
     internal Canvas? _tuttorialCanvas;
     internal List<SceneObject> _stages = new();
     internal int stageNumber;

@@ -18,11 +18,15 @@ public sealed class Multiplier : Component
 
     public int _multiplier = 5;
     private readonly float _multiplierBranching = 2f;
+    [Authored]
     internal Text? _multiplierText;
+    [Authored]
     internal MeshRenderer? _pegRenderer;
 
     /// <summary>The second peg; it always shows what the first one shows.</summary>
+    [Authored]
     internal MeshRenderer? _secondPegRenderer;
+    [Authored]
     internal MeshRenderer? _middleRenderer;
     internal List<MultiplierMaterial> materials = new();
 
@@ -46,22 +50,24 @@ public sealed class Multiplier : Component
         Vector3 u = VectorMath.Unit(gate - entry);
         var top = new Vector3(gate.X + (_multiplierBranching * u.X), entry.Y, gate.Z + (_multiplierBranching * u.Z));
         var fan = AimFan.CalculatePositionsForTripleDirection(top, gate, FanAngle);
-        Vector3 first = fan[1];
-        Vector3 second = fan[2];
+        Vector3 first = fan.First;
+        Vector3 second = fan.Second;
 
         Vector3 velocity = ball.Rigidbody.Velocity;
         int n = _multiplier;
+        int copies = 0;
         float t = 0f;
         for (int i = 0; i < n; i++)
         {
             Vector3 aim = Bezier.GetPoint(second, top, first, t);
             t = Math.Clamp(t + (1f / (n - 1)), 0f, 1f);
-            if (BallsPool.Singletone?.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
+            if (BallsPool.Singletone!.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
             {
                 continue;
             }
 
             copy.SetFraction(ball.BallFraction);
+            copies++;
 
             // Balls fly in the ground plane; the aim point's height would make copies climb over walls and goals.
             copy.Rigidbody.Velocity = velocity + (CopyPush * VectorMath.Unit(new Vector3(aim.X, 0f, aim.Z)));
@@ -70,7 +76,7 @@ public sealed class Multiplier : Component
         Fraction side = ball.BallFraction;
         ball.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
-        GameEvents.Raise(Runtime, "multiplied", side);
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Multiplied, side) { Position = gate, Multiplier = _multiplier, Copies = copies });
     }
 
     private void Refresh()

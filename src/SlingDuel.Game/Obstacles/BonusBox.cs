@@ -19,14 +19,20 @@ public sealed class BonusBox : Brick
         GoodBonus = 1,
     }
 
+    [Authored]
     internal Material? _BadBonus;
+    [Authored]
     internal Material? _GoodBonus;
     internal BonusType _bonusType;
+    [Authored]
     internal MeshRenderer? _meshRenderer;
+    [Authored]
     internal Template? _goodParticle;
+    [Authored]
     internal Template? _badParticle;
 
     /// <summary>Where the settings' bonus names are looked up.</summary>
+    [Authored]
     internal GameTemplates? _templates;
 
     public void SpawnBonus()
@@ -42,6 +48,12 @@ public sealed class BonusBox : Brick
 
     public override void Die()
     {
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.BonusBoxOpened)
+        {
+            Position = Transform.Position,
+            Piece = GamePiece.Brick,
+            Good = _bonusType == BonusType.GoodBonus,
+        });
         if (_goodParticle is not null && _badParticle is not null)
         {
             var burst = _bonusType == BonusType.GoodBonus ? _goodParticle : _badParticle;

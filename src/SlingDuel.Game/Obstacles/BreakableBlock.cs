@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
@@ -19,11 +20,16 @@ public sealed class BreakableBlock : Component
 
     private static readonly Vector3 Down = new(0f, -1f, 0f);
 
+    [Authored]
     internal Text? _healthDisplay;
     internal int _health = 1;
+    [Authored]
     internal SceneObject? _box;
+    [Authored]
     internal SceneObject? _destroyBox;
+    [Authored]
     internal Animator? _animator;
+    [Authored]
     internal Template? _onDestroyParticle;
     public bool isDead;
 
@@ -37,8 +43,10 @@ public sealed class BreakableBlock : Component
 
         _health -= value;
         RefreshHealthDisplay();
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Hit) { Position = Transform.Position, Piece = GamePiece.Block });
         if (_health <= 0)
         {
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Break) { Position = Transform.Position, Piece = GamePiece.Block });
             _ = Dead();
         }
     }

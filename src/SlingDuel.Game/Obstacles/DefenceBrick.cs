@@ -13,8 +13,11 @@ public sealed class DefenceBrick : Component
     public const int MaxBrickHealth = 10;
 
     public int BrickHealth = 1;
+    [Authored]
     internal Template? _brickTemplate;
+    [Authored]
     internal Template? _bonusBrickTemplate;
+    [Authored]
     internal Text? _healthDisplay;
     internal readonly List<Brick> _bricksList = new();
 
@@ -33,6 +36,7 @@ public sealed class DefenceBrick : Component
 
         BrickHealth -= health;
         var brick = _bricksList[0];
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Hit) { Position = brick.Transform.Position, Piece = GamePiece.Brick });
         if (brick.SceneObject.TryGetComponent(out BonusBox box))
         {
             box.SpawnBonus();
@@ -71,8 +75,7 @@ public sealed class DefenceBrick : Component
                 at.Y = below.Position.Y + below.LocalScale.Y;
             }
 
-            bool bonus = GameManager.Singletone is { } manager
-                && manager.GetCurrentGameSettings().BonusSpawnPercent >= Runtime.Random.Range(0, 100);
+            bool bonus = GameManager.Singletone!.GetCurrentGameSettings().BonusSpawnPercent >= Runtime.Random.Range(0, 100);
             if ((bonus ? _bonusBrickTemplate : _brickTemplate) is not { } template)
             {
                 continue;

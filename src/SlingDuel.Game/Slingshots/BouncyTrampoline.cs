@@ -19,6 +19,7 @@ public sealed class BouncyTrampoline : Component
 
     internal bool ForceOnScaleOnStart;
     internal float _addForse = 5f;
+    // Empty on a band, which shows its side's colour instead.
     internal Material? _tramplineMaterial;
 
     public float MinForce;
@@ -44,12 +45,9 @@ public sealed class BouncyTrampoline : Component
             renderer.Material = _tramplineMaterial;
         }
 
-        if (GameManager.Singletone is { } manager)
-        {
-            var settings = manager.GetCurrentGameSettings();
-            MinForce = settings.MinTramplineForce;
-            MaxForce = settings.MaxTramplineForce;
-        }
+        var settings = GameManager.Singletone!.GetCurrentGameSettings();
+        MinForce = settings.MinTramplineForce;
+        MaxForce = settings.MaxTramplineForce;
 
         if (ForceOnScaleOnStart)
         {
@@ -67,6 +65,17 @@ public sealed class BouncyTrampoline : Component
         // A ball sets its own mirrored velocity in the same callbacks; pushing once they are over keeps the push from being overwritten.
         _toPush.Enqueue(ball);
         InvokeAfterPhysicsTick(_pushNext);
+
+        // A ball reports its own bounces off everything but bands, which it leaves to the band's push.
+        if (SceneObject.Layer == GameLayers.Band && GameEvents.Heard(Runtime))
+        {
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Bounce, ball.BallFraction)
+            {
+                Position = contact.Point,
+                Speed = ball.lastVelocity.Length(),
+                Piece = GamePiece.Band,
+            });
+        }
     }
 
     private void PushNext()

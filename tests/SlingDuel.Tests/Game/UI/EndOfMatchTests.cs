@@ -14,13 +14,13 @@ public sealed class EndOfMatchTests : IDisposable
 {
     // One open room, so that its gate leads past the last room.
     private readonly AssetFixture _assets = new AssetFixture().Write("Levels/Level00.json", """{ "levelIndex": 0, "_levelsRooms": ["Open"] }""");
-    private readonly List<TraceEvent> _events = new();
+    private readonly List<GameEvent> _events = new();
     private readonly GameTestHost _game;
 
     public EndOfMatchTests()
     {
         _game = new GameTestHost(assets: _assets.Directory);
-        _game.Session.Traced += _events.Add;
+        _game.Session.Events.Subscribe(_events.Add);
         _game.Step();
     }
 
@@ -57,7 +57,7 @@ public sealed class EndOfMatchTests : IDisposable
 
         Assert.Equal(text, _game.Session.Summary().EndPanel?.Text);
         Assert.Equal(atTheEnd, Fingerprint());
-        Assert.Empty(_events.Skip(eventsAtTheEnd).Select(e => $"{e.Time:0.00} {e.Event} {e.Side} {e.Text}"));
+        Assert.Empty(_events.Skip(eventsAtTheEnd).Select(e => $"{e.Time:0.00} {e.Kind} {e.Side} {e.Text}"));
         Assert.Equal(logAtTheEnd, _game.Session.Log.Lines.Count);
 
         Assert.True(_game.Session.PressButton(button), $"the {button} button could not be pressed");
@@ -65,8 +65,8 @@ public sealed class EndOfMatchTests : IDisposable
         _game.Run(8f);
 
         // Play runs again: a room came in and the enemy shoots.
-        Assert.Contains(_events.Skip(eventsAtTheEnd), e => e.Event == "roomLoaded");
-        Assert.Contains(_events.Skip(eventsAtTheEnd), e => e.Event == "shot" && e.Side == "Enemy");
+        Assert.Contains(_events.Skip(eventsAtTheEnd), e => e.Kind == GameEventKind.RoomLoaded);
+        Assert.Contains(_events.Skip(eventsAtTheEnd), e => e.Kind == GameEventKind.Shot && e.Side == Fraction.Enemy);
         Assert.False(LevelManager.Singletone!.LevelLoading);
     }
 
@@ -131,7 +131,7 @@ public sealed class EndOfMatchTests : IDisposable
         {
             // Once the ball that passed the gate has scored, and before the gate leads on, the player's count is set,
             // with one more ball of the player's in flight for the room's end to return.
-            if (!counted && _events.FirstOrDefault(e => e.Event == "gatePassed") is { Event: not null } passed && _game.Time > passed.Time + 0.5)
+            if (!counted && _events.FirstOrDefault(e => e.Kind == GameEventKind.GatePassed) is { Kind: GameEventKind.GatePassed } passed && _game.Time > passed.Time + 0.5)
             {
                 counted = true;
                 GameManager.Singletone!.BallsCount = ballsLeft;
