@@ -69,7 +69,7 @@ public static class BalanceReport
         {
             if (result == MatchResult.Undecided && e.Kind is GameEventKind.Win or GameEventKind.Loss)
             {
-                result = ResultOf(e.Kind);
+                result = ResultOf(e.Kind, HealthController.Singletone);
             }
         });
         session.Step(Frame);
@@ -87,14 +87,10 @@ public static class BalanceReport
         return (result, session.Runtime.Time - start, session.Bot!.Shots);
     }
 
-    // The hit points are set before the result is declared: an empty bar is what brought it.
-    private static MatchResult ResultOf(GameEventKind kind)
-    {
-        var health = HealthController.Singletone;
-        return kind == GameEventKind.Win
-            ? health is { EnemyCurrentHealth: <= 0 } ? MatchResult.WinByHitPoints : MatchResult.WinByGates
-            : health is { PlayerCurrentHealth: <= 0 } ? MatchResult.LossByHitPoints : MatchResult.LossByBalls;
-    }
+    /// <summary>What brought a win or a loss: the hit points are set before the result is declared, so an empty bar is the cause.</summary>
+    public static MatchResult ResultOf(GameEventKind kind, HealthController? health) => kind == GameEventKind.Win
+        ? health is { EnemyCurrentHealth: <= 0 } ? MatchResult.WinByHitPoints : MatchResult.WinByGates
+        : health is { PlayerCurrentHealth: <= 0 } ? MatchResult.LossByHitPoints : MatchResult.LossByBalls;
 
     private static GameSession Start(string assets, int seed, BotSkill skill) =>
         GameSession.Start(new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true, BotSkill = skill }, new PointerState(), new FixedScreen(540, 960));

@@ -9,22 +9,31 @@ public sealed class RoomHint : Component
     public const float ShowSeconds = 6f;
 
     internal SceneObject? _canvas;
-    private int _shotsAtStart;
     private Action? _hide;
+    private Action<GameEvent>? _heard;
 
     public bool Showing => _canvas is { ActiveInScene: true };
 
     protected override void OnStart()
     {
-        _shotsAtStart = Player.Singletone?.ShootCount ?? 0;
         _canvas?.SetActive(true);
         _hide ??= Hide;
         Invoke(_hide, ShowSeconds);
+        _heard ??= Heard;
+        GameEvents.Of(Runtime).Subscribe(_heard);
     }
 
-    protected override void OnFrame()
+    protected override void OnDestroyed()
     {
-        if (Showing && (Player.Singletone?.ShootCount ?? 0) != _shotsAtStart)
+        if (_heard is not null)
+        {
+            GameEvents.Of(Runtime).Unsubscribe(_heard);
+        }
+    }
+
+    private void Heard(GameEvent e)
+    {
+        if (e is { Kind: GameEventKind.Shot, Side: Fraction.Player } or { Kind: GameEventKind.Win or GameEventKind.Loss })
         {
             Hide();
         }

@@ -1,0 +1,52 @@
+using System.Numerics;
+using SlingDuel.Game.Bot;
+using SlingDuel.Game.Match;
+
+namespace SlingDuel.Tests.Game.Bot;
+
+public sealed class BalanceReportTests : IClassFixture<BareAssets>
+{
+    private readonly BareAssets _assets;
+
+    public BalanceReportTests(BareAssets assets) => _assets = assets;
+
+    [Theory]
+    [InlineData(Fraction.Enemy, Fraction.Player, GameEventKind.Win, MatchResult.WinByHitPoints)]
+    [InlineData(Fraction.Player, Fraction.Enemy, GameEventKind.Loss, MatchResult.LossByHitPoints)]
+    public void GoalThatEmptiesABar_IsAResultByHitPoints(Fraction scored, Fraction shooter, GameEventKind declared, MatchResult expected)
+    {
+        var game = new GameTestHost(assets: _assets.Directory);
+        MatchResult? result = null;
+        game.Session.Events.Subscribe(e => result ??= e.Kind == declared ? BalanceReport.ResultOf(e.Kind, HealthController.Singletone) : null);
+        game.Step();
+        HealthController.Singletone!.SetHealth(10, scored);
+        var goal = game.Session.Runtime.Registry.Of<HpTrigger>().Single(g => g.fraction == scored);
+        float z = goal.Transform.Position.Z;
+        game.LaunchBall(new Vector3(0f, 0.5f, z - (MathF.Sign(z) * 3f)), new Vector3(0f, 0f, MathF.Sign(z) * 12f), shooter);
+
+        game.Run(1f);
+
+        Assert.Equal(expected, result);
+    }
+
+    [Theory]
+    [InlineData(GameEventKind.Win, MatchResult.WinByGates)]
+    [InlineData(GameEventKind.Loss, MatchResult.LossByBalls)]
+    public void ResultWithBothBarsStanding_IsByGatesOrBalls(GameEventKind declared, MatchResult expected)
+    {
+        var game = new GameTestHost(assets: _assets.Directory);
+        game.Step();
+
+        Assert.Equal(expected, BalanceReport.ResultOf(declared, HealthController.Singletone));
+    }
+
+    [Fact]
+    public void GoodPlayer_OnALateLevel_WinsMoreThanTheNovice()
+    {
+        var novice = Assert.Single(BalanceReport.Run(GameTestHost.ShippedAssets, 1, 6, 9, BotSkill.Novice)!);
+        var good = Assert.Single(BalanceReport.Run(GameTestHost.ShippedAssets, 1, 6, 9, BotSkill.Good)!);
+
+        Assert.True(good.Wins > novice.Wins, $"good {good.Wins} of 6, novice {novice.Wins} of 6");
+        Assert.Equal(good.Matches, good.WinsByHitPoints + good.WinsByGates + good.LossesByHitPoints + good.LossesByBalls + good.Undecided);
+    }
+}
