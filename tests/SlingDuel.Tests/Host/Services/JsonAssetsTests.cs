@@ -75,6 +75,17 @@ public sealed class JsonAssetsTests : IDisposable
     }
 
     [Fact]
+    public void Load_AFileWithAByteOrderMark_ReadsIt()
+    {
+        File.WriteAllText(Path.Combine(_root, "marked.json"), """{ "count": 4 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var result = new JsonAssets(_root).Load<SampleAsset>("marked.json");
+
+        Assert.True(result.Ok, string.Join("; ", result.Problems));
+        Assert.Equal(4, result.Value!.count);
+    }
+
+    [Fact]
     public void Load_ThroughARootThatIsALink_ReadsTheFilesItLeadsTo()
     {
         string link = _root + "-link";
