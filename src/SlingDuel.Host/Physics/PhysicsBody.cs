@@ -379,6 +379,7 @@ internal sealed class PhysicsBody
             }
 
             Jitter.AffectedByGravity = rigidbody.UseGravity;
+            Jitter.Restitution = rigidbody.Bounciness;
             return;
         }
 
@@ -393,6 +394,7 @@ internal sealed class PhysicsBody
         {
             Jitter.MotionType = MotionType.Static;
             Jitter.EnableCcd = false;
+            Jitter.Restitution = 0f;
         }
     }
 }
