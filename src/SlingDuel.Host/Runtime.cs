@@ -73,6 +73,9 @@ public sealed class Runtime
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Raised at the end of every physics tick, after its callbacks and waiters ran.</summary>
+    public event Action? PhysicsTicked;
+
     /// <summary>Number of live scene objects.</summary>
     public int ObjectCount { get; private set; }
 
@@ -245,6 +248,7 @@ public sealed class Runtime
 
         Physics.Step(PhysicsStep);
         Scheduler.RunPhysicsTickWaiters();
+        PhysicsTicked?.Invoke();
     }
 
     private void RunPendingStarts()
