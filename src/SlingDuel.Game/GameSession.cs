@@ -7,6 +7,7 @@ using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
+using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Services;
@@ -23,12 +24,12 @@ public sealed class GameSession
         Log = log;
         MainCamera = camera;
         Content = content;
-        log.Written += (level, text) => Traced?.Invoke(new TraceEvent(runtime.Time, "log", null, text));
-        runtime.Registry.Of<GameEvents>()[0].Raised += e => Traced?.Invoke(e);
+        Events = GameEvents.Of(runtime);
+        log.Written += (level, text) => GameEvents.Raise(runtime, new GameEvent(GameEventKind.Log) { Text = text });
     }
 
-    /// <summary>Raised for every game event, in order.</summary>
-    public event Action<TraceEvent>? Traced;
+    /// <summary>Every game event, in order, log lines among them.</summary>
+    public EventStream<GameEvent> Events { get; }
 
     public Runtime Runtime { get; }
 
