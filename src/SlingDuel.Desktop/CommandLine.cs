@@ -33,6 +33,9 @@ public sealed record CommandLine
 
     public string? TraceFile { get; init; }
 
+    /// <summary>Debugging: a line per physics tick with fingerprints of the bodies and of the events, to find where two runs part.</summary>
+    public string? TickHashFile { get; init; }
+
     public string? ScreenshotFile { get; init; }
 
     public bool CheckAssets { get; init; }

@@ -35,6 +35,7 @@ public static class CommandLineOptions
         },
         CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, (c, f) => c with { SummaryFile = f }, dashIsStdout: true),
         CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, (c, f) => c with { TraceFile = f }),
+        CommandLineOption.File("--tick-hashes", "FILE", "debugging: per physics tick, fingerprints of every body and of the events so far", Mode.Play, (c, f) => c with { TickHashFile = f }),
         CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null) with
         {
             Expected = "a .png file name",

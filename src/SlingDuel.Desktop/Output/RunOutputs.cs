@@ -8,12 +8,14 @@ public sealed class RunOutputs : IDisposable
     private readonly TextWriter _stdout;
     private readonly string? _summaryPath;
     private readonly TraceWriter? _trace;
+    private readonly TickHashWriter? _tickHashes;
 
-    private RunOutputs(TextWriter stdout, string? summaryPath, TraceWriter? trace)
+    private RunOutputs(TextWriter stdout, string? summaryPath, TraceWriter? trace, TickHashWriter? tickHashes)
     {
         _stdout = stdout;
         _summaryPath = summaryPath;
         _trace = trace;
+        _tickHashes = tickHashes;
     }
 
     /// <summary>Opens the files the command line names; null with a one-line reason when one cannot be written.</summary>
@@ -41,10 +43,29 @@ public sealed class RunOutputs : IDisposable
             }
         }
 
-        return new RunOutputs(stdout, summary, trace);
+        TickHashWriter? tickHashes = null;
+        if (commandLine.TickHashFile is { } hashPath)
+        {
+            try
+            {
+                tickHashes = new TickHashWriter(hashPath);
+            }
+            catch (Exception e) when (IsFileProblem(e))
+            {
+                trace?.Dispose();
+                error = $"tick hashes {hashPath}: cannot write: {e.Message}";
+                return null;
+            }
+        }
+
+        return new RunOutputs(stdout, summary, trace, tickHashes);
     }
 
-    public void Attach(GameSession session) => _trace?.Attach(session);
+    public void Attach(GameSession session)
+    {
+        _trace?.Attach(session);
+        _tickHashes?.Attach(session);
+    }
 
     /// <summary>Writes the summary where it was asked for; false with a reason when the file went away meanwhile.</summary>
     public bool TryWriteSummary(GameSummary summary, out string error)
@@ -72,7 +93,11 @@ public sealed class RunOutputs : IDisposable
         return true;
     }
 
-    public void Dispose() => _trace?.Dispose();
+    public void Dispose()
+    {
+        _trace?.Dispose();
+        _tickHashes?.Dispose();
+    }
 
     private static bool TryWrite(string path, string text, out string error)
     {
