@@ -28,6 +28,9 @@ public sealed record CommandLine
     /// <summary>With --matches: the one level to report on.</summary>
     public int? Level { get; init; }
 
+    /// <summary>With --matches: how many matches are played at once; null for one per processor.</summary>
+    public int? Jobs { get; init; }
+
     /// <summary>The summary's file, or "-" for the last line of standard output.</summary>
     public string? SummaryFile { get; init; }
 

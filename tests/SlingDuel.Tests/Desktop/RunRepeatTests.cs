@@ -8,15 +8,16 @@ public sealed class RunRepeatTests : IDisposable
 {
     private static readonly bool Long = Environment.GetEnvironmentVariable("SLINGDUEL_LONG_REPEAT") == "1";
 
-    // Two plain processes, then each switch the runtime offers to take vector widths away (AVX512F is the older name).
-    private static readonly (string Name, Dictionary<string, string> Environment)[] Variants =
+    // Two plain processes, then each switch the runtime offers to take vector widths away (AVX512F is the older name);
+    // the balance table is played on a different number of jobs in each.
+    private static readonly (string Name, Dictionary<string, string> Environment, string Jobs)[] Variants =
     [
-        ("plain", new()),
-        ("plain again", new()),
-        ("no AVX2", new() { ["DOTNET_EnableAVX2"] = "0" }),
-        ("no hardware intrinsics", new() { ["DOTNET_EnableHWIntrinsic"] = "0" }),
-        ("no AVX-512F", new() { ["DOTNET_EnableAVX512F"] = "0" }),
-        ("no AVX-512", new() { ["DOTNET_EnableAVX512"] = "0" }),
+        ("plain", new(), "1"),
+        ("plain again", new(), "4"),
+        ("no AVX2", new() { ["DOTNET_EnableAVX2"] = "0" }, "2"),
+        ("no hardware intrinsics", new() { ["DOTNET_EnableHWIntrinsic"] = "0" }, "3"),
+        ("no AVX-512F", new() { ["DOTNET_EnableAVX512F"] = "0" }, "2"),
+        ("no AVX-512", new() { ["DOTNET_EnableAVX512"] = "0" }, "2"),
     ];
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-repeat-" + Guid.NewGuid().ToString("N"));
@@ -52,13 +53,13 @@ public sealed class RunRepeatTests : IDisposable
     }
 
     [Fact]
-    public async Task BalanceTableOfAHardLevel_InEveryProcessAndAtEveryVectorWidth_GivesTheSameRows()
+    public async Task BalanceTableOfAHardLevel_InEveryProcessAtEveryVectorWidthOnAnyNumberOfJobs_GivesTheSameRows()
     {
         string matches = Long ? "20" : "8";
         string[] levels = Long ? ["--seed", "1"] : ["--seed", "1", "--level", "5"];
         var tables = await Task.WhenAll(Variants.Select(async v =>
         {
-            var (exit, stdout, stderr) = await ChildProgram.RunAsync(v.Environment, ["--bot", "--matches", matches, .. levels]);
+            var (exit, stdout, stderr) = await ChildProgram.RunAsync(v.Environment, ["--bot", "--matches", matches, "--jobs", v.Jobs, .. levels]);
             Assert.True(exit == 0, $"{v.Name}: exit {exit}: {stderr}");
             return (v.Name, Table: stdout);
         }));
