@@ -19,8 +19,8 @@ public static class CommandLineOptions
         CommandLineOption.Number("--fps", "F", "frame rate of the simulated clock, default 60;", Mode.Headless, 1f, MaxFps, (c, f) => c with { Fps = f }),
         CommandLineOption.Number("--seconds", "S", "stop after this much game time, headless default 10;", Mode.Play, 0f, MaxSeconds, (c, s) => c with { Seconds = s }),
         CommandLineOption.Whole("--frames", "N", "stop after this many frames; with --seconds the first limit ends the run", Mode.Play, 0, MaxFrames, (c, n) => c with { Frames = n }),
-        CommandLineOption.File("--assets", "DIR", "another data-asset folder (default: assets next to the program)", Mode.All, (c, d) => c with { AssetsDirectory = d }),
-        CommandLineOption.File("--input", "FILE", "scripted pointer in place of the mouse", Mode.Play, (c, f) => c with { InputFile = f }) with
+        CommandLineOption.File("--assets", "DIR", "another data-asset folder (default: assets next to the program)", Mode.All, PathRole.Input, (c, d) => c with { AssetsDirectory = d }, c => c.AssetsDirectory),
+        CommandLineOption.File("--input", "FILE", "scripted pointer in place of the mouse", Mode.Play, PathRole.Input, (c, f) => c with { InputFile = f }, c => c.InputFile) with
         {
             Check = c => c.Bot ? "options --bot and --input both drive the pointer; give one of them" : null,
         },
@@ -34,10 +34,10 @@ public static class CommandLineOptions
             Check = c => c.Matches is not null ? null : c.Bot ? "option --level needs --matches N" : "option --level needs --bot --matches N",
         },
         CommandLineOption.Whole("--jobs", "J", "with --matches: J matches at once, default one per processor; the same table for any J", Mode.Matches, 1, 1024, (c, n) => c with { Jobs = (int)n }),
-        CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, (c, f) => c with { SummaryFile = f }, dashIsStdout: true),
-        CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, (c, f) => c with { TraceFile = f }),
-        CommandLineOption.File("--tick-hashes", "FILE", "debugging: per physics tick, fingerprints of every body and of the events so far", Mode.Play, (c, f) => c with { TickHashFile = f }),
-        CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null) with
+        CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, PathRole.Output, (c, f) => c with { SummaryFile = f }, c => c.SummaryFile, dashIsStdout: true),
+        CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, PathRole.Output, (c, f) => c with { TraceFile = f }, c => c.TraceFile),
+        CommandLineOption.File("--tick-hashes", "FILE", "debugging: per physics tick, fingerprints of every body and of the events so far", Mode.Play, PathRole.Output, (c, f) => c with { TickHashFile = f }, c => c.TickHashFile),
+        CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, PathRole.Output, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null, c => c.ScreenshotFile) with
         {
             Expected = "a .png file name",
         },

@@ -5,7 +5,8 @@ namespace SlingDuel.Desktop;
 /// <summary>Runs a session without a window on a simulated clock of fixed frames, as fast as the CPU allows.</summary>
 public static class HeadlessLoop
 {
-    public static void Run(GameSession session, long frames, float fps, IReadOnlyList<IFrameObserver> observers)
+    /// <summary>Plays <paramref name="frames"/> frames, or fewer when a signal asks to stop: the frame under way is finished first.</summary>
+    public static void Run(GameSession session, long frames, float fps, IReadOnlyList<IFrameObserver> observers, StopSignals? stop = null)
     {
         float deltaTime = 1f / fps;
         for (long i = 0; i < frames; i++)
@@ -19,6 +20,11 @@ public static class HeadlessLoop
             for (int o = 0; o < observers.Count; o++)
             {
                 observers[o].AfterFrame();
+            }
+
+            if (stop?.Requested == true)
+            {
+                return;
             }
         }
     }

@@ -75,6 +75,14 @@ public sealed class TickHashWriter : IDisposable
         Utf8Formatter.TryFormat(_events.Value, line[at..], out written, new System.Buffers.StandardFormat('x', 16));
         at += written;
         line[at++] = (byte)'\n';
-        _stream.Write(line[..at]);
+        try
+        {
+            _stream.Write(line[..at]);
+        }
+        catch (IOException)
+        {
+            // A debugging aid that cannot write (a full disk) stops; the game goes on.
+            runtime.PhysicsTicked -= _writeTick;
+        }
     }
 }

@@ -162,10 +162,10 @@ internal sealed class TriggerTracker
         Pass++;
     }
 
-    /// <summary>Calls the trigger hooks of both sides for each overlap that started in the last pass, ordered by their pair of shapes.</summary>
-    public void Dispatch()
+    /// <summary>Calls the trigger hooks of both sides for each overlap that started in the last pass, ordered by their pair of shapes; once a callback holds the scene the rest are dropped.</summary>
+    public void Dispatch(Runtime runtime)
     {
-        for (int i = 0; i < _entries.Count; i++)
+        for (int i = 0; i < _entries.Count && !runtime.Held; i++)
         {
             var entry = _entries[i];
             var trigger = entry.Collider;

@@ -41,8 +41,13 @@ public sealed class RunRepeatTests : IDisposable
         }));
 
         var first = runs[0];
-        Assert.Contains("\"physicsTicks\":", first.Summary);
-        Assert.True(first.Ticks.Length >= 50 * int.Parse(seconds) - 1, $"{first.Ticks.Length} tick lines");
+        using (var summary = System.Text.Json.JsonDocument.Parse(first.Summary))
+        {
+            long ticks = summary.RootElement.GetProperty("physicsTicks").GetInt64();
+            Assert.True(ticks > 49 * int.Parse(seconds), $"{ticks} physics ticks");
+            Assert.Equal(ticks, first.Ticks.Length);
+        }
+
         Assert.Contains("\"event\":\"goal\"", first.Trace);
         foreach (var run in runs.Skip(1))
         {
