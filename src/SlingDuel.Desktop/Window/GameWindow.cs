@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Game;
 using SlingDuel.Host.Services;
@@ -41,7 +42,7 @@ public static class GameWindow
 
         Raylib.SetTargetFPS(bench is null ? FramesPerSecond : 0);
         bool ok = true;
-        using (var renderer = new SceneRenderer())
+        using (var renderer = new SceneRenderer(MatchFeedback.Attach(session)))
         {
             var viewport = Follow(screen);
             bool saved = false;
