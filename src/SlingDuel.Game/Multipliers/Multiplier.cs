@@ -18,11 +18,15 @@ public sealed class Multiplier : Component
 
     public int _multiplier = 5;
     private readonly float _multiplierBranching = 2f;
+    [Authored]
     internal Text? _multiplierText;
+    [Authored]
     internal MeshRenderer? _pegRenderer;
 
     /// <summary>The second peg; it always shows what the first one shows.</summary>
+    [Authored]
     internal MeshRenderer? _secondPegRenderer;
+    [Authored]
     internal MeshRenderer? _middleRenderer;
     internal List<MultiplierMaterial> materials = new();
 
@@ -46,8 +50,8 @@ public sealed class Multiplier : Component
         Vector3 u = VectorMath.Unit(gate - entry);
         var top = new Vector3(gate.X + (_multiplierBranching * u.X), entry.Y, gate.Z + (_multiplierBranching * u.Z));
         var fan = AimFan.CalculatePositionsForTripleDirection(top, gate, FanAngle);
-        Vector3 first = fan[1];
-        Vector3 second = fan[2];
+        Vector3 first = fan.First;
+        Vector3 second = fan.Second;
 
         Vector3 velocity = ball.Rigidbody.Velocity;
         int n = _multiplier;
@@ -57,7 +61,7 @@ public sealed class Multiplier : Component
         {
             Vector3 aim = Bezier.GetPoint(second, top, first, t);
             t = Math.Clamp(t + (1f / (n - 1)), 0f, 1f);
-            if (BallsPool.Singletone?.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
+            if (BallsPool.Singletone!.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
             {
                 continue;
             }
