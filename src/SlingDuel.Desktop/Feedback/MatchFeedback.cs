@@ -117,7 +117,7 @@ public sealed class MatchFeedback
         var color = Look.Multiplier(e.Multiplier);
         Add(World, SparkKind.Flash, e, PopSeconds, color, 2.5f + (0.5f * e.Multiplier));
         Add(World, SparkKind.Ring, e, PopSeconds, color, 1.6f + (0.3f * e.Multiplier)).Count = 12;
-        Add(World, SparkKind.Trail, e, TrailSeconds, color, 0.35f).Side = e.Side ?? Fraction.Player;
+        Add(World, SparkKind.Trail, e, TrailSeconds, color, 0.8f).Side = e.Side ?? Fraction.Player;
     }
 
     private void RoomLoaded(GameEvent e)

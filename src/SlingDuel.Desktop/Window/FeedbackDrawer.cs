@@ -24,6 +24,8 @@ public sealed class FeedbackDrawer : IDisposable
     private const float ZoneNear = -14f;
     private const float ZoneFar = -10f;
 
+    private static readonly Color Edge = new(0, 0, 0, 60);
+
     private readonly MatchFeedback _feedback;
     private readonly Texture2D _glow;
 
@@ -43,7 +45,6 @@ public sealed class FeedbackDrawer : IDisposable
         Rlgl.DisableDepthMask();
         DrawBands(runtime);
         DrawZone(now);
-        Raylib.BeginBlendMode(BlendMode.Additive);
         var sparks = _feedback.World.All;
         for (int i = 0; i < sparks.Length; i++)
         {
@@ -53,7 +54,6 @@ public sealed class FeedbackDrawer : IDisposable
             }
         }
 
-        Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
     }
 
@@ -91,7 +91,7 @@ public sealed class FeedbackDrawer : IDisposable
         {
             float angle = i * MathF.Tau / count;
             var at = spark.Position + new Vector3(MathF.Cos(angle) * radius, 0.5f, MathF.Sin(angle) * radius);
-            Glow(camera, at, 0.6f + (0.4f * left), color);
+            Glow(camera, at, 0.9f + (0.6f * left), color);
         }
     }
 
@@ -99,9 +99,6 @@ public sealed class FeedbackDrawer : IDisposable
     {
         int count = Math.Clamp(spark.Count, 0, 128);
         var color = Colors.ToRaylib(spark.Color, MathF.Min(1f, left * 2f));
-
-        // Chunks are solid pieces, not light: drawn with plain blending.
-        Raylib.EndBlendMode();
         for (int i = 0; i < count; i++)
         {
             // Spread over the upper half of a sphere, each chunk its own speed, falling back to the floor.
@@ -114,9 +111,8 @@ public sealed class FeedbackDrawer : IDisposable
             at.Y = MathF.Max(0.1f, spark.Position.Y + (velocity.Y * age) - (0.5f * Gravity * age * age));
             float size = spark.Size * (0.4f + (0.6f * left)) * (0.7f + (0.6f * ((i * 5 % 7) / 7f)));
             Raylib.DrawCube(at, size, size, size, color);
+            Raylib.DrawCubeWires(at, size, size, size, Edge);
         }
-
-        Raylib.BeginBlendMode(BlendMode.Additive);
     }
 
     private void DrawTrails(in Spark spark, Camera3D camera, float left)
@@ -166,10 +162,8 @@ public sealed class FeedbackDrawer : IDisposable
 
             // A sheath around each half, thicker and brighter the further the band is pulled.
             var color = Colors.ToRaylib(_feedback.Look.Side(band.Side), 0.2f + (0.45f * pull));
-            Raylib.BeginBlendMode(BlendMode.Additive);
             Sheath(band._leftRubble?.Transform, pull, color);
             Sheath(band._rightRubble?.Transform, pull, color);
-            Raylib.EndBlendMode();
         }
     }
 
