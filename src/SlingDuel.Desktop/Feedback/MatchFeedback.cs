@@ -11,8 +11,8 @@ public sealed class MatchFeedback
     public const float PopupSeconds = 1.1f;
     public const float BannerSeconds = 1.6f;
     public const float PopSeconds = 0.35f;
-    public const float TrailSeconds = 0.6f;
-    public const float HitSeconds = 0.18f;
+    public const float TrailSeconds = 1.0f;
+    public const float HitSeconds = 0.25f;
     public const float BreakSeconds = 1.0f;
     public const float ShakeAgainstPlayer = 0.45f;
     public const float ShakeForPlayer = 0.18f;
@@ -117,7 +117,8 @@ public sealed class MatchFeedback
         var color = Look.Multiplier(e.Multiplier);
         Add(World, SparkKind.Flash, e, PopSeconds, color, 2.5f + (0.5f * e.Multiplier));
         Add(World, SparkKind.Ring, e, PopSeconds, color, 1.6f + (0.3f * e.Multiplier)).Count = 12;
-        Add(World, SparkKind.Trail, e, TrailSeconds, color, 0.8f).Side = e.Side ?? Fraction.Player;
+        // The copies' trails are in their side's colour, bright against the floor.
+        Add(World, SparkKind.Trail, e, TrailSeconds, Look.Side(e.Side), 0.7f).Side = e.Side ?? Fraction.Player;
     }
 
     private void RoomLoaded(GameEvent e)

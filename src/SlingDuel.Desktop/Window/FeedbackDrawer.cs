@@ -15,8 +15,8 @@ public sealed class FeedbackDrawer : IDisposable
 {
     private const float GoldenAngle = 2.39996323f;
     private const float Gravity = 14f;
-    private const int TrailDots = 5;
-    private const float TrailStep = 0.035f;
+    private const int TrailDots = 8;
+    private const float TrailStep = 0.025f;
 
     // The player's build zone on the ground, as the game lays it out.
     private const float ZoneLeft = -5f;
@@ -142,8 +142,8 @@ public sealed class FeedbackDrawer : IDisposable
             Vector3 velocity = ball.Rigidbody.Velocity;
             for (int d = 1; d <= TrailDots; d++)
             {
-                float fade = left * (1f - (d / (float)(TrailDots + 1)));
-                Glow(camera, at - (velocity * (d * TrailStep)), spark.Size * (1f - (d * 0.12f)), Colors.ToRaylib(spark.Color, fade));
+                float fade = 0.8f * MathF.Sqrt(left) * (1f - (d / (float)(TrailDots + 1)));
+                Glow(camera, at - (velocity * (d * TrailStep)), spark.Size * (1f - (d * 0.08f)), Colors.ToRaylib(spark.Color, fade));
             }
         }
     }
@@ -174,10 +174,10 @@ public sealed class FeedbackDrawer : IDisposable
             return;
         }
 
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(MeshSet.ModelOf(half, MeshShape.Cube));
-        Raylib.DrawCube(Vector3.Zero, 1f + (2.5f * pull), 1f + (0.8f * pull), 1.02f, color);
-        Rlgl.PopMatrix();
+        // A half is a box laid from its peg to the pull point along its forward axis.
+        Vector3 along = half.Forward * (half.LossyScale.Z * 0.5f);
+        float radius = 0.12f + (0.3f * pull);
+        Raylib.DrawCylinderEx(half.Position - along, half.Position + along, radius, radius, 10, color);
     }
 
     private void DrawZone(double now)
