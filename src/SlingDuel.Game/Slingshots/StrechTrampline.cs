@@ -63,6 +63,9 @@ public sealed partial class StrechTrampline : Component
     /// <summary>The player's aiming line; none on the enemy's trampolines.</summary>
     public LineRenderer? SightPointer => _sightPointer;
 
+    /// <summary>The side whose band this is.</summary>
+    public Fraction Side => _fraction;
+
     /// <summary>The distance from the middle to a peg: half the band's width.</summary>
     public float Reach => Vector3.Distance(_middlePoint, _startPeg);
 
