@@ -43,10 +43,21 @@ public sealed class BalanceReportTests : IClassFixture<BareAssets>
     [Fact]
     public void GoodPlayer_OnALateLevel_WinsMoreThanTheNovice()
     {
-        var novice = Assert.Single(BalanceReport.Run(GameTestHost.ShippedAssets, 1, 6, 9, BotSkill.Novice)!);
-        var good = Assert.Single(BalanceReport.Run(GameTestHost.ShippedAssets, 1, 6, 9, BotSkill.Good)!);
+        var novice = Play(BotSkill.Novice, level: 9, matches: 6);
+        var good = Play(BotSkill.Good, level: 9, matches: 6);
 
         Assert.True(good.Wins > novice.Wins, $"good {good.Wins} of 6, novice {novice.Wins} of 6");
         Assert.Equal(good.Matches, good.WinsByHitPoints + good.WinsByGates + good.LossesByHitPoints + good.LossesByBalls + good.Undecided);
+    }
+
+    private static LevelBalance Play(BotSkill skill, int level, int matches)
+    {
+        var results = new (int Result, double Seconds, int Shots)[matches];
+        for (int i = 0; i < matches; i++)
+        {
+            results[i] = BalanceReport.PlayMatch(GameTestHost.ShippedAssets, BalanceReport.MatchSeed(1, level, i), level, (int)skill);
+        }
+
+        return BalanceReport.Summarise(level, results);
     }
 }
