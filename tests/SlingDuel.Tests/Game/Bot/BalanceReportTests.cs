@@ -41,12 +41,12 @@ public sealed class BalanceReportTests : IClassFixture<BareAssets>
     }
 
     [Fact]
-    public void GoodPlayer_OnALateLevel_WinsMoreThanTheNovice()
+    public void GoodPlayer_OnAMiddleLevel_WinsMoreThanTheNovice()
     {
-        var novice = Play(BotSkill.Novice, level: 9, matches: 6);
-        var good = Play(BotSkill.Good, level: 9, matches: 6);
+        var novice = Play(BotSkill.Novice, level: 6, matches: 10);
+        var good = Play(BotSkill.Good, level: 6, matches: 10);
 
-        Assert.True(good.Wins > novice.Wins, $"good {good.Wins} of 6, novice {novice.Wins} of 6");
+        Assert.True(good.Wins > novice.Wins, $"good {good.Wins} of 10, novice {novice.Wins} of 10");
         Assert.Equal(good.Matches, good.WinsByHitPoints + good.WinsByGates + good.LossesByHitPoints + good.LossesByBalls + good.Undecided);
     }
 
