@@ -7,6 +7,7 @@ using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
+using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Services;
@@ -23,12 +24,12 @@ public sealed class GameSession
         Log = log;
         MainCamera = camera;
         Content = content;
-        log.Written += (level, text) => Traced?.Invoke(new TraceEvent(runtime.Time, "log", null, text));
-        runtime.Registry.Of<GameEvents>()[0].Raised += e => Traced?.Invoke(e);
+        Events = GameEvents.Of(runtime);
+        log.Written += (level, text) => GameEvents.Raise(runtime, new GameEvent(GameEventKind.Log) { Text = text });
     }
 
-    /// <summary>Raised for every game event, in order.</summary>
-    public event Action<TraceEvent>? Traced;
+    /// <summary>Every game event, in order, log lines among them.</summary>
+    public EventStream<GameEvent> Events { get; }
 
     public Runtime Runtime { get; }
 
@@ -58,8 +59,9 @@ public sealed class GameSession
         if (options.Bot)
         {
             // The bot plays through the same pointer path as a person, so it needs a pointer it can drive.
-            session.Bot = new PlayerBot(session, pointer as PointerState
-                ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer)));
+            var scripted = pointer as PointerState
+                ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer));
+            session.Bot = new PlayerBot(session, scripted, options.Seed);
         }
 
         return session;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Scene;
@@ -36,7 +37,7 @@ public sealed class Runtime
         Assets = services.Assets;
         Analytics = services.Analytics;
         SceneLoader = services.SceneLoader;
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public IPointer Pointer { get; }
@@ -60,6 +61,9 @@ public sealed class Runtime
     public PhysicsWorld Physics { get; }
 
     public ComponentRegistry Registry { get; } = new();
+
+    /// <summary>What happened, for whoever listens: the game publishes, presentation and tools read.</summary>
+    public EventStreams Events { get; } = new();
 
     /// <summary>Host time in seconds at the current frame.</summary>
     public double Time => Scheduler.Now;

@@ -1,13 +1,15 @@
 using System.Text.Json;
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 
 namespace SlingDuel.Desktop.Output;
 
-/// <summary>Writes each game event of a session as one JSON line: time, event, side, and the text of log lines.</summary>
+/// <summary>Writes each traced game event of a session as one JSON line: time, event, side, and the text of log lines.</summary>
 public sealed class TraceWriter : IDisposable
 {
     private readonly Stream _stream;
     private readonly Utf8JsonWriter _writer;
+    private readonly Action<GameEvent> _write;
     private GameSession? _session;
 
     /// <summary>Opens (and empties) the trace file; throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
@@ -15,26 +17,32 @@ public sealed class TraceWriter : IDisposable
     {
         _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
         _writer = new Utf8JsonWriter(_stream);
+        _write = Write;
     }
 
     public void Attach(GameSession session)
     {
         _session = session;
-        session.Traced += Write;
+        session.Events.Subscribe(_write);
     }
 
-    public void Write(TraceEvent e)
+    public void Write(GameEvent e)
     {
+        if (TraceNames.Of(e.Kind) is not { } name)
+        {
+            return;
+        }
+
         _writer.WriteStartObject();
         _writer.WriteNumber("t", Math.Round(e.Time, 6));
-        _writer.WriteString("event", e.Event);
-        if (e.Side is null)
+        _writer.WriteString("event", name);
+        if (TraceNames.Of(e.Side) is { } side)
         {
-            _writer.WriteNull("side");
+            _writer.WriteString("side", side);
         }
         else
         {
-            _writer.WriteString("side", e.Side);
+            _writer.WriteNull("side");
         }
 
         if (e.Text is not null)
@@ -50,11 +58,7 @@ public sealed class TraceWriter : IDisposable
 
     public void Dispose()
     {
-        if (_session is not null)
-        {
-            _session.Traced -= Write;
-        }
-
+        _session?.Events.Unsubscribe(_write);
         _writer.Dispose();
         _stream.Dispose();
     }

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using SlingDuel.Desktop.Scripting;
 using SlingDuel.Game;
 using SlingDuel.Host.Services;
 
@@ -15,12 +14,9 @@ public static class GameWindow
     /// <summary>A hitch (a dragged window, a breakpoint) counts as at most this long, so the game does not jump.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    /// <summary>Plays until the window closes or the command line's limit; false with a reason when no window opened or the screenshot failed.</summary>
-    public static bool Run(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, out string error) =>
-        Run(session, screen, commandLine, script, bench: null, out error);
-
-    /// <summary>As <see cref="Run(GameSession, FixedScreen, CommandLine, ScriptPlayer?, out string)"/>; with a bench the frame rate is not capped.</summary>
-    public static bool Run(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, WindowBench? bench, out string error)
+    /// <summary>Plays until the window closes or a limit is reached; false with a reason when no window opened.</summary>
+    /// <param name="uncapped">Draw as fast as the machine can (the bench) instead of at <see cref="FramesPerSecond"/>.</param>
+    public static bool Run(GameSession session, FixedScreen screen, RunLimits limits, bool uncapped, IReadOnlyList<IFrameObserver> observers, out string error)
     {
         error = string.Empty;
         if (!DisplayProbe.TryFind(out string reason))
@@ -42,63 +38,58 @@ public static class GameWindow
 
         FitToMonitor();
 
-        Raylib.SetTargetFPS(bench is null ? FramesPerSecond : 0);
-        bool ok = true;
+        Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
         using (var renderer = new SceneRenderer())
         {
-            var viewport = Follow(screen);
-            bool saved = false;
-            long frames = 0;
-            double elapsed = 0;
-            while (!Raylib.WindowShouldClose())
-            {
-                if (Raylib.IsWindowResized())
-                {
-                    viewport = Follow(screen);
-                }
-
-                float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-                script?.BeforeStep(session, deltaTime);
-                bench?.BeforeStep(session);
-                session.Step(deltaTime);
-                frames++;
-                elapsed += deltaTime;
-                bool last = (commandLine.Frames is { } f && frames >= f) || (commandLine.Seconds is { } s && elapsed >= s);
-
-                Raylib.BeginDrawing();
-                renderer.Draw(session.Runtime, session.MainCamera, viewport);
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
-                {
-                    // A failed key screenshot is not worth stopping the game for.
-                    Screenshot.TrySave(Screenshot.NextName(), out _);
-                }
-
-                if (last && commandLine.ScreenshotFile is { } file)
-                {
-                    ok = Screenshot.TrySave(file, out error);
-                    saved = true;
-                }
-
-                Raylib.EndDrawing();
-                bench?.AfterFrame();
-                if (last)
-                {
-                    break;
-                }
-            }
-
-            // Closed by the player before any limit: the screenshot still shows the last frame.
-            if (!saved && commandLine.ScreenshotFile is { } lastFile)
-            {
-                Raylib.BeginDrawing();
-                renderer.Draw(session.Runtime, session.MainCamera, viewport);
-                ok = Screenshot.TrySave(lastFile, out error);
-                Raylib.EndDrawing();
-            }
+            Loop(session, screen, limits, observers, renderer);
         }
 
         Raylib.CloseWindow();
-        return ok;
+        return true;
+    }
+
+    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, SceneRenderer renderer)
+    {
+        var viewport = Follow(screen);
+        long frames = 0;
+        double elapsed = 0;
+        bool last = false;
+        while (!last)
+        {
+            if (Raylib.IsWindowResized())
+            {
+                viewport = Follow(screen);
+            }
+
+            // Closed by the player before any limit: one more drawing without a step, so observers still see the last frame.
+            bool closing = Raylib.WindowShouldClose();
+            if (!closing)
+            {
+                float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+                for (int o = 0; o < observers.Count; o++)
+                {
+                    observers[o].BeforeStep(session, deltaTime);
+                }
+
+                session.Step(deltaTime);
+                frames++;
+                elapsed += deltaTime;
+            }
+
+            last = closing || limits.Reached(frames, elapsed);
+            Raylib.BeginDrawing();
+            renderer.Draw(session.Runtime, session.MainCamera, viewport);
+            for (int o = 0; o < observers.Count; o++)
+            {
+                observers[o].Drawn(last);
+            }
+
+            Raylib.EndDrawing();
+            for (int o = 0; o < observers.Count; o++)
+            {
+                observers[o].AfterFrame();
+            }
+        }
     }
 
     /// <summary>Sizes the window for the monitor's work area and centres it there.</summary>

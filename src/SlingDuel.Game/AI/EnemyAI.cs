@@ -218,7 +218,7 @@ public sealed class EnemyAI : Component
             _strechTrampline!.BackRubbleToStartPoint(_lastPoint);
             if (_ball is { ActiveInScene: true })
             {
-                GameEvents.Raise(Runtime, "shot", Fraction.Enemy);
+                GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Shot, Fraction.Enemy) { Position = _ball.Transform.Position, Pull = _strechTrampline.PullOf(_lastPoint) });
             }
         }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using SlingDuel.Game.Bonuses;
+using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.Obstacles;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
@@ -107,7 +110,23 @@ public sealed class Ball : Component
 
         float speed = lastVelocity.Length();
         _rigidbody.Velocity = speed * VectorMath.Mirror(VectorMath.Unit(lastVelocity), contact.Normal);
+        if (GameEvents.Heard(Runtime))
+        {
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Bounce, BallFraction)
+            {
+                Position = contact.Point,
+                Speed = speed,
+                Piece = SurfaceOf(contact.Other),
+            });
+        }
     }
+
+    private static GamePiece SurfaceOf(SceneObject other) =>
+        other.TryGetComponent(out BouncyTrampoline _) ? GamePiece.BouncyBar
+        : other.TryGetComponent(out DefenceBrick _) || other.TryGetComponent(out Brick _) ? GamePiece.Brick
+        : other.TryGetComponent(out BreakableBlock _) ? GamePiece.Block
+        : other.TryGetComponent(out LevelGate _) ? GamePiece.Gate
+        : GamePiece.Wall;
 
     protected override void OnEnabled()
     {

@@ -17,7 +17,8 @@ public abstract class Bonus : Component
     /// <summary>Only the band's layer catches a bonus; once its removal is asked for it has acted and catches nothing more.</summary>
     protected bool CaughtBy(Collider other) => other.SceneObject.Layer == GameLayers.Band && !SceneObject.IsDestroying;
 
-    protected void ReportCatch() => GameEvents.Raise(Runtime, "bonusCaught", Fraction.Player);
+    protected void ReportCatch(BonusKind kind) =>
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Position = Transform.Position, Bonus = kind });
 
     protected override void OnStart() => Runtime.Destroy(SceneObject, LifeTime);
 

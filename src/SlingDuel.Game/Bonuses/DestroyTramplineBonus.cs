@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Scene;
 
@@ -23,7 +24,7 @@ public sealed class DestroyTramplineBonus : Bonus
         }
 
         TramplineDrawer.Singletone?.DestroyTrampline();
-        ReportCatch();
+        ReportCatch(BonusKind.DestroyTrampline);
         Runtime.Destroy(SceneObject);
     }
 }

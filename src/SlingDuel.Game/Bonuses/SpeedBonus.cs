@@ -45,7 +45,7 @@ public sealed class SpeedBonus : Bonus
             TimerSlowSpeedBonus();
         }
 
-        ReportCatch();
+        ReportCatch(_speedBonusType == SpeedBonusType.SpeedUP ? BonusKind.SpeedUp : BonusKind.SlowDown);
         Runtime.Destroy(SceneObject);
     }
 

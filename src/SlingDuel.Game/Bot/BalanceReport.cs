@@ -1,4 +1,5 @@
 using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 
@@ -45,8 +46,8 @@ public static class BalanceReport
         for (int match = 0; match < matches; match++)
         {
             var (result, length, shotCount) = PlayMatch(assets, seed + (level * 1000) + match, level);
-            wins += result == "win" ? 1 : 0;
-            losses += result == "loss" ? 1 : 0;
+            wins += result == GameEventKind.Win ? 1 : 0;
+            losses += result == GameEventKind.Loss ? 1 : 0;
             seconds += length;
             shots += shotCount;
         }
@@ -54,11 +55,11 @@ public static class BalanceReport
         return new LevelBalance(level, matches, wins, losses, matches == 0 ? 0 : seconds / matches, matches == 0 ? 0 : shots / matches);
     }
 
-    private static (string? Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level)
+    private static (GameEventKind? Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level)
     {
         var session = Start(assets, seed);
-        string? result = null;
-        session.Traced += e => result ??= e.Event is "win" or "loss" ? e.Event : null;
+        GameEventKind? result = null;
+        session.Events.Subscribe(e => result ??= e.Kind is GameEventKind.Win or GameEventKind.Loss ? e.Kind : null);
         session.Step(Frame);
         if (level != 0)
         {

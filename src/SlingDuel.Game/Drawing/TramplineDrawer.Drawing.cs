@@ -94,6 +94,7 @@ public sealed partial class TramplineDrawer
         mouseDown = false;
         if (!canBuild)
         {
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player) { Position = _endPeg?.Transform.Position ?? default });
             DestroyDrawingTrampline();
             return;
         }
@@ -143,7 +144,7 @@ public sealed partial class TramplineDrawer
             box.Size += new Vector3(TouchAreaExtraWidth, 0f, 0f);
         }
 
-        GameEvents.Raise(Runtime, "trampolineBuilt", Fraction.Player);
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Player) { Position = (start + end) / 2f });
         if (Tuttorial.OnTuttorial())
         {
             Tuttorial.Singletone!.OnTramplineDrawedTuttorial();

@@ -100,12 +100,17 @@ public sealed partial class TramplineDrawer : Component
 
     protected override void OnFrame()
     {
+        var pointer = Runtime.Pointer;
         if (onTimer)
         {
+            if (pointer.Pressed)
+            {
+                GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player));
+            }
+
             return;
         }
 
-        var pointer = Runtime.Pointer;
         if (pointer.Pressed)
         {
             bool onBand = CastPointer(float.MaxValue, ~(1 << GameLayers.EnemyOuterHalf))

@@ -65,7 +65,13 @@ public sealed class LevelGate : Component
     {
         if (contact.Other.GetComponent<Ball>() is not null)
         {
+            bool wasClosed = _closed;
             ResetGateState();
+            GameEvents.Raise(Runtime, new GameEvent(wasClosed && !_closed ? GameEventKind.GateOpened : GameEventKind.Hit)
+            {
+                Position = Transform.Position,
+                Piece = GamePiece.Gate,
+            });
         }
     }
 
@@ -90,6 +96,6 @@ public sealed class LevelGate : Component
             _collider.Enabled = false;
         }
 
-        GameEvents.Raise(Runtime, "gatePassed", ball.BallFraction);
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.GatePassed, ball.BallFraction) { Position = Transform.Position });
     }
 }

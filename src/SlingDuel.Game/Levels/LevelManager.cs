@@ -117,7 +117,7 @@ public sealed class LevelManager : Component
             }
 
             _currentRoom = room;
-            GameEvents.Raise(Runtime, "roomLoaded");
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded));
         }
         else
         {

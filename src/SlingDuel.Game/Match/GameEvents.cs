@@ -1,28 +1,15 @@
 using SlingDuel.Host;
-using SlingDuel.Host.Scene;
+using SlingDuel.Host.Events;
 
 namespace SlingDuel.Game.Match;
 
-/// <summary>The scene's event channel: what happened in the match, for the trace and the bot.</summary>
-public sealed class GameEvents : Component
+/// <summary>The match's event stream on the runtime: the game publishes, the trace, sound and feedback read.</summary>
+public static class GameEvents
 {
-    public event Action<TraceEvent>? Raised;
+    public static EventStream<GameEvent> Of(Runtime runtime) => runtime.Events.Of<GameEvent>();
 
-    /// <summary>Tells the scene's channel, if the scene has one, that an event happened.</summary>
-    public static void Raise(Runtime runtime, string name, Fraction? side = null)
-    {
-        var channels = runtime.Registry.Of<GameEvents>();
-        if (channels.Count > 0)
-        {
-            channels[0].Raised?.Invoke(new TraceEvent(runtime.Time, name, SideName(side)));
-        }
-    }
+    /// <summary>True when something listens, so a publisher can skip work that only a listener needs.</summary>
+    public static bool Heard(Runtime runtime) => Of(runtime).HasListeners;
 
-    // An enum's ToString boxes it; events come with every shot and goal.
-    private static string? SideName(Fraction? side) => side switch
-    {
-        Fraction.Player => nameof(Fraction.Player),
-        Fraction.Enemy => nameof(Fraction.Enemy),
-        _ => side?.ToString(),
-    };
+    public static void Raise(Runtime runtime, GameEvent e) => Of(runtime).Publish(e with { Time = runtime.Time });
 }

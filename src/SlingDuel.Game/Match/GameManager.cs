@@ -56,14 +56,14 @@ public sealed class GameManager : Component
     public void WinGame()
     {
         Runtime.Log.Info("Win game");
-        GameEvents.Raise(Runtime, "win", Fraction.Player);
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Win, Fraction.Player));
         UIManager.Singletone?.ShowEndGamePanel(true);
     }
 
     public void LoseGame()
     {
         Runtime.Log.Info("Lose game");
-        GameEvents.Raise(Runtime, "loss", Fraction.Player);
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Loss, Fraction.Player));
         UIManager.Singletone?.ShowEndGamePanel(false);
     }
 

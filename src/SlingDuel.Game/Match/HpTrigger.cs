@@ -14,8 +14,10 @@ public sealed class HpTrigger : Component
         var entering = other.SceneObject;
         if (entering.TryGetComponent(out Ball ball) && ball.BallFraction != fraction)
         {
-            HealthController.Singletone?.TakeDamage(10, fraction);
-            GameEvents.Raise(Runtime, "goal", fraction);
+            var health = HealthController.Singletone;
+            health?.TakeDamage(10, fraction);
+            int left = health is null ? 0 : fraction == Fraction.Player ? health.PlayerCurrentHealth : health.EnemyCurrentHealth;
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Goal, fraction) { Position = entering.Transform.Position, Health = left });
         }
 
         entering.SetActive(false);

@@ -46,11 +46,12 @@ public sealed class Multiplier : Component
         Vector3 u = VectorMath.Unit(gate - entry);
         var top = new Vector3(gate.X + (_multiplierBranching * u.X), entry.Y, gate.Z + (_multiplierBranching * u.Z));
         var fan = AimFan.CalculatePositionsForTripleDirection(top, gate, FanAngle);
-        Vector3 first = fan[1];
-        Vector3 second = fan[2];
+        Vector3 first = fan.First;
+        Vector3 second = fan.Second;
 
         Vector3 velocity = ball.Rigidbody.Velocity;
         int n = _multiplier;
+        int copies = 0;
         float t = 0f;
         for (int i = 0; i < n; i++)
         {
@@ -62,6 +63,7 @@ public sealed class Multiplier : Component
             }
 
             copy.SetFraction(ball.BallFraction);
+            copies++;
 
             // Balls fly in the ground plane; the aim point's height would make copies climb over walls and goals.
             copy.Rigidbody.Velocity = velocity + (CopyPush * VectorMath.Unit(new Vector3(aim.X, 0f, aim.Z)));
@@ -70,7 +72,7 @@ public sealed class Multiplier : Component
         Fraction side = ball.BallFraction;
         ball.SceneObject.SetActive(false);
         SceneObject.SetActive(false);
-        GameEvents.Raise(Runtime, "multiplied", side);
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Multiplied, side) { Position = gate, Multiplier = _multiplier, Copies = copies });
     }
 
     private void Refresh()

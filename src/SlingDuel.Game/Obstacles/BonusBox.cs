@@ -42,6 +42,12 @@ public sealed class BonusBox : Brick
 
     public override void Die()
     {
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.BonusBoxOpened)
+        {
+            Position = Transform.Position,
+            Piece = GamePiece.Brick,
+            Good = _bonusType == BonusType.GoodBonus,
+        });
         if (_goodParticle is not null && _badParticle is not null)
         {
             var burst = _bonusType == BonusType.GoodBonus ? _goodParticle : _badParticle;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
@@ -37,8 +38,10 @@ public sealed class BreakableBlock : Component
 
         _health -= value;
         RefreshHealthDisplay();
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Hit) { Position = Transform.Position, Piece = GamePiece.Block });
         if (_health <= 0)
         {
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Break) { Position = Transform.Position, Piece = GamePiece.Block });
             _ = Dead();
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Obstacles;
@@ -12,6 +13,7 @@ public class Brick : Component
 
     public virtual void Die()
     {
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Break) { Position = Transform.Position, Piece = GamePiece.Brick });
         if (_particleTemplate is not null)
         {
             var effect = Runtime.Instantiate(_particleTemplate, Transform.Position, Quaternion.Identity);

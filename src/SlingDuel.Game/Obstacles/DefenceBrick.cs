@@ -33,6 +33,7 @@ public sealed class DefenceBrick : Component
 
         BrickHealth -= health;
         var brick = _bricksList[0];
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Hit) { Position = brick.Transform.Position, Piece = GamePiece.Brick });
         if (brick.SceneObject.TryGetComponent(out BonusBox box))
         {
             box.SpawnBonus();

@@ -46,6 +46,11 @@ public sealed partial class StrechTrampline : Component
     private bool _takenDown;
     private LocalPose _leftRest;
     private LocalPose _rightRest;
+    private Fraction _fraction;
+
+    // The pull is reported in tenths of the reach.
+    private const int StretchSteps = 10;
+    private int _stretchStep;
 
     /// <summary>The held ball, if any.</summary>
     public SceneObject? HeldBall => _ball;
@@ -65,6 +70,8 @@ public sealed partial class StrechTrampline : Component
         }
 
         _takenDown = false;
+        _fraction = fraction;
+        _stretchStep = 0;
         _startPeg = startPeg;
         _endPeg = endPeg;
         KeepRestPose(_leftRubble, ref _leftRest);
@@ -94,7 +101,23 @@ public sealed partial class StrechTrampline : Component
         }
     }
 
-    public void StrechRubble(Vector3 strechPoint) => StrechRubble(strechPoint, false);
+    public void StrechRubble(Vector3 strechPoint)
+    {
+        StrechRubble(strechPoint, false);
+        if (!isMooving)
+        {
+            ReportStretch(strechPoint);
+        }
+    }
+
+    /// <summary>How far a pull to <paramref name="point"/> stretches the band on the ground plane, 0 to 1 of its reach.</summary>
+    public float PullOf(Vector3 point)
+    {
+        float reach = Reach;
+        var away = point - _middlePoint;
+        away.Y = 0f;
+        return reach > 0f ? Math.Clamp(away.Length() / reach, 0f, 1f) : 0f;
+    }
 
     /// <summary>Holds <paramref name="ball"/> in the band; a ball still held from before goes back to the pool.</summary>
     public void AddBall(SceneObject ball)
@@ -124,6 +147,7 @@ public sealed partial class StrechTrampline : Component
 
     public void BackRubbleToStartPoint(Vector3 startPoint)
     {
+        _stretchStep = 0;
         _backSpeed = BackSpeedStart;
         _lastPoint = startPoint;
         _backStartPoint = startPoint;
@@ -321,6 +345,22 @@ public sealed partial class StrechTrampline : Component
         }
 
         DrawSightPointer(strechPoint);
+    }
+
+    private void ReportStretch(Vector3 point)
+    {
+        if (_ball is null)
+        {
+            return;
+        }
+
+        float pull = PullOf(point);
+        int step = (int)(pull * StretchSteps);
+        if (step != _stretchStep)
+        {
+            _stretchStep = step;
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Stretch, _fraction) { Position = point, Pull = pull });
+        }
     }
 
     private void SetBandAt(Vector3 point)

@@ -60,7 +60,7 @@ public sealed class StrechTramplinePlayerController : Component
             _ball = null;
             mouseDown = false;
             manager.BallsCount--;
-            GameEvents.Raise(Runtime, "shot", Fraction.Player);
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Shot, Fraction.Player) { Position = releasePoint, Pull = _strechTrampline.PullOf(releasePoint) });
             if (Tuttorial.OnTuttorial() && Tuttorial.Singletone!.TramplineInfinityLifeTime)
             {
                 Tuttorial.Singletone.OnTramplineShootTuttorial();

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Desktop;
 
@@ -46,16 +47,17 @@ public sealed class OutputTests
     }
 
     [Fact]
-    public void Trace_WithEventsAndALogLine_WritesOneObjectPerLineWithTextOnlyForLog()
+    public void Trace_WithEventsAndALogLine_WritesOneObjectPerLineWithTextOnlyForLogAndSkipsUntracedKinds()
     {
         string path = Path.Combine(Path.GetTempPath(), "slingduel-trace-" + Guid.NewGuid().ToString("N"));
         try
         {
             using (var trace = new TraceWriter(path))
             {
-                trace.Write(new TraceEvent(1.25, "shot", "Enemy"));
-                trace.Write(new TraceEvent(2.5000001, "log", null, "Lose game"));
-                trace.Write(new TraceEvent(3, "roomLoaded"));
+                trace.Write(new GameEvent(GameEventKind.Shot, Fraction.Enemy) { Time = 1.25, Pull = 0.5f });
+                trace.Write(new GameEvent(GameEventKind.Bounce, Fraction.Enemy) { Time = 2, Speed = 12f });
+                trace.Write(new GameEvent(GameEventKind.Log) { Time = 2.5000001, Text = "Lose game" });
+                trace.Write(new GameEvent(GameEventKind.RoomLoaded) { Time = 3 });
             }
 
             Assert.Equal(

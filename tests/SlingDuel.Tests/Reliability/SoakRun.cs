@@ -1,6 +1,7 @@
 using SlingDuel.Game;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Services;
 using SlingDuel.Tests.Game;
 
@@ -21,7 +22,7 @@ internal sealed class SoakRun
     public SoakRun(int seed, string? assets = null)
     {
         Host = new GameTestHost(seed, assets, bot: true);
-        Host.Session.Traced += OnTraced;
+        Host.Session.Events.Subscribe(OnEvent);
     }
 
     public GameTestHost Host { get; }
@@ -102,18 +103,18 @@ internal sealed class SoakRun
         $"wins {Wins}, losses {Losses}, restarts {Restarts}, next levels {NextLevels}, max objects {MaxObjects}, "
         + $"heap by minute (KB) [{string.Join(", ", HeapByMinute.Select(b => b / 1024))}]";
 
-    private void OnTraced(TraceEvent e)
+    private void OnEvent(GameEvent e)
     {
-        switch (e.Event)
+        switch (e.Kind)
         {
             // Only the first result of a room counts: it is the one the end panel keeps.
-            case "win" or "loss" when _levelAtEnd < 0:
-                _lostLast = e.Event == "loss";
+            case GameEventKind.Win or GameEventKind.Loss when _levelAtEnd < 0:
+                _lostLast = e.Kind == GameEventKind.Loss;
                 Wins += _lostLast ? 0 : 1;
                 Losses += _lostLast ? 1 : 0;
                 _levelAtEnd = LevelManager.Singletone?.CurrentLevel?.levelIndex ?? -1;
                 break;
-            case "roomLoaded" when _levelAtEnd >= 0 && LevelManager.Singletone is { CurrentRoomIndex: 0 } levels:
+            case GameEventKind.RoomLoaded when _levelAtEnd >= 0 && LevelManager.Singletone is { CurrentRoomIndex: 0 } levels:
                 // The first room after a result: the same level after a loss is a restart, another level a next level.
                 int index = levels.CurrentLevel?.levelIndex ?? -1;
                 if (index != _levelAtEnd)

@@ -1,4 +1,6 @@
 using SlingDuel.Game;
+using SlingDuel.Game.AI;
+using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Game.Bot;
 
@@ -8,20 +10,20 @@ public sealed class PlayerBotTests
     public void Bot_InAMinuteOfPlay_BuildsAndShootsThroughThePointer()
     {
         var game = new GameTestHost(seed: 4, bot: true);
-        var shots = new List<TraceEvent>();
-        game.Session.Traced += e =>
+        var shots = new List<GameEvent>();
+        game.Session.Events.Subscribe(e =>
         {
-            if (e.Event is "shot" or "trampolineBuilt" or "goal" or "gatePassed" or "win" or "loss")
+            if (e.Kind is GameEventKind.Shot or GameEventKind.TrampolineBuilt)
             {
                 shots.Add(e);
             }
-        };
+        });
 
         game.Run(60f);
 
-        Assert.Contains(shots, e => e is { Event: "trampolineBuilt" });
+        Assert.Contains(shots, e => e is { Kind: GameEventKind.TrampolineBuilt });
         Assert.True(game.Session.Bot!.Shots >= 5, $"only {game.Session.Bot!.Shots} shots");
-        Assert.Contains(shots, e => e is { Event: "shot", Side: "Player" });
+        Assert.Contains(shots, e => e is { Kind: GameEventKind.Shot, Side: Fraction.Player });
     }
 
     [Fact]
@@ -36,5 +38,32 @@ public sealed class PlayerBotTests
         }
 
         Assert.Equal(Play(), Play());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(11)]
+    public void Bot_DrawingFromItsOwnStream_LeavesTheEnemysBuildsAsWithoutIt(int seed)
+    {
+        // Until the enemy's first shot no ball of the player's has reached anything that draws, so only shared draws could differ.
+        string EnemyFirstShot(bool bot)
+        {
+            var game = new GameTestHost(seed, bot: bot);
+            string? shot = null;
+            game.Session.Events.Subscribe(e =>
+            {
+                if (shot is null && e is { Kind: GameEventKind.Shot, Side: Fraction.Enemy })
+                {
+                    var enemy = game.Session.Runtime.Registry.Of<EnemyAI>()[0];
+                    shot = $"{e.Time:0.00} {enemy._startPeg!.Transform.Position} {enemy._endPeg!.Transform.Position} {enemy._pointToStrech}";
+                }
+            });
+            game.Run(6f);
+            return shot ?? "no shot";
+        }
+
+        string without = EnemyFirstShot(bot: false);
+        Assert.NotEqual("no shot", without);
+        Assert.Equal(without, EnemyFirstShot(bot: true));
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SlingDuel.Game;
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Tests.Game.Content;
@@ -77,7 +78,7 @@ public sealed class ShippedContentTests
         using var assets = new AssetFixture().Levels(1, room);
         var game = new GameTestHost(seed: 3, assets.Directory, bot: true);
         bool reached = false;
-        game.Session.Traced += e => reached |= e is { Event: "gatePassed", Side: "Player" } or { Event: "goal", Side: "Enemy" };
+        game.Session.Events.Subscribe(e => reached |= e is { Kind: GameEventKind.GatePassed, Side: Fraction.Player } or { Kind: GameEventKind.Goal, Side: Fraction.Enemy });
         game.Step();
         var gate = game.Session.Runtime.Registry.Of<LevelGate>().Single();
         int closedHealth = gate.Health;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using SlingDuel.Game;
 using SlingDuel.Game.AI;
+using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Scene;
 
@@ -21,13 +22,13 @@ internal sealed class EnemyGame : IDisposable
         _assets.Write("GameSettings.json", settings.ToJsonString());
 
         Game = new GameTestHost(seed, _assets.Directory);
-        Game.Session.Traced += e =>
+        Game.Session.Events.Subscribe(e =>
         {
-            if (e.Event == "shot")
+            if (e.Kind == GameEventKind.Shot)
             {
                 Shots.Add(e);
             }
-        };
+        });
         AI = Game.Session.Runtime.Registry.Of<EnemyAI>()[0];
         beforeStart?.Invoke(Game);
         Game.Step();
@@ -38,7 +39,7 @@ internal sealed class EnemyGame : IDisposable
     public EnemyAI AI { get; }
 
     /// <summary>The "shot" events so far.</summary>
-    public List<TraceEvent> Shots { get; } = new();
+    public List<GameEvent> Shots { get; } = new();
 
     public StrechTrampline Band => AI._strechTrampline!;
 

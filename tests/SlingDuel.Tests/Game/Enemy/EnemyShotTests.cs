@@ -58,7 +58,7 @@ public sealed class EnemyShotTests
         Assert.Equal(AIState.Shooting, enemy.State);
         Assert.True(enemy.Band.isMooving);
         var shot = Assert.Single(enemy.Shots);
-        Assert.Equal("Enemy", shot.Side);
+        Assert.Equal(Fraction.Enemy, shot.Side);
 
         Assert.True(enemy.StepUntil(() => ball.Collider!.Enabled, 1f), "the ball was never launched");
         enemy.Game.Step();
@@ -239,6 +239,6 @@ public sealed class EnemyShotTests
         Assert.True(series >= 3, $"only {series} series of three");
         Assert.True(builds.Count >= 3, $"only {builds.Count} trampolines");
         Assert.True(enemy.Shots.Count >= 9, $"only {enemy.Shots.Count} shots");
-        Assert.All(enemy.Shots, s => Assert.Equal("Enemy", s.Side));
+        Assert.All(enemy.Shots, s => Assert.Equal(Fraction.Enemy, s.Side));
     }
 }

@@ -14,12 +14,12 @@ public sealed class MultiplierGateTests : IDisposable
 
     private readonly AssetFixture _assets = new AssetFixture().Levels(1, "Open");
     private readonly GameTestHost _game;
-    private readonly List<(string Name, string? Side)> _events = new();
+    private readonly List<GameEvent> _events = new();
 
     public MultiplierGateTests()
     {
         _game = new GameTestHost(seed: 3, _assets.Directory);
-        _game.Session.Traced += e => _events.Add((e.Event, e.Side));
+        _game.Session.Events.Subscribe(_events.Add);
         _game.Step();
     }
 
@@ -82,8 +82,8 @@ public sealed class MultiplierGateTests : IDisposable
         Assert.False(gate.SceneObject.ActiveSelf);
         Assert.True(late.SceneObject.ActiveInScene);
         Assert.Equal(4, PlayerBalls().Count);
-        Assert.Single(_events, e => e.Name == "multiplied");
-        Assert.Contains(("multiplied", "Player"), _events);
+        var multiplied = Assert.Single(_events, e => e.Kind == GameEventKind.Multiplied);
+        Assert.Equal(Fraction.Player, multiplied.Side);
     }
 
     [Fact]

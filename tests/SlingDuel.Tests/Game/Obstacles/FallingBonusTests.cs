@@ -14,7 +14,7 @@ public sealed class FallingBonusTests : IDisposable
 
     public FallingBonusTests()
     {
-        _game.Session.Traced += e => _events.Add($"{e.Event} {e.Side}");
+        _game.Session.Events.Subscribe(e => _events.Add($"{e.Kind} {e.Side}"));
         _game.Step();
     }
 
@@ -68,7 +68,7 @@ public sealed class FallingBonusTests : IDisposable
         Assert.True(bonus.ActiveInScene);
         Assert.True(bonus.Transform.Position.Z < -1f);
         Assert.False(SpeedBonus.quickSpeedBonusActive);
-        Assert.DoesNotContain("bonusCaught Player", _events);
+        Assert.DoesNotContain("BonusCaught Player", _events);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class FallingBonusTests : IDisposable
         RunUntilGone(bonus);
         double caught = _game.Time;
         Assert.True(SpeedBonus.quickSpeedBonusActive);
-        Assert.Contains("bonusCaught Player", _events);
+        Assert.Contains("BonusCaught Player", _events);
         _game.Run(1f);
         Assert.Equal(25f, ball.Rigidbody.Velocity.Length(), 1e-3f);
 
@@ -163,7 +163,7 @@ public sealed class FallingBonusTests : IDisposable
         var effect = Assert.Single(_game.Session.Runtime.Registry.Of<ParticleEffect>(), e => e.IsActiveAndEnabled && e.SceneObject.Name == "TramplineBurst");
         Assert.Equal(last, effect.Transform.Position);
         Assert.Null(effect.SceneObject.Parent);
-        Assert.Single(_events, e => e == "bonusCaught Player");
+        Assert.Single(_events, e => e == "BonusCaught Player");
     }
 
     [Fact]
@@ -174,7 +174,7 @@ public sealed class FallingBonusTests : IDisposable
 
         RunUntilGone(bonus);
 
-        Assert.Single(_events, e => e == "bonusCaught Player");
+        Assert.Single(_events, e => e == "BonusCaught Player");
         Assert.True(SpeedBonus.quickSpeedBonusActive);
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using SlingDuel.Game.Bonuses;
 using SlingDuel.Game.Drawing;
+using SlingDuel.Game.Match;
 using SlingDuel.Game.Obstacles;
 
 namespace SlingDuel.Tests.Game.Obstacles;
@@ -28,8 +29,8 @@ public sealed class PlayerCatchTests : IDisposable
         _assets.Write("GameSettings.json", settings.ToJsonString());
         _assets.Levels(1, "Boxes");
         var game = new GameTestHost(9, _assets.Directory);
-        var events = new List<string>();
-        game.Session.Traced += e => events.Add(e.Event);
+        var events = new List<GameEventKind>();
+        game.Session.Events.Subscribe(e => events.Add(e.Kind));
         game.Step();
         var wall = game.Session.Runtime.Registry.Of<DefenceBrick>()[0];
         Assert.IsType<BonusBox>(Assert.Single(wall._bricksList));
@@ -38,15 +39,15 @@ public sealed class PlayerCatchTests : IDisposable
         game.Drag((-2f, -12f), (2f, -12f));
         Assert.NotNull(TramplineDrawer.Singletone!.PlayerTrampline);
         game.Drag((0f, -12f), (0f, -13.5f));
-        Assert.Contains("shot", events);
+        Assert.Contains(GameEventKind.Shot, events);
 
-        for (int i = 0; i < 250 && !events.Contains("bonusCaught"); i++)
+        for (int i = 0; i < 250 && !events.Contains(GameEventKind.BonusCaught); i++)
         {
             game.Step();
         }
 
         Assert.False(wall.SceneObject.ActiveSelf);
-        Assert.Contains("bonusCaught", events);
+        Assert.Contains(GameEventKind.BonusCaught, events);
         Assert.True(SpeedBonus.quickSpeedBonusActive);
         Assert.DoesNotContain(game.Session.Runtime.Registry.Of<Bonus>(), b => b.IsAlive && !b.SceneObject.IsDestroying);
     }

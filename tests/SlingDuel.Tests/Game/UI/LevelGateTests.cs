@@ -82,18 +82,18 @@ public sealed class LevelGateTests
         var gate = CurrentGate();
         var passed = new List<double>();
         var loaded = new List<double>();
-        game.Session.Traced += e =>
+        game.Session.Events.Subscribe(e =>
         {
-            if (e.Event == "gatePassed")
+            if (e.Kind == GameEventKind.GatePassed)
             {
                 passed.Add(e.Time);
-                Assert.Equal(side.ToString(), e.Side);
+                Assert.Equal(side, e.Side);
             }
-            else if (e.Event == "roomLoaded")
+            else if (e.Kind == GameEventKind.RoomLoaded)
             {
                 loaded.Add(e.Time);
             }
-        };
+        });
 
         game.LaunchBall(InFrontOfTheGate, TowardsTheEnemy, side);
         game.Run(0.1f);
