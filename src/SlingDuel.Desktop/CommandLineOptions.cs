@@ -29,10 +29,8 @@ public static class CommandLineOptions
         {
             Check = c => c.Bot ? null : "option --matches needs --bot",
         },
-        CommandLineOption.Whole("--level", "L", "with --matches: only the level with this levelIndex", Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }) with
-        {
-            Check = c => c.Matches is not null ? null : c.Bot ? "option --level needs --matches N" : "option --level needs --bot --matches N",
-        },
+        CommandLineOption.Whole("--level", "L", "start at the level with this levelIndex; with --matches: only that level", Mode.Play | Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }),
+        CommandLineOption.File("--progress", "FILE", "where progress and sound settings are kept (window default: the user's data folder; headless: none)", Mode.Play, (c, f) => c with { ProgressFile = f }),
         CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, (c, f) => c with { SummaryFile = f }, dashIsStdout: true),
         CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, (c, f) => c with { TraceFile = f }),
         CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null) with

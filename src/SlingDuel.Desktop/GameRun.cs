@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
@@ -46,17 +47,26 @@ public static class GameRun
             return Program.ExitFailure;
         }
 
+        if (commandLine.Level is { } level && !session.HasLevel(level))
+        {
+            stderr.WriteLine($"option --level: no level with levelIndex {level}");
+            return Program.ExitBadArguments;
+        }
+
         outputs.Attach(session);
-        var script = events is null ? null : new ScriptPlayer(events, scripted);
+        var shell = StartShell(session, commandLine, stderr);
+        var script = events is null ? null : new ScriptPlayer(events, scripted, shell);
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script)
-            : RunWindow(session, screen, commandLine, script, stdout, stderr);
+            ? RunHeadless(session, commandLine, script, shell)
+            : RunWindow(session, screen, commandLine, script, shell, stdout, stderr);
         if (code != Program.ExitOk)
         {
             return code;
         }
 
-        if (!outputs.TryWriteSummary(session.Summary(), out error))
+        shell.Save();
+        int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        if (!outputs.TryWriteSummary(session.Summary(), reached, out error))
         {
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
@@ -88,19 +98,40 @@ public static class GameRun
         }
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script)
+    /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
+    private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
     {
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [] : [script]);
+        string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
+        var file = path is null ? null : new ProgressFile(path);
+        var progress = new Progress();
+        if (file is not null)
+        {
+            progress = file.Load(out string? warning);
+            if (warning is not null)
+            {
+                stderr.WriteLine(warning);
+            }
+        }
+
+        return new GameShell(session, progress, file, commandLine.Level, stderr);
+    }
+
+    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, GameShell shell)
+    {
+        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [shell] : [script, shell]);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, GameShell shell, TextWriter stdout, TextWriter stderr)
     {
         var observers = new List<IFrameObserver>();
         if (script is not null)
         {
             observers.Add(script);
         }
+
+        observers.Add(new ShellControls(shell));
+        observers.Add(shell);
 
         var bench = commandLine.BenchWindow ? new WindowBench() : null;
         if (bench is not null)

@@ -2,7 +2,7 @@ using SlingDuel.Game;
 
 namespace SlingDuel.Desktop;
 
-/// <summary>Runs a session without a window on a simulated clock of fixed frames, as fast as the CPU allows.</summary>
+/// <summary>Runs a session without a window on a simulated clock of fixed frames, as fast as the CPU allows; held frames count towards the limit.</summary>
 public static class HeadlessLoop
 {
     public static void Run(GameSession session, long frames, float fps, IReadOnlyList<IFrameObserver> observers)
@@ -15,10 +15,19 @@ public static class HeadlessLoop
                 observers[o].BeforeStep(session, deltaTime);
             }
 
-            session.Step(deltaTime);
+            if (!FrameObservers.HoldClock(observers))
+            {
+                session.Step(deltaTime);
+            }
+
             for (int o = 0; o < observers.Count; o++)
             {
                 observers[o].AfterFrame();
+            }
+
+            if (FrameObservers.EndRun(observers))
+            {
+                break;
             }
         }
     }

@@ -115,6 +115,9 @@ public sealed class GameSession
     /// <summary>The game's UI takes input: not during a room move, when a second load would overlap the first.</summary>
     public bool AcceptsUiInput => UIManager.Singletone?._eventSystem is { ActiveInScene: true };
 
+    /// <summary>The levelIndex of the level being played; null before the first frame.</summary>
+    public int? CurrentLevelIndex => LevelManager.Singletone?.CurrentLevel?.levelIndex;
+
     public bool HasLevel(int levelIndex) => Content.Levels.Any(l => l.levelIndex == levelIndex);
 
     /// <summary>Loads a level through the level manager's own load and closes the end panel, as its buttons do; false when there is no such level or the UI takes no input.</summary>

@@ -47,7 +47,8 @@ public sealed class RunOutputs : IDisposable
     public void Attach(GameSession session) => _trace?.Attach(session);
 
     /// <summary>Writes the summary where it was asked for; false with a reason when the file went away meanwhile.</summary>
-    public bool TryWriteSummary(GameSummary summary, out string error)
+    /// <param name="progressReached">With --progress: the highest level reached, written as the summary's "progress".</param>
+    public bool TryWriteSummary(GameSummary summary, int? progressReached, out string error)
     {
         error = string.Empty;
         if (_summaryPath is null)
@@ -55,7 +56,7 @@ public sealed class RunOutputs : IDisposable
             return true;
         }
 
-        string line = SummaryJson.Format(summary);
+        string line = SummaryJson.Format(summary, progressReached);
         if (_summaryPath == "-")
         {
             _stdout.WriteLine(line);

@@ -83,7 +83,6 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--bot", "--input", "in.txt" }, "options --bot and --input both drive the pointer")]
     [InlineData(new[] { "--headless", "--bench-window" }, "option --bench-window needs a window")]
     [InlineData(new[] { "--matches", "3" }, "option --matches needs --bot")]
-    [InlineData(new[] { "--bot", "--level", "2" }, "option --level needs --matches N")]
     [InlineData(new[] { "--bot", "--matches", "0" }, "option --matches: '0' is not")]
     [InlineData(new[] { "--bot", "--matches", "2", "--level", "-1" }, "option --level: '-1' is not")]
     [InlineData(new[] { "--headless", "--fps", "1e-45" }, "option --fps: '1e-45' is not a number from 1 to 1000")]
