@@ -105,6 +105,31 @@ public sealed class ShellWindowTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("0.5 key f11\n", 1366, 768)]
+    [InlineData("0.5 key f11\n1 key f11\n", 432, 768)]
+    public async Task Window_F11_TogglesFullScreen(string keys, int width, int height)
+    {
+        if (!File.Exists("/usr/bin/xvfb-run"))
+        {
+            _output.WriteLine("skipped: no xvfb-run to make a screen of that size; .ci/run installs it");
+            return;
+        }
+
+        int code = await Run("1366x768", "--input", Script(keys), "--seconds", "1.5", "--screenshot", Shot, "--progress", Kept);
+
+        Assert.Equal(0, code);
+        var image = Raylib.LoadImage(Shot);
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     private static int CountPixels(Image image, Rectangle box, Func<Color, bool> match)
     {
         int count = 0;
