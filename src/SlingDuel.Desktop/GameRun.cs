@@ -64,7 +64,6 @@ public static class GameRun
             return code;
         }
 
-        shell.Save();
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
         if (!outputs.TryWriteSummary(session.Summary(), reached, out error))
         {

@@ -127,8 +127,8 @@ public sealed class GameShell : IFrameObserver
         }
     }
 
-    /// <summary>Writes the progress to its file, if it has one; a failure is reported once and play goes on.</summary>
-    public void Save()
+    /// <summary>Writes the progress to its file, if it has one, whenever it changes; a failure is reported once and play goes on.</summary>
+    private void Save()
     {
         if (_file is null || _file.TrySave(Progress, out string error) || _saveWarned)
         {

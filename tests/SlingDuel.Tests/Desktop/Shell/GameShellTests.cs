@@ -127,19 +127,30 @@ public sealed class GameShellTests : IDisposable
     }
 
     [Fact]
-    public void Progress_ABrokenFile_CostsOneWarningNamingItAndTheRunReplacesIt()
+    public void Progress_ABrokenFile_CostsOneWarningNamingItAndTheNextSaveReplacesIt()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(ProgressPath)!);
         File.WriteAllText(ProgressPath, "{\"reached\": ");
 
-        var (code, stdout, stderr) = Run("--headless", "--seconds", "1", "--progress", ProgressPath, "--summary", "-");
+        var (code, stdout, stderr) = Run("--headless", "--input", Script("m.txt", "0.5 key m\n"), "--seconds", "1", "--progress", ProgressPath, "--summary", "-");
 
         Assert.Equal(0, code);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
         Assert.StartsWith($"progress {ProgressPath}: ", stderr);
         Assert.Equal(0, LastSummary(stdout).GetProperty("progress").GetProperty("reached").GetInt32());
-        new ProgressFile(ProgressPath).Load(out string? warning);
+        var replaced = new ProgressFile(ProgressPath).Load(out string? warning);
         Assert.Null(warning);
+        Assert.True(replaced.Sound.Muted);
+    }
+
+    [Fact]
+    public void Progress_WithNothingNew_LeavesTheFileAsItWas()
+    {
+        var (code, _, stderr) = Run("--headless", "--seconds", "2", "--progress", ProgressPath);
+
+        Assert.Equal(0, code);
+        Assert.Equal(string.Empty, stderr);
+        Assert.False(File.Exists(ProgressPath));
     }
 
     [Fact]
