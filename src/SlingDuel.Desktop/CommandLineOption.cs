@@ -23,6 +23,12 @@ public sealed record CommandLineOption
     /// <summary>A rule on the whole command line, checked when this option is given: the one-line reason, or null.</summary>
     public Func<CommandLine, string?>? Check { get; init; }
 
+    /// <summary>For a file option: whether the run reads the file or writes it, so that no output lands on an input or another output.</summary>
+    public PathRole Role { get; init; }
+
+    /// <summary>For a file option: the name given, or null when the option was not.</summary>
+    public Func<CommandLine, string?>? PathOf { get; init; }
+
     /// <summary>The option's line of the usage.</summary>
     public string UsageLine => $"  {(Value is null ? Name : Name + " " + Value),-22} {Help}";
 
@@ -62,13 +68,23 @@ public sealed record CommandLineOption
     }
 
     /// <summary>A file or folder name; "-" only where <paramref name="dashIsStdout"/> says it means standard output.</summary>
-    public static CommandLineOption File(string name, string value, string help, CommandLineMode modes, Func<CommandLine, string, CommandLine?> set, bool dashIsStdout = false) =>
+    public static CommandLineOption File(
+        string name,
+        string value,
+        string help,
+        CommandLineMode modes,
+        PathRole role,
+        Func<CommandLine, string, CommandLine?> set,
+        Func<CommandLine, string?> get,
+        bool dashIsStdout = false) =>
         new()
         {
             Name = name,
             Value = value,
             Help = help,
             Modes = modes,
+            Role = role,
+            PathOf = get,
             Expected = dashIsStdout ? "a file or folder name, or '-'" : "a file or folder name ('-' is standard output only for --summary)",
             Apply = (c, text) => IsPathLike(text) && (dashIsStdout || text != "-") ? set(c, text) : null,
         };

@@ -19,8 +19,8 @@ public static class CommandLineOptions
         CommandLineOption.Number("--fps", "F", "frame rate of the simulated clock, default 60;", Mode.Headless, 1f, MaxFps, (c, f) => c with { Fps = f }),
         CommandLineOption.Number("--seconds", "S", "stop after this much game time, headless default 10;", Mode.Play, 0f, MaxSeconds, (c, s) => c with { Seconds = s }),
         CommandLineOption.Whole("--frames", "N", "stop after this many frames; with --seconds the first limit ends the run", Mode.Play, 0, MaxFrames, (c, n) => c with { Frames = n }),
-        CommandLineOption.File("--assets", "DIR", "another data-asset folder (default: assets next to the program)", Mode.All, (c, d) => c with { AssetsDirectory = d }),
-        CommandLineOption.File("--input", "FILE", "scripted pointer in place of the mouse", Mode.Play, (c, f) => c with { InputFile = f }) with
+        CommandLineOption.File("--assets", "DIR", "another data-asset folder (default: assets next to the program)", Mode.All, PathRole.Input, (c, d) => c with { AssetsDirectory = d }, c => c.AssetsDirectory),
+        CommandLineOption.File("--input", "FILE", "scripted pointer in place of the mouse", Mode.Play, PathRole.Input, (c, f) => c with { InputFile = f }, c => c.InputFile) with
         {
             Check = c => c.Bot ? "options --bot and --input both drive the pointer; give one of them" : null,
         },
@@ -30,10 +30,10 @@ public static class CommandLineOptions
             Check = c => c.Bot ? null : "option --matches needs --bot",
         },
         CommandLineOption.Whole("--level", "L", "start at the level with this levelIndex; with --matches: only that level", Mode.Play | Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }),
-        CommandLineOption.File("--progress", "FILE", "where progress and sound settings are kept (window default: the user's data folder; headless: none)", Mode.Play, (c, f) => c with { ProgressFile = f }),
-        CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, (c, f) => c with { SummaryFile = f }, dashIsStdout: true),
-        CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, (c, f) => c with { TraceFile = f }),
-        CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null) with
+        CommandLineOption.File("--progress", "FILE", "where progress and sound settings are kept (window default: the user's data folder; headless: none)", Mode.Play, PathRole.Output, (c, f) => c with { ProgressFile = f }, c => c.ProgressFile),
+        CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, PathRole.Output, (c, f) => c with { SummaryFile = f }, c => c.SummaryFile, dashIsStdout: true),
+        CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, PathRole.Output, (c, f) => c with { TraceFile = f }, c => c.TraceFile),
+        CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, PathRole.Output, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null, c => c.ScreenshotFile) with
         {
             Expected = "a .png file name",
         },

@@ -14,7 +14,7 @@ public static class CommandLineParser
             var option = CommandLineOptions.Find(args[i]);
             if (option is null)
             {
-                error = $"unknown option '{args[i]}'; --help lists them";
+                error = $"unknown option '{Echo.Quote(args[i])}'; --help lists them";
                 return false;
             }
 
@@ -39,7 +39,7 @@ public static class CommandLineParser
 
             if (option.Apply(result, value) is not { } applied)
             {
-                error = $"option {option.Name}: '{value}' is not {option.Expected}";
+                error = $"option {option.Name}: '{Echo.Quote(value)}' is not {option.Expected}";
                 return false;
             }
 

@@ -14,17 +14,17 @@ public static class GameRun
     /// <summary>How long the window benchmark runs when no limit is given.</summary>
     public const float WindowBenchSeconds = 5f;
 
+    /// <summary>Checks everything that can fail before a single output is touched, then plays and writes the outputs.</summary>
     public static int Play(CommandLine commandLine, string assets, TextWriter stdout, TextWriter stderr)
     {
-        List<ScriptEvent>? events = null;
-        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out string error))
+        if (!OutputPaths.TryCheck(commandLine, assets, out string error))
         {
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
         }
 
-        using var outputs = RunOutputs.TryOpen(commandLine, stdout, out error);
-        if (outputs is null)
+        List<ScriptEvent>? events = null;
+        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out error))
         {
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
@@ -32,10 +32,11 @@ public static class GameRun
 
         if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
         {
-            stderr.WriteLine($"screenshot {shot}: folder not found");
+            stderr.WriteLine($"screenshot {Echo.Quote(shot)}: folder not found");
             return Program.ExitBadArguments;
         }
 
+        using var stop = new StopSignals();
         var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
@@ -53,25 +54,49 @@ public static class GameRun
             return Program.ExitBadArguments;
         }
 
-        outputs.Attach(session);
-        var shell = StartShell(session, commandLine, stderr);
-        var script = events is null ? null : new ScriptPlayer(events, scripted, shell);
-        int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script, shell)
-            : RunWindow(session, screen, commandLine, script, shell, stdout, stderr);
-        if (code != Program.ExitOk)
+        if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out error))
         {
-            return code;
+            stderr.WriteLine(error);
+            return Program.ExitFailure;
         }
 
-        int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
-        if (!outputs.TryWriteSummary(session.Summary(), reached, out error))
+        using var outputs = RunOutputs.TryOpen(commandLine, session, stdout, out error);
+        if (outputs is null)
         {
+            if (!commandLine.Headless)
+            {
+                GameWindow.Close();
+            }
+
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
         }
 
-        return Program.ExitOk;
+        var shell = StartShell(session, commandLine, stderr);
+        var script = events is null ? null : new ScriptPlayer(events, scripted, shell);
+        int code = commandLine.Headless
+            ? RunHeadless(session, commandLine, script, shell, stop)
+            : RunWindow(session, screen, commandLine, script, shell, stop, stdout, stderr);
+        int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        return Finish(session, outputs, stop, code, reached, stderr);
+    }
+
+    /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
+    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, int? progressReached, TextWriter stderr)
+    {
+        if (outputs.CloseTrace() is { } traceProblem)
+        {
+            stderr.WriteLine(traceProblem);
+            code = code == Program.ExitOk ? Program.ExitOutputLost : code;
+        }
+
+        if (!outputs.TryWriteSummary(session.Summary(), progressReached, out string error))
+        {
+            stderr.WriteLine(error);
+            code = code == Program.ExitOk ? Program.ExitBadArguments : code;
+        }
+
+        return stop.Requested ? stop.ExitCode : code;
     }
 
     /// <summary>The started session, or null after writing why the assets would not load.</summary>
@@ -115,13 +140,13 @@ public static class GameRun
         return new GameShell(session, progress, file, commandLine.Level, stderr);
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, GameShell shell)
+    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, GameShell shell, StopSignals stop)
     {
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [shell] : [script, shell]);
+        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [shell] : [script, shell], stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, GameShell shell, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, GameShell shell, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
         var observers = new List<IFrameObserver>();
         if (script is not null)
@@ -151,12 +176,7 @@ public static class GameRun
             limits = limits with { Seconds = WindowBenchSeconds };
         }
 
-        if (!GameWindow.Run(session, screen, limits, uncapped: bench is not null, observers, out string error))
-        {
-            stderr.WriteLine(error);
-            return Program.ExitFailure;
-        }
-
+        GameWindow.Run(session, screen, limits, observers, stop);
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());

@@ -5,7 +5,8 @@ namespace SlingDuel.Desktop;
 /// <summary>Runs a session without a window on a simulated clock of fixed frames, as fast as the CPU allows; held frames count towards the limit.</summary>
 public static class HeadlessLoop
 {
-    public static void Run(GameSession session, long frames, float fps, IReadOnlyList<IFrameObserver> observers)
+    /// <summary>Plays <paramref name="frames"/> frames, or fewer when a signal asks to stop: the frame under way is finished first.</summary>
+    public static void Run(GameSession session, long frames, float fps, IReadOnlyList<IFrameObserver> observers, StopSignals? stop = null)
     {
         float deltaTime = 1f / fps;
         for (long i = 0; i < frames; i++)
@@ -25,9 +26,9 @@ public static class HeadlessLoop
                 observers[o].AfterFrame();
             }
 
-            if (FrameObservers.EndRun(observers))
+            if (stop?.Requested == true || FrameObservers.EndRun(observers))
             {
-                break;
+                return;
             }
         }
     }

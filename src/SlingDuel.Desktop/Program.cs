@@ -14,13 +14,33 @@ public static class Program
 
     public const int ExitBadArguments = 2;
 
+    /// <summary>Part of an output could not be written during the run: the trace, standard output or standard error.</summary>
+    public const int ExitOutputLost = 3;
+
     /// <summary>The `assets` folder next to the program.</summary>
     public static string DefaultAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>Runs the program with its output going to the given writers; returns the exit code.</summary>
+    /// <remarks>A writer that fails (a full disk, a closed stream) costs what it would have shown, never the run.</remarks>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var output = new CheckedWriter(stdout);
+        var errors = new CheckedWriter(stderr);
+        int code = Run(args, output, errors);
+        output.Flush();
+        if (output.Problem is { } lost)
+        {
+            errors.WriteLine($"standard output: cannot write: {lost}");
+        }
+
+        errors.Flush();
+        bool streamLost = output.Problem is not null || errors.Problem is not null;
+        return streamLost && code == ExitOk ? ExitOutputLost : code;
+    }
+
+    private static int Run(IReadOnlyList<string> args, CheckedWriter stdout, CheckedWriter stderr)
     {
         if (!CommandLineParser.TryParse(args, out var commandLine, out string error))
         {

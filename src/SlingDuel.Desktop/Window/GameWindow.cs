@@ -14,9 +14,9 @@ public static class GameWindow
     /// <summary>A hitch (a dragged window, a breakpoint) counts as at most this long, so the game does not jump.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    /// <summary>Plays until the window closes or a limit is reached; false with a reason when no window opened.</summary>
+    /// <summary>Opens the window; false with a reason when there is none to open.</summary>
     /// <param name="uncapped">Draw as fast as the machine can (the bench) instead of at <see cref="FramesPerSecond"/>.</param>
-    public static bool Run(GameSession session, FixedScreen screen, RunLimits limits, bool uncapped, IReadOnlyList<IFrameObserver> observers, out string error)
+    public static bool TryOpen(bool uncapped, out string error)
     {
         error = string.Empty;
         if (!DisplayProbe.TryFind(out string reason))
@@ -25,7 +25,8 @@ public static class GameWindow
             return false;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The library's own messages would land on standard output, where the summary's line must be the last.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // No multisampling: on software renderers it costs half the frame rate, and the ball impostors smooth their own edges.
         // Hidden until it has the size that fits the monitor, so it does not open too tall first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -42,16 +43,24 @@ public static class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
 
         Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
-        using (var renderer = new SceneRenderer())
-        {
-            Loop(session, screen, limits, observers, renderer);
-        }
-
-        Raylib.CloseWindow();
         return true;
     }
 
-    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, SceneRenderer renderer)
+    /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
+    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop)
+    {
+        using (var renderer = new SceneRenderer())
+        {
+            Loop(session, screen, limits, observers, stop, renderer);
+        }
+
+        Close();
+    }
+
+    /// <summary>Closes a window opened by <see cref="TryOpen"/> when the run ends before it plays.</summary>
+    public static void Close() => Raylib.CloseWindow();
+
+    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer)
     {
         var viewport = Follow(screen);
         var overlays = observers.OfType<IWindowOverlay>().ToList();
@@ -65,8 +74,8 @@ public static class GameWindow
                 viewport = Follow(screen);
             }
 
-            // Closed by the player before any limit: one more drawing without a step, so observers still see the last frame.
-            bool closing = Raylib.WindowShouldClose();
+            // Closed by the player or a signal before any limit: one more drawing without a step, so observers still see the last frame.
+            bool closing = Raylib.WindowShouldClose() || stop.Requested;
             if (!closing)
             {
                 float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);

@@ -20,7 +20,9 @@ public sealed class EnemyAI : Component
     private const int SeriesLength = 3;
     private static readonly Vector3 Lift = new(0f, 0.5f, 0f);
 
+    [Authored]
     internal Material? _canBuildMaterial;
+    [Authored]
     internal Material? _pegMaterial;
     internal Fraction _fraction = Fraction.Enemy;
     public Vector3 TopLeft;
@@ -105,7 +107,7 @@ public sealed class EnemyAI : Component
         var points = BuildingZoneController.CountCoordinate(Runtime.Random, TopLeft, TopRight, BottomLeft, BottomRight);
         Vector3 a = points.Start + Lift;
         Vector3 b = points.End + Lift;
-        int ignore = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        int ignore = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
         if (Runtime.Physics.Linecast(a, b, ~ignore))
         {
             Invoke(_buildTrampline, Seconds(RetryDelay));
@@ -122,12 +124,7 @@ public sealed class EnemyAI : Component
 
     private void TramplineBuilding(Vector3 start, Vector3 end)
     {
-        if (TramplineCreator.Singletone is not { } creator)
-        {
-            return;
-        }
-
-        _trampline = creator.CreateTrampline(start, end, _fraction);
+        _trampline = TramplineCreator.Singletone!.CreateTrampline(start, end, _fraction);
         _strechTrampline = _trampline.GetComponentInChildren<StrechTrampline>();
         _strechTrampline?.Initialization(start, end, Fraction.Enemy);
         var trampline = _trampline.GetComponent<Trampline>()!;
@@ -193,7 +190,7 @@ public sealed class EnemyAI : Component
         }
 
         // No ball for a band that is gone (it would be left lying there), nor when every ball is in play.
-        _ball = BandExists ? BallsPool.Singletone?.GetObjectFromPool(_strechTrampline!._middlePoint + Lift) : null;
+        _ball = BandExists ? BallsPool.Singletone!.GetObjectFromPool(_strechTrampline!._middlePoint + Lift) : null;
         if (_ball?.GetComponent<Ball>() is { } ball)
         {
             ball.SetFraction(Fraction.Enemy);

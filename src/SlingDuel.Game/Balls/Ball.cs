@@ -19,6 +19,7 @@ public sealed class Ball : Component
     public const float SlowBonusSpeed = 5f;
 
     public Fraction BallFraction = Fraction.Player;
+    [Authored]
     internal Collider? _collider;
     private Rigidbody? _rigidbody;
     private MeshRenderer? _meshRenderer;
@@ -34,7 +35,7 @@ public sealed class Ball : Component
     {
         BallFraction = fraction;
         // A side without a material row keeps the ball's current look.
-        if (GameManager.Singletone?.GetFractionColor(fraction, ColorType.StandartMaterial) is { } material && _meshRenderer is not null)
+        if (GameManager.Singletone!.GetFractionColor(fraction, ColorType.StandartMaterial) is { } material && _meshRenderer is not null)
         {
             _meshRenderer.Material = material;
         }
@@ -54,10 +55,7 @@ public sealed class Ball : Component
 
     protected override void OnStart()
     {
-        if (GameManager.Singletone is { } manager)
-        {
-            maxSpeed = manager.GetCurrentGameSettings().BallMaxSpeed;
-        }
+        maxSpeed = GameManager.Singletone!.GetCurrentGameSettings().BallMaxSpeed;
     }
 
     protected override void OnPhysicsTick()
@@ -136,5 +134,5 @@ public sealed class Ball : Component
         }
     }
 
-    protected override void OnDisabled() => GameManager.Singletone?.CheckGameState();
+    protected override void OnDisabled() => GameManager.Singletone!.CheckGameState();
 }

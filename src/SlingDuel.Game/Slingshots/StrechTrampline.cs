@@ -28,13 +28,18 @@ public sealed partial class StrechTrampline : Component
     /// <summary>The held ball sits this far above the band's meeting point.</summary>
     public const float BallLift = 0.5f;
 
+    [Authored]
     public SceneObject? _leftRubble;
+    [Authored]
     public SceneObject? _rightRubble;
+    [Authored]
     public SceneObject? _leftRubbleIn;
+    [Authored]
     public SceneObject? _rightRubbleIn;
     public Vector3 _startPeg;
     public Vector3 _endPeg;
     public Vector3 _middlePoint;
+    [Authored]
     internal Material? _redMaterial;
     private Vector3 _lastPoint;
     private Vector3 _backStartPoint;
@@ -80,14 +85,14 @@ public sealed partial class StrechTrampline : Component
         MoveUnderRoot(_leftRubble, root);
         MoveUnderRoot(_rightRubble, root);
 
-        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+        var material = GameManager.Singletone!.GetFractionColor(fraction, ColorType.FieldMaterial);
         SetMaterial(_leftRubble, material);
         SetMaterial(_rightRubble, material);
         CopyMaterial(_leftRubble, _leftRubbleIn);
         CopyMaterial(_rightRubble, _rightRubbleIn);
 
         _middlePoint = startPeg + ((endPeg - startPeg) * 0.5f);
-        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone?.GetSightPointer() is { } sight)
+        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone!.GetSightPointer() is { } sight)
         {
             var line = root is null
                 ? Runtime.Instantiate(sight, Vector3.Zero, Quaternion.Identity)
@@ -167,7 +172,7 @@ public sealed partial class StrechTrampline : Component
     }
 
     protected override void OnStart() =>
-        _ignoreLayer = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        _ignoreLayer = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
 
     protected override void OnPhysicsTick()
     {
