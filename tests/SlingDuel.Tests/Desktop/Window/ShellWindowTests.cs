@@ -9,6 +9,8 @@ namespace SlingDuel.Tests.Desktop.Window;
 /// <summary>The program around the match in a real window: the menu drawn over a held game, quitting from it, and the window's size on a small screen.</summary>
 public sealed class ShellWindowTests : IDisposable
 {
+    private const string XvfbProgram = "/usr/bin/Xvfb";
+
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-shell-window-" + Guid.NewGuid().ToString("N"));
 
@@ -85,9 +87,9 @@ public sealed class ShellWindowTests : IDisposable
     [InlineData("1024x600", 337, 600)]
     public async Task Window_OnAScreenOfThatSize_OpensPortraitAndFitsIt(string screen, int width, int height)
     {
-        if (!File.Exists("/usr/bin/xvfb-run"))
+        if (!File.Exists(XvfbProgram))
         {
-            _output.WriteLine("skipped: no xvfb-run to make a screen of that size; .ci/run installs it");
+            _output.WriteLine("skipped: no Xvfb to make a screen of that size; .ci/run installs it");
             return;
         }
 
@@ -110,9 +112,9 @@ public sealed class ShellWindowTests : IDisposable
     [InlineData("0.5 key f11\n1 key f11\n", 432, 768)]
     public async Task Window_F11_TogglesFullScreen(string keys, int width, int height)
     {
-        if (!File.Exists("/usr/bin/xvfb-run"))
+        if (!File.Exists(XvfbProgram))
         {
-            _output.WriteLine("skipped: no xvfb-run to make a screen of that size; .ci/run installs it");
+            _output.WriteLine("skipped: no Xvfb to make a screen of that size; .ci/run installs it");
             return;
         }
 
@@ -165,16 +167,49 @@ public sealed class ShellWindowTests : IDisposable
         return path;
     }
 
-    /// <summary>Runs the program in a window, on the test's display or on a fresh virtual screen of the given size.</summary>
+    /// <summary>Runs the program in a window, on the test's display or on a virtual screen of its own of the given size.</summary>
     private async Task<int> Run(string? screen, params string[] args)
     {
+        if (screen is null)
+        {
+            return await RunOn(null, args);
+        }
+
+        // Xvfb picks a free display itself and says which, so parallel runs on one machine never race for one.
+        var xvfb = Process.Start(new ProcessStartInfo(XvfbProgram, ["-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        try
+        {
+            string? display = await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.False(string.IsNullOrWhiteSpace(display), "Xvfb named no display");
+            return await RunOn(":" + display.Trim(), args);
+        }
+        finally
+        {
+            xvfb.Kill();
+            await xvfb.WaitForExitAsync();
+            xvfb.Dispose();
+        }
+    }
+
+    private async Task<int> RunOn(string? display, string[] args)
+    {
         string program = typeof(SlingDuel.Desktop.Program).Assembly.Location;
-        var start = screen is null
-            ? new ProcessStartInfo("dotnet", [program, .. args])
-            : new ProcessStartInfo("xvfb-run", ["-a", "-s", $"-screen 0 {screen}x24", "dotnet", program, .. args]);
-        start.RedirectStandardOutput = true;
-        start.RedirectStandardError = true;
-        start.UseShellExecute = false;
+        var start = new ProcessStartInfo("dotnet", [program, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
