@@ -98,9 +98,15 @@ public sealed class EnemyAI : Component
     /// <summary>True while the enemy's last build stands; its trampoline may since have been taken down and built anew for another.</summary>
     internal bool HasTrampline => _built is { Standing: true } built && built.Lease == _builtLease;
 
-    private bool BandExists => HasTrampline && _strechTrampline is not null;
+    /// <summary>True while that build is in play: a goal that slides over the zone in a room move takes whatever it meets out of play.</summary>
+    internal bool TramplineInPlay => HasTrampline
+        && _strechTrampline is { SceneObject.ActiveInScene: true }
+        && _startPeg is { ActiveInScene: true }
+        && _endPeg is { ActiveInScene: true };
 
-    private bool StartPegExists => HasTrampline && _startPeg is not null;
+    private bool BandExists => TramplineInPlay;
+
+    private bool StartPegExists => TramplineInPlay;
 
     private void AIBuildTrampline()
     {

@@ -195,7 +195,10 @@ public sealed partial class StrechTrampline : Component
             return;
         }
 
+        // Only the pull across the field counts: a release point above or below the band (the held ball's own
+        // position when the pointer found no field) would throw the ball into the floor or over the walls.
         Vector3 pull = _middlePoint - _backStartPoint;
+        pull.Y = 0f;
         _ball.Transform.Position = _middlePoint + new Vector3(0f, BallLift, 0f) + VectorMath.Unit(pull);
         if (_ball.GetComponent<Ball>() is { } ball)
         {
@@ -222,6 +225,15 @@ public sealed partial class StrechTrampline : Component
         {
             Runtime.Destroy(_sightPointer.SceneObject);
             _sightPointer = null;
+        }
+    }
+
+    // A band taken out of play (a goal sliding over it in a room move) will never launch: its ball goes back to the pool.
+    protected override void OnDisabled()
+    {
+        if (_ball is not null)
+        {
+            ReturnHeldBall();
         }
     }
 
