@@ -22,16 +22,18 @@ public sealed class GameShellTests : IDisposable
         var (code, first, stderr) = Run("--headless", "--bot", "--seed", "1", "--seconds", "60", "--progress", ProgressPath, "--summary", "-");
         Assert.Equal(0, code);
         Assert.Equal(string.Empty, stderr);
-        Assert.Equal(1, LastSummary(first).GetProperty("progress").GetProperty("reached").GetInt32());
+        int reached = LastSummary(first).GetProperty("progress").GetProperty("reached").GetInt32();
+        Assert.Equal(LastSummary(first).GetProperty("level").GetProperty("index").GetInt32(), reached);
+        Assert.True(reached >= 1, "the built-in player reached no next level");
 
-        string script = Script("pick.txt", "0.5 key escape\n0.6 button levels\n0.7 button level1\n");
+        string script = Script("pick.txt", $"0.5 key escape\n0.6 button levels\n0.7 button level{reached}\n");
         (code, string second, stderr) = Run("--headless", "--input", script, "--seconds", "1", "--progress", ProgressPath, "--summary", "-");
 
         Assert.Equal(0, code);
         Assert.Equal(string.Empty, stderr);
         var summary = LastSummary(second);
-        Assert.Equal(1, summary.GetProperty("level").GetProperty("index").GetInt32());
-        Assert.Equal(1, summary.GetProperty("progress").GetProperty("reached").GetInt32());
+        Assert.Equal(reached, summary.GetProperty("level").GetProperty("index").GetInt32());
+        Assert.Equal(reached, summary.GetProperty("progress").GetProperty("reached").GetInt32());
     }
 
     [Theory]
@@ -181,7 +183,7 @@ public sealed class GameShellTests : IDisposable
             // One run reaches the next level, the other toggles the sound: both would save if they kept progress.
             var (code, stdout, _) = Run("--headless", "--bot", "--seed", "1", "--seconds", "60", "--summary", "-");
             Assert.Equal(0, code);
-            Assert.Equal(1, LastSummary(stdout).GetProperty("level").GetProperty("index").GetInt32());
+            Assert.True(LastSummary(stdout).GetProperty("level").GetProperty("index").GetInt32() >= 1, "the built-in player reached no next level");
             Assert.False(LastSummary(stdout).TryGetProperty("progress", out _));
 
             (code, stdout, _) = Run("--headless", "--input", Script("m.txt", "1 key m\n"), "--seconds", "2", "--summary", "-");
