@@ -199,6 +199,22 @@ public sealed class GameShellTests : IDisposable
     }
 
     [Theory]
+    [InlineData("--summary")]
+    [InlineData("--trace")]
+    [InlineData("--input")]
+    public void Progress_NamingTheSameFileAsAnotherOption_ExitsTwoBeforeTouchingIt(string other)
+    {
+        File.WriteAllText(Path.Combine(_folder, "same.txt"), "1 key m\n");
+        string same = Path.Combine(_folder, "same.txt");
+
+        var (code, _, stderr) = Run("--headless", "--seconds", "1", "--progress", same, other, same);
+
+        Assert.Equal(2, code);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.Equal("1 key m\n", File.ReadAllText(same));
+    }
+
+    [Theory]
     [InlineData("3", 3)]
     [InlineData("7", 7)]
     [InlineData("0", 0)]
