@@ -16,6 +16,9 @@ public sealed class PauseMenu
     public const string LevelPrefix = "level";
 
     private const int Columns = 3;
+
+    /// <summary>The grid's share of the field's height; a long level list gets more columns and lower rows to stay inside it.</summary>
+    private const float GridHeight = 0.45f;
     private const float Left = 0.2f;
     private const float ButtonWidth = 0.6f;
     private const float ButtonHeight = 0.075f;
@@ -59,17 +62,20 @@ public sealed class PauseMenu
     {
         Page = MenuPage.Levels;
         _buttons.Clear();
-        float cell = (ButtonWidth - ((Columns - 1) * Gap)) / Columns;
+        int maxRows = (int)((GridHeight + Gap) / (ButtonHeight + Gap));
+        int columns = Math.Max(Columns, (levelIndices.Count + maxRows - 1) / maxRows);
+        int rows = Math.Max(1, (levelIndices.Count + columns - 1) / columns);
+        float gap = Gap / MathF.Max(1f, columns / (float)Columns);
+        float cell = (ButtonWidth - ((columns - 1) * gap)) / columns;
         for (int i = 0; i < levelIndices.Count; i++)
         {
             int index = levelIndices[i];
-            float x = Left + ((i % Columns) * (cell + Gap));
-            float y = Top(0) + ((i / Columns) * (ButtonHeight + Gap));
+            float x = Left + ((i % columns) * (cell + gap));
+            float y = Top(0) + ((i / columns) * (ButtonHeight + Gap));
             string label = (index + 1).ToString(CultureInfo.InvariantCulture);
             _buttons.Add(new MenuButton(LevelButton(index), label, x, y, cell, ButtonHeight, canLoad && progress.IsOpen(index)));
         }
 
-        int rows = (levelIndices.Count + Columns - 1) / Columns;
         _buttons.Add(new MenuButton(Back, "Back", Left, Top(0) + (rows * (ButtonHeight + Gap)) + Gap, ButtonWidth, ButtonHeight, true));
     }
 
