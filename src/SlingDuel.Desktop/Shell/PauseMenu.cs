@@ -73,7 +73,8 @@ public sealed class PauseMenu
             float x = Left + ((i % columns) * (cell + gap));
             float y = Top(0) + ((i / columns) * (ButtonHeight + Gap));
             string label = (index + 1).ToString(CultureInfo.InvariantCulture);
-            _buttons.Add(new MenuButton(LevelButton(index), label, x, y, cell, ButtonHeight, canLoad && progress.IsOpen(index)));
+            bool open = progress.IsOpen(index);
+            _buttons.Add(new MenuButton(LevelButton(index), label, x, y, cell, ButtonHeight, canLoad && open, Locked: !open));
         }
 
         _buttons.Add(new MenuButton(Back, "Back", Left, Top(0) + (rows * (ButtonHeight + Gap)) + Gap, ButtonWidth, ButtonHeight, true));

@@ -8,7 +8,8 @@ namespace SlingDuel.Desktop.Window;
 /// <summary>The window's side of the shell: its keys, the mouse on the menu's buttons (pressed and released on one), full screen, and the menu's drawing.</summary>
 public sealed class ShellControls : IFrameObserver, IWindowOverlay
 {
-    private static readonly Color Shade = new(0, 0, 0, 215);
+    private static readonly Color Shade = new(0, 0, 0, 184);
+    private static readonly Color PanelColor = new(16, 18, 26, 245);
     private static readonly Color ButtonColor = new(64, 128, 242, 255);
     private static readonly Color LockedColor = new(70, 74, 90, 255);
     private static readonly Color HoverTint = new(255, 255, 255, 30);
@@ -48,6 +49,7 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
         float scale = viewport.Height / (float)GameWindow.Height;
         Raylib.DrawRectangle(0, 0, viewport.Width, viewport.Height, Shade);
         var title = new Rectangle(0f, viewport.Height * 0.17f, viewport.Width, viewport.Height * 0.1f);
+        DrawPanel(menu, title.Y, viewport);
         DrawCentred(text, menu.Title, title, 64f * scale, Color.White);
         foreach (var button in menu.Buttons)
         {
@@ -59,7 +61,35 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
             }
 
             DrawCentred(text, button.Label, box, 30f * scale, button.Enabled ? Color.White : LockedText);
+            if (button.Locked)
+            {
+                DrawPadlock(new Vector2(box.X + box.Width - (14f * scale), box.Y + (16f * scale)), scale);
+            }
         }
+    }
+
+    /// <summary>The panel under the title and the buttons, so the game's own labels do not show through.</summary>
+    private static void DrawPanel(PauseMenu menu, float top, FieldViewport viewport)
+    {
+        float bottom = 0f;
+        foreach (var button in menu.Buttons)
+        {
+            bottom = MathF.Max(bottom, (button.Y + button.Height) * viewport.Height);
+        }
+
+        float margin = viewport.Width * 0.08f;
+        var panel = new Rectangle(margin, top - (margin * 0.5f), viewport.Width - (2f * margin), bottom - top + margin);
+        Raylib.DrawRectangleRounded(panel, 0.1f, 8, PanelColor);
+    }
+
+    /// <summary>A small padlock: a body and its shackle, centred at a point.</summary>
+    private static void DrawPadlock(Vector2 centre, float scale)
+    {
+        float width = 14f * scale;
+        float height = 10f * scale;
+        var body = new Rectangle(centre.X - (width / 2f), centre.Y - (height / 2f) + (2f * scale), width, height);
+        Raylib.DrawRing(new Vector2(centre.X, body.Y), 3f * scale, 5f * scale, 180f, 360f, 12, LockedText);
+        Raylib.DrawRectangleRounded(body, 0.3f, 4, LockedText);
     }
 
     private static void DrawCentred(TextPainter text, string label, Rectangle box, float size, Color color)

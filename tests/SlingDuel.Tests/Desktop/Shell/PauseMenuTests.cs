@@ -46,6 +46,7 @@ public sealed class PauseMenuTests
         menu.ShowLevels([0, 1, 2, 3], progress, canLoad: true);
 
         Assert.Equal(open, menu.Pressable(PauseMenu.LevelButton(level)) is not null);
+        Assert.Equal(!open, menu.Buttons.Single(b => b.Name == PauseMenu.LevelButton(level)).Locked);
         Assert.NotNull(menu.Pressable(PauseMenu.Back));
     }
 
@@ -63,6 +64,7 @@ public sealed class PauseMenuTests
 
         menu.ShowLevels([0, 1, 2, 3], progress, canLoad: false);
         Assert.All(Enumerable.Range(0, 4), i => Assert.Null(menu.Pressable(PauseMenu.LevelButton(i))));
+        Assert.DoesNotContain(menu.Buttons, b => b.Locked);
     }
 
     [Theory]
