@@ -99,6 +99,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--level", "101" }, "option --level: '101' is not")]
     [InlineData(new[] { "--bot", "--matches", "2", "--progress", "p.json" }, "option --progress does nothing with --matches")]
     [InlineData(new[] { "--headless", "--progress", "-" }, "option --progress: '-' is not a file or folder name")]
+    [InlineData(new[] { "--headless", "--bot-skill", "good" }, "option --bot-skill needs --bot")]
+    [InlineData(new[] { "--bot", "--bot-skill", "expert" }, "option --bot-skill: 'expert' is not one of novice, good")]
     [InlineData(new[] { "--bot", "--matches", "2", "--level", "-1" }, "option --level: '-1' is not")]
     [InlineData(new[] { "--headless", "--fps", "1e-45" }, "option --fps: '1e-45' is not a number from 1 to 1000")]
     [InlineData(new[] { "--headless", "--fps", "0.5" }, "option --fps: '0.5' is not")]
