@@ -10,13 +10,15 @@ public sealed class RunOutputs : IDisposable
     private readonly string? _summaryPath;
     private readonly string? _tracePath;
     private readonly TraceWriter? _trace;
+    private readonly TickHashWriter? _tickHashes;
 
-    private RunOutputs(TextWriter stdout, string? summaryPath, string? tracePath, TraceWriter? trace)
+    private RunOutputs(TextWriter stdout, string? summaryPath, string? tracePath, TraceWriter? trace, TickHashWriter? tickHashes)
     {
         _stdout = stdout;
         _summaryPath = summaryPath;
         _tracePath = tracePath;
         _trace = trace;
+        _tickHashes = tickHashes;
     }
 
     /// <summary>Opens the trace the command line names and follows the session's events; null with a one-line reason when it cannot be written.</summary>
@@ -39,7 +41,24 @@ public sealed class RunOutputs : IDisposable
             trace.Attach(session);
         }
 
-        return new RunOutputs(stdout, commandLine.SummaryFile, commandLine.TraceFile, trace);
+        TickHashWriter? tickHashes = null;
+        if (commandLine.TickHashFile is { } hashPath)
+        {
+            try
+            {
+                tickHashes = new TickHashWriter(hashPath);
+            }
+            catch (Exception e) when (WholeFile.IsFileProblem(e))
+            {
+                trace?.Dispose();
+                error = $"tick hashes {Echo.Quote(hashPath)}: cannot write: {e.Message}";
+                return null;
+            }
+
+            tickHashes.Attach(session);
+        }
+
+        return new RunOutputs(stdout, commandLine.SummaryFile, commandLine.TraceFile, trace, tickHashes);
     }
 
     /// <summary>Closes the trace; the one-line reason when part of it could not be written, else null.</summary>
@@ -57,7 +76,8 @@ public sealed class RunOutputs : IDisposable
     }
 
     /// <summary>Writes the summary where it was asked for, whole or not at all; false with a reason when it could not.</summary>
-    public bool TryWriteSummary(GameSummary summary, out string error)
+    /// <param name="progressReached">With --progress: the highest level reached, written as the summary's "progress".</param>
+    public bool TryWriteSummary(GameSummary summary, int? progressReached, out string error)
     {
         error = string.Empty;
         if (_summaryPath is null)
@@ -65,7 +85,7 @@ public sealed class RunOutputs : IDisposable
             return true;
         }
 
-        string line = SummaryJson.Format(summary);
+        string line = SummaryJson.Format(summary, progressReached);
         if (_summaryPath == OutputPaths.StandardOutput)
         {
             _stdout.WriteLine(line);
@@ -82,5 +102,9 @@ public sealed class RunOutputs : IDisposable
         return true;
     }
 
-    public void Dispose() => _trace?.Dispose();
+    public void Dispose()
+    {
+        _trace?.Dispose();
+        _tickHashes?.Dispose();
+    }
 }

@@ -38,7 +38,7 @@ public sealed class StandardStreamsTests
             int code = Program.Run(["--headless", "--bot", "--matches", "1", "--level", "0"], new FailingWriter(), stderr);
 
             Assert.Equal(3, code);
-            Assert.Equal("standard output: cannot write: the disk is full\n", stderr.ToString());
+            Assert.Equal("played 1 of 1 matches\nstandard output: cannot write: the disk is full\n", stderr.ToString());
 
             code = Program.Run(["--headless", "--seconds", "1", "--summary", summary], new FailingWriter(), new FailingWriter());
 
