@@ -17,22 +17,9 @@ public static class GameRun
     /// <summary>Checks everything that can fail before a single output is touched, then plays and writes the outputs.</summary>
     public static int Play(CommandLine commandLine, string assets, TextWriter stdout, TextWriter stderr)
     {
-        if (!OutputPaths.TryCheck(commandLine, assets, out string error))
+        if (!TryReadInputs(commandLine, assets, out var events, out string error))
         {
             stderr.WriteLine(error);
-            return Program.ExitBadArguments;
-        }
-
-        List<ScriptEvent>? events = null;
-        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out error))
-        {
-            stderr.WriteLine(error);
-            return Program.ExitBadArguments;
-        }
-
-        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
-        {
-            stderr.WriteLine($"screenshot {Echo.Quote(shot)}: folder not found");
             return Program.ExitBadArguments;
         }
 
@@ -48,28 +35,10 @@ public static class GameRun
             return Program.ExitFailure;
         }
 
-        if (commandLine.Level is { } level && !session.HasLevel(level))
-        {
-            stderr.WriteLine($"option --level: no level with levelIndex {level}");
-            return Program.ExitBadArguments;
-        }
-
-        if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out error))
-        {
-            stderr.WriteLine(error);
-            return Program.ExitFailure;
-        }
-
-        using var outputs = RunOutputs.TryOpen(commandLine, session, stdout, out error);
+        using var outputs = TryOpen(session, commandLine, stdout, stderr, out int failure);
         if (outputs is null)
         {
-            if (!commandLine.Headless)
-            {
-                GameWindow.Close();
-            }
-
-            stderr.WriteLine(error);
-            return Program.ExitBadArguments;
+            return failure;
         }
 
         var shell = StartShell(session, commandLine, stderr);
@@ -79,6 +48,68 @@ public static class GameRun
             : RunWindow(session, screen, commandLine, script, shell, stop, stdout, stderr);
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
         return Finish(session, outputs, stop, code, reached, stderr);
+    }
+
+    /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
+    private static bool TryReadInputs(CommandLine commandLine, string assets, out List<ScriptEvent>? events, out string error)
+    {
+        events = null;
+        if (!OutputPaths.TryCheck(commandLine, assets, out error))
+        {
+            return false;
+        }
+
+        if (commandLine.InputFile is { } input)
+        {
+            if (!InputScript.TryLoad(input, out var loaded, out error))
+            {
+                return false;
+            }
+
+            events = loaded;
+        }
+
+        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
+        {
+            error = $"screenshot {Echo.Quote(shot)}: folder not found";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The window (unless headless), then the outputs: in that order, so that a run without a display leaves old outputs alone.
+    /// Null after writing why, with the exit code in <paramref name="failure"/>.
+    /// </summary>
+    private static RunOutputs? TryOpen(GameSession session, CommandLine commandLine, TextWriter stdout, TextWriter stderr, out int failure)
+    {
+        failure = Program.ExitBadArguments;
+        if (commandLine.Level is { } level && !session.HasLevel(level))
+        {
+            stderr.WriteLine($"option --level: no level with levelIndex {level}");
+            return null;
+        }
+
+        if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out string error))
+        {
+            stderr.WriteLine(error);
+            failure = Program.ExitFailure;
+            return null;
+        }
+
+        var outputs = RunOutputs.TryOpen(commandLine, session, stdout, out error);
+        if (outputs is null)
+        {
+            if (!commandLine.Headless)
+            {
+                GameWindow.Close();
+            }
+
+            stderr.WriteLine(error);
+        }
+
+        return outputs;
     }
 
     /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
