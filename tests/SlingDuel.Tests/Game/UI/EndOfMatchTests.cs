@@ -83,6 +83,22 @@ public sealed class EndOfMatchTests : IDisposable
     }
 
     [Fact]
+    public void Result_DuringARoomMove_HoldsTheFieldOnceTheMoveBringsThePanelOnScreen_AndItsButtonsWork()
+    {
+        LevelManager.Singletone!.RestartLevel();
+        GameManager.Singletone!.WinGame();
+        Assert.False(_game.Session.Runtime.Held);
+
+        _game.Run(4f);
+
+        Assert.Equal(("WIN!", true), _game.Session.Summary().EndPanel);
+        Assert.True(_game.Session.Runtime.Held);
+        Assert.False(LevelManager.Singletone.LevelLoading);
+        Assert.True(_game.Session.PressButton("restart"));
+        Assert.False(_game.Session.Runtime.Held);
+    }
+
+    [Fact]
     public void TutorialHint_OnceTheLosePanelShows_IsHidden()
     {
         var tutorialAssets = new AssetFixture().Write("Levels/Level00.json", """{ "levelIndex": 0, "_levelsRooms": ["Tutorial"] }""");
