@@ -76,7 +76,7 @@ public sealed class MatchFeedback
                 break;
             case GameEventKind.Break:
                 Add(World, SparkKind.Flash, e, HitSeconds * 1.5f, ColorRgba.White, 2.2f);
-                Add(World, SparkKind.Burst, e, BreakSeconds, Look.Piece(e.Piece), 0.28f).Count = 28;
+                Add(World, SparkKind.Burst, e, BreakSeconds, Look.Piece(e.Piece), 0.34f).Count = 28;
                 break;
             case GameEventKind.BonusBoxOpened:
                 var color = e.Good ? Look.Good : Look.Bad;

@@ -32,7 +32,8 @@ public sealed class FeedbackDrawer : IDisposable
     public FeedbackDrawer(MatchFeedback feedback)
     {
         _feedback = feedback;
-        var glow = Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, Color.Blank);
+        // Fades to transparent white, not to black, so that the glow has no dark fringe over the pale floor.
+        var glow = Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
         _glow = Raylib.LoadTextureFromImage(glow);
         Raylib.UnloadImage(glow);
         Raylib.SetTextureFilter(_glow, TextureFilter.Bilinear);
@@ -190,12 +191,18 @@ public sealed class FeedbackDrawer : IDisposable
 
         var color = Colors.ToRaylib(_feedback.Look.Player, opacity);
         const float y = 0.06f;
-        const float t = 0.12f;
+        const float t = 0.22f;
         Raylib.DrawCube(new Vector3(0f, y, ZoneNear), ZoneRight - ZoneLeft, 0.04f, t, color);
         Raylib.DrawCube(new Vector3(0f, y, ZoneFar), ZoneRight - ZoneLeft, 0.04f, t, color);
         Raylib.DrawCube(new Vector3(ZoneLeft, y, (ZoneNear + ZoneFar) / 2f), t, 0.04f, ZoneFar - ZoneNear, color);
         Raylib.DrawCube(new Vector3(ZoneRight, y, (ZoneNear + ZoneFar) / 2f), t, 0.04f, ZoneFar - ZoneNear, color);
     }
 
-    private void Glow(Camera3D camera, Vector3 at, float size, Color color) => Raylib.DrawBillboard(camera, _glow, at, size, color);
+    private void Glow(Camera3D camera, Vector3 at, float size, Color color)
+    {
+        // Turned with the camera's up: raylib's plain billboard keeps the world's and flattens under a steep camera.
+        var source = new Rectangle(0, 0, _glow.Width, _glow.Height);
+        var extent = new Vector2(size, size);
+        Raylib.DrawBillboardPro(camera, _glow, source, at, camera.Up, extent, extent * 0.5f, 0f, color);
+    }
 }
