@@ -15,16 +15,17 @@ public sealed class FeedbackDrawer : IDisposable
 {
     private const float GoldenAngle = 2.39996323f;
     private const float Gravity = 14f;
-    private const int TrailDots = 8;
-    private const float TrailStep = 0.025f;
+    private const int TrailDots = 6;
+    private const float TrailStep = 0.03f;
+
+    // However many copies fly, the trails' cost stays bounded.
+    private const int MaxTrails = 60;
 
     // The player's build zone on the ground, as the game lays it out.
     private const float ZoneLeft = -5f;
     private const float ZoneRight = 5f;
     private const float ZoneNear = -14f;
     private const float ZoneFar = -10f;
-
-    private static readonly Color Edge = new(0, 0, 0, 60);
 
     private readonly MatchFeedback _feedback;
     private readonly Texture2D _glow;
@@ -55,6 +56,8 @@ public sealed class FeedbackDrawer : IDisposable
             }
         }
 
+        DrawTrails(now, camera);
+
         Rlgl.EnableDepthMask();
     }
 
@@ -74,9 +77,6 @@ public sealed class FeedbackDrawer : IDisposable
                 break;
             case SparkKind.Burst:
                 DrawBurst(spark, age, left);
-                break;
-            case SparkKind.Trail:
-                DrawTrails(spark, camera, left);
                 break;
         }
     }
@@ -112,40 +112,55 @@ public sealed class FeedbackDrawer : IDisposable
             at.Y = MathF.Max(0.1f, spark.Position.Y + (velocity.Y * age) - (0.5f * Gravity * age * age));
             float size = spark.Size * (0.4f + (0.6f * left)) * (0.7f + (0.6f * ((i * 5 % 7) / 7f)));
             Raylib.DrawCube(at, size, size, size, color);
-            Raylib.DrawCubeWires(at, size, size, size, Edge);
         }
     }
 
-    private void DrawTrails(in Spark spark, Camera3D camera, float left)
+    private void DrawTrails(double now, Camera3D camera)
     {
-        if (BallsPool.Singletone is not { } pool)
+        if (BallsPool.Singletone is not { } pool || _feedback.World.CountAlive(now) == 0)
         {
             return;
         }
 
-        // The copies fly out of the gate at ball speed, so they are the side's balls near it while the pop lasts.
-        float reach = 2f + (12f * (1f - left));
+        var sparks = _feedback.World.All;
         var balls = pool.PooledObjects;
-        for (int i = 0; i < balls.Count; i++)
+        int drawn = 0;
+        for (int i = 0; i < balls.Count && drawn < MaxTrails; i++)
         {
             var ball = balls[i];
-            if (!ball.SceneObject.ActiveInScene || ball.BallFraction != spark.Side)
+            if (!ball.SceneObject.ActiveInScene)
             {
                 continue;
             }
 
+            // One trail per ball, from the newest gate of its side that it is near: copies fly out at ball speed.
             Vector3 at = ball.Transform.Position;
-            if (Vector3.DistanceSquared(at, spark.Position) > reach * reach)
+            for (int s = 0; s < sparks.Length; s++)
             {
-                continue;
-            }
+                ref readonly var spark = ref sparks[s];
+                if (spark.Kind != SparkKind.Trail || spark.Side != ball.BallFraction || !spark.AliveAt(now))
+                {
+                    continue;
+                }
 
-            Vector3 velocity = ball.Rigidbody.Velocity;
-            for (int d = 1; d <= TrailDots; d++)
-            {
-                float fade = 0.8f * MathF.Sqrt(left) * (1f - (d / (float)(TrailDots + 1)));
-                Glow(camera, at - (velocity * (d * TrailStep)), spark.Size * (1f - (d * 0.08f)), Colors.ToRaylib(spark.Color, fade));
+                float left = spark.Left(now);
+                float reach = 2f + (12f * (1f - left));
+                if (Vector3.DistanceSquared(at, spark.Position) <= reach * reach)
+                {
+                    Trail(camera, at, ball.Rigidbody.Velocity, spark, left);
+                    drawn++;
+                    break;
+                }
             }
+        }
+    }
+
+    private void Trail(Camera3D camera, Vector3 at, Vector3 velocity, in Spark spark, float left)
+    {
+        for (int d = 1; d <= TrailDots; d++)
+        {
+            float fade = 0.8f * MathF.Sqrt(left) * (1f - (d / (float)(TrailDots + 1)));
+            Glow(camera, at - (velocity * (d * TrailStep)), spark.Size * (1f - (d * 0.08f)), Colors.ToRaylib(spark.Color, fade));
         }
     }
 
