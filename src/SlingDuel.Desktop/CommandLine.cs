@@ -28,10 +28,16 @@ public sealed record CommandLine
     /// <summary>With --matches: the one level to report on.</summary>
     public int? Level { get; init; }
 
+    /// <summary>With --matches: how many matches are played at once; null for one per processor.</summary>
+    public int? Jobs { get; init; }
+
     /// <summary>The summary's file, or "-" for the last line of standard output.</summary>
     public string? SummaryFile { get; init; }
 
     public string? TraceFile { get; init; }
+
+    /// <summary>Debugging: a line per physics tick with fingerprints of the bodies and of the events, to find where two runs part.</summary>
+    public string? TickHashFile { get; init; }
 
     public string? ScreenshotFile { get; init; }
 

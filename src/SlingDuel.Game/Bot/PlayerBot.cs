@@ -100,7 +100,7 @@ public sealed class PlayerBot
 
         // A person's aim strays by a few degrees, small misses far more often than wide ones.
         float stray = (_random.Range(-1f, 1f) + _random.Range(-1f, 1f)) * AimStrayDegrees * MathF.PI / 180f;
-        aim = Vector2.Transform(aim, Matrix3x2.CreateRotation(stray));
+        aim = Turn(aim, stray);
         float pull = _random.Range(2.4f, 3.2f);
         var centre = new Vector2(middle.X, middle.Z);
         var back = centre - (aim * pull);
@@ -140,7 +140,7 @@ public sealed class PlayerBot
         _frame++;
         if (_frame <= _moveFrames)
         {
-            var at = Vector2.Lerp(_from, _to, _frame / (float)_moveFrames);
+            var at = _from + ((_to - _from) * (_frame / (float)_moveFrames));
             _pointer.Move(_session.FieldToScreen(at.X, at.Y));
             return;
         }
@@ -158,6 +158,14 @@ public sealed class PlayerBot
         }
 
         Wait(0.2f, 0.6f);
+    }
+
+    // Written out: the library's rotation and lerp fuse multiply-adds where the CPU has them, and runs would part by machine.
+    private static Vector2 Turn(Vector2 v, float radians)
+    {
+        float cos = MathF.Cos(radians);
+        float sin = MathF.Sin(radians);
+        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
 
     private void Wait(float least, float most) => _waitUntil = _session.Runtime.Time + _random.Range(least, most);

@@ -272,7 +272,8 @@ public sealed partial class StrechTrampline : Component
 
     private void PutBack(SceneObject? half, LocalPose rest)
     {
-        if (half is not { IsAlive: true })
+        // A drawing given up before it was finished never moved its halves.
+        if (half is not { IsAlive: true } || half.Parent == SceneObject)
         {
             return;
         }
