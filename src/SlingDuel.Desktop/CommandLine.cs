@@ -1,3 +1,5 @@
+using SlingDuel.Game.Bot;
+
 namespace SlingDuel.Desktop;
 
 /// <summary>What the command line asked for; null where an option was not given.</summary>
@@ -21,6 +23,9 @@ public sealed record CommandLine
     public string? InputFile { get; init; }
 
     public bool Bot { get; init; }
+
+    /// <summary>How the built-in player plays.</summary>
+    public BotSkill BotSkill { get; init; }
 
     /// <summary>With the bot: play this many matches per level headless and print the balance report.</summary>
     public int? Matches { get; init; }

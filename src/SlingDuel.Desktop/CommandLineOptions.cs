@@ -1,3 +1,4 @@
+using SlingDuel.Game.Bot;
 using Mode = SlingDuel.Desktop.CommandLineMode;
 
 namespace SlingDuel.Desktop;
@@ -25,6 +26,10 @@ public static class CommandLineOptions
             Check = c => c.Bot ? "options --bot and --input both drive the pointer; give one of them" : null,
         },
         CommandLineOption.Flag("--bot", "a built-in player plays the player's side", Mode.Play | Mode.Matches, c => c with { Bot = true }),
+        CommandLineOption.Choice("--bot-skill", "with --bot: how the built-in player plays, default novice", Mode.Play | Mode.Matches, ["novice", "good"], (c, skill) => c with { BotSkill = skill == "good" ? BotSkill.Good : BotSkill.Novice }) with
+        {
+            Check = c => c.Bot ? null : "option --bot-skill needs --bot",
+        },
         CommandLineOption.Whole("--matches", "N", "with --bot: N matches per level headless, then the balance table", Mode.Matches, 1, 10_000, (c, n) => c with { Matches = (int)n }) with
         {
             Check = c => c.Bot ? null : "option --matches needs --bot",
