@@ -115,6 +115,7 @@ public sealed class MatchFeedback
     private void Multiplied(GameEvent e)
     {
         var color = Look.Multiplier(e.Multiplier);
+        Add(World, SparkKind.GatePop, e, PopSeconds, color, 1f);
         Add(World, SparkKind.Flash, e, PopSeconds, color, 2.5f + (0.5f * e.Multiplier));
         Add(World, SparkKind.Ring, e, PopSeconds, color, 1.6f + (0.3f * e.Multiplier)).Count = 12;
         // The copies' trails are in their side's colour, bright against the floor.

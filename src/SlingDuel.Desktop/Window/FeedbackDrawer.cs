@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Content;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host;
@@ -72,6 +73,9 @@ public sealed class FeedbackDrawer : IDisposable
             case SparkKind.Flash:
                 Glow(camera, spark.Position + new Vector3(0f, 0.6f, 0f), spark.Size * (0.6f + (0.6f * (1f - left))), Colors.ToRaylib(spark.Color, left));
                 break;
+            case SparkKind.GatePop:
+                DrawGatePop(spark, left);
+                break;
             case SparkKind.Ring:
                 DrawRing(spark, camera, left);
                 break;
@@ -94,6 +98,19 @@ public sealed class FeedbackDrawer : IDisposable
             var at = spark.Position + new Vector3(MathF.Cos(angle) * radius, 0.5f, MathF.Sin(angle) * radius);
             Glow(camera, at, 0.9f + (0.6f * left), color);
         }
+    }
+
+    private static void DrawGatePop(in Spark spark, float left)
+    {
+        // The gate as it was, swelling to half again its size as it fades: its bar and its two pegs.
+        float grown = 1f - (left * left);
+        float scale = spark.Size * (1f + (0.5f * grown));
+        float half = MultiplierPieces.GateWidth * 0.5f * scale;
+        var color = Colors.ToRaylib(spark.Color, 0.85f * left);
+        Vector3 at = spark.Position;
+        Raylib.DrawCube(at + new Vector3(0f, 0.9f * scale, 0f), half * 2f, 0.3f * scale, 0.3f * scale, color);
+        Raylib.DrawCube(at + new Vector3(-half - 0.15f, 0.25f * scale, 0f), 0.4f * scale, 1.5f * scale, 0.4f * scale, color);
+        Raylib.DrawCube(at + new Vector3(half + 0.15f, 0.25f * scale, 0f), 0.4f * scale, 1.5f * scale, 0.4f * scale, color);
     }
 
     private static void DrawBurst(in Spark spark, float age, float left)

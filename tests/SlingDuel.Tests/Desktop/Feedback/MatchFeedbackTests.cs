@@ -23,7 +23,7 @@ public sealed class MatchFeedbackTests
     {
         { "goal against the player", At(new GameEvent(GameEventKind.Goal, Fraction.Player) { Health = 90 }), [SparkKind.Flash, SparkKind.Ring], [FeedbackTexts.GoalDamage] },
         { "goal for the player", At(new GameEvent(GameEventKind.Goal, Fraction.Enemy) { Health = 90 }), [SparkKind.Flash, SparkKind.Ring], [FeedbackTexts.GoalDamage] },
-        { "multiplier gate", At(new GameEvent(GameEventKind.Multiplied, Fraction.Player) { Multiplier = 3, Copies = 2 }), [SparkKind.Flash, SparkKind.Ring, SparkKind.Trail], [] },
+        { "multiplier gate", At(new GameEvent(GameEventKind.Multiplied, Fraction.Player) { Multiplier = 3, Copies = 2 }), [SparkKind.GatePop, SparkKind.Flash, SparkKind.Ring, SparkKind.Trail], [] },
         { "brick hit", At(new GameEvent(GameEventKind.Hit) { Piece = GamePiece.Brick }), [SparkKind.Flash], [] },
         { "block break", At(new GameEvent(GameEventKind.Break) { Piece = GamePiece.Block }), [SparkKind.Flash, SparkKind.Burst], [] },
         { "good bonus box", At(new GameEvent(GameEventKind.BonusBoxOpened) { Good = true }), [SparkKind.Ring, SparkKind.Burst], [] },
