@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
@@ -47,6 +48,12 @@ public static class GameRun
             return Program.ExitFailure;
         }
 
+        if (commandLine.Level is { } level && !session.HasLevel(level))
+        {
+            stderr.WriteLine($"option --level: no level with levelIndex {level}");
+            return Program.ExitBadArguments;
+        }
+
         if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out error))
         {
             stderr.WriteLine(error);
@@ -65,15 +72,17 @@ public static class GameRun
             return Program.ExitBadArguments;
         }
 
-        var script = events is null ? null : new ScriptPlayer(events, scripted);
+        var shell = StartShell(session, commandLine, stderr);
+        var script = events is null ? null : new ScriptPlayer(events, scripted, shell);
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script, stop)
-            : RunWindow(session, screen, commandLine, script, stop, stdout, stderr);
-        return Finish(session, outputs, stop, code, stderr);
+            ? RunHeadless(session, commandLine, script, shell, stop)
+            : RunWindow(session, screen, commandLine, script, shell, stop, stdout, stderr);
+        int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        return Finish(session, outputs, stop, code, reached, stderr);
     }
 
     /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
-    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, TextWriter stderr)
+    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, int? progressReached, TextWriter stderr)
     {
         if (outputs.CloseTrace() is { } traceProblem)
         {
@@ -81,7 +90,7 @@ public static class GameRun
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
-        if (!outputs.TryWriteSummary(session.Summary(), out string error))
+        if (!outputs.TryWriteSummary(session.Summary(), progressReached, out string error))
         {
             stderr.WriteLine(error);
             code = code == Program.ExitOk ? Program.ExitBadArguments : code;
@@ -113,19 +122,40 @@ public static class GameRun
         }
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, StopSignals stop)
+    /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
+    private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
     {
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [] : [script], stop);
+        string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
+        var file = path is null ? null : new ProgressFile(path);
+        var progress = new Progress();
+        if (file is not null)
+        {
+            progress = file.Load(out string? warning);
+            if (warning is not null)
+            {
+                stderr.WriteLine(warning);
+            }
+        }
+
+        return new GameShell(session, progress, file, commandLine.Level, stderr);
+    }
+
+    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, GameShell shell, StopSignals stop)
+    {
+        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [shell] : [script, shell], stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, GameShell shell, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
         var observers = new List<IFrameObserver>();
         if (script is not null)
         {
             observers.Add(script);
         }
+
+        observers.Add(new ShellControls(shell));
+        observers.Add(shell);
 
         var bench = commandLine.BenchWindow ? new WindowBench() : null;
         if (bench is not null)
