@@ -23,10 +23,21 @@ public static class GameRun
         }
 
         List<ScriptEvent>? events = null;
-        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out error))
+        ScriptHeader? header = null;
+        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out header, out error))
         {
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
+        }
+
+        // A recording replays with the seed and frame rate it was made with, unless the command line says otherwise.
+        if (header is { } recorded)
+        {
+            commandLine = commandLine with
+            {
+                Seed = commandLine.SeedGiven ? commandLine.Seed : recorded.Seed,
+                Fps = commandLine.FpsGiven ? commandLine.Fps : recorded.Fps,
+            };
         }
 
         if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
@@ -65,16 +76,37 @@ public static class GameRun
             return Program.ExitBadArguments;
         }
 
-        var script = events is null ? null : new ScriptPlayer(events, scripted);
+        // The window always records, so that F9 can keep the match so far. The recorder goes first: it learns the
+        // frame's time before a script presses a button in it.
+        var observers = new List<IFrameObserver>();
+        var recorder = commandLine.RecordFile is not null || !commandLine.Headless
+            ? new ScriptRecorder(session, new ScriptHeader(commandLine.Seed, commandLine.Fps))
+            : null;
+        if (recorder is not null)
+        {
+            observers.Add(recorder);
+        }
+
+        if (events is not null)
+        {
+            observers.Add(new ScriptPlayer(events, scripted));
+        }
+
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script, stop)
-            : RunWindow(session, screen, commandLine, script, stop, stdout, stderr);
-        return Finish(session, outputs, stop, code, stderr);
+            ? RunHeadless(session, commandLine, observers, stop)
+            : RunWindow(session, screen, commandLine, observers, recorder!, stop, stdout, stderr);
+        return Finish(session, outputs, recorder, commandLine.RecordFile, stop, code, stderr);
     }
 
-    /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
-    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, TextWriter stderr)
+    /// <summary>Closes the trace and writes the recording and the summary whatever happened in play; the exit code says what went wrong first.</summary>
+    private static int Finish(GameSession session, RunOutputs outputs, ScriptRecorder? recorder, string? recordFile, StopSignals stop, int code, TextWriter stderr)
     {
+        if (recordFile is not null && !WholeFile.TryWrite(recordFile, System.Text.Encoding.UTF8.GetBytes(recorder!.Text()), out string recordError))
+        {
+            stderr.WriteLine($"record {Echo.Quote(recordFile)}: cannot write: {recordError}");
+            code = code == Program.ExitOk ? Program.ExitBadArguments : code;
+        }
+
         if (outputs.CloseTrace() is { } traceProblem)
         {
             stderr.WriteLine(traceProblem);
@@ -113,19 +145,15 @@ public static class GameRun
         }
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, StopSignals stop)
+    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, StopSignals stop)
     {
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [] : [script], stop);
+        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
-        var observers = new List<IFrameObserver>();
-        if (script is not null)
-        {
-            observers.Add(script);
-        }
+        observers.Add(new KeyReplay(recorder));
 
         var bench = commandLine.BenchWindow ? new WindowBench() : null;
         if (bench is not null)

@@ -106,8 +106,17 @@ public sealed class GameSession
             return false;
         }
 
-        return button.Click();
+        if (!button.Click())
+        {
+            return false;
+        }
+
+        ButtonPressed?.Invoke(which);
+        return true;
     }
+
+    /// <summary>Raised after <see cref="PressButton"/> clicked a button, with its name, so a recording can keep it.</summary>
+    public event Action<string>? ButtonPressed;
 
     public GameSummary Summary()
     {
