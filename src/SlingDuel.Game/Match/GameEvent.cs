@@ -35,6 +35,12 @@ public readonly record struct GameEvent(GameEventKind Kind, Fraction? Side = nul
     /// <summary>Bonus box opened: whether it held a good bonus.</summary>
     public bool Good { get; init; }
 
+    /// <summary>Room loaded: the room's number as the HUD shows it, from 1.</summary>
+    public int Room { get; init; }
+
+    /// <summary>Room loaded: the level's number as the HUD shows it, from 1.</summary>
+    public int Level { get; init; }
+
     /// <summary>Log: the line.</summary>
     public string? Text { get; init; }
 }
