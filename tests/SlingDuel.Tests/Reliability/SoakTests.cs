@@ -10,7 +10,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         float.TryParse(Environment.GetEnvironmentVariable("SLINGDUEL_SOAK_SECONDS"), CultureInfo.InvariantCulture, out float s) && s >= 600f ? s : 600f;
 
     [Theory]
-    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(4)]
     [InlineData(7)]
     public void Bot_PlayingTenMinutesOrMore_WalksLevelsWithNothingLostOrLeaking(int seed)
