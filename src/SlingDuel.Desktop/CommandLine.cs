@@ -1,3 +1,5 @@
+using SlingDuel.Game.Bot;
+
 namespace SlingDuel.Desktop;
 
 /// <summary>What the command line asked for; null where an option was not given.</summary>
@@ -28,11 +30,17 @@ public sealed record CommandLine
 
     public bool Bot { get; init; }
 
+    /// <summary>How the built-in player plays.</summary>
+    public BotSkill BotSkill { get; init; }
+
     /// <summary>With the bot: play this many matches per level headless and print the balance report.</summary>
     public int? Matches { get; init; }
 
-    /// <summary>With --matches: the one level to report on.</summary>
+    /// <summary>The levelIndex to start at; with --matches: the one level to report on.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Where progress is kept; a window run without it uses the user's data folder, a headless one keeps none.</summary>
+    public string? ProgressFile { get; init; }
 
     /// <summary>With --matches: how many matches are played at once; null for one per processor.</summary>
     public int? Jobs { get; init; }

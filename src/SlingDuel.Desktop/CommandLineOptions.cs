@@ -1,3 +1,4 @@
+using SlingDuel.Game.Bot;
 using Mode = SlingDuel.Desktop.CommandLineMode;
 
 namespace SlingDuel.Desktop;
@@ -25,15 +26,17 @@ public static class CommandLineOptions
             Check = c => c.Bot ? "options --bot and --input both drive the pointer; give one of them" : null,
         },
         CommandLineOption.Flag("--bot", "a built-in player plays the player's side", Mode.Play | Mode.Matches, c => c with { Bot = true }),
+        CommandLineOption.Choice("--bot-skill", "with --bot: how the built-in player plays, default novice", Mode.Play | Mode.Matches, ["novice", "good"], (c, skill) => c with { BotSkill = skill == "good" ? BotSkill.Good : BotSkill.Novice }) with
+        {
+            Check = c => c.Bot ? null : "option --bot-skill needs --bot",
+        },
         CommandLineOption.Whole("--matches", "N", "with --bot: N matches per level headless, then the balance table", Mode.Matches, 1, 10_000, (c, n) => c with { Matches = (int)n }) with
         {
             Check = c => c.Bot ? null : "option --matches needs --bot",
         },
-        CommandLineOption.Whole("--level", "L", "with --matches: only the level with this levelIndex", Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }) with
-        {
-            Check = c => c.Matches is not null ? null : c.Bot ? "option --level needs --matches N" : "option --level needs --bot --matches N",
-        },
+        CommandLineOption.Whole("--level", "L", "start at the level with this levelIndex; with --matches: only that level", Mode.Play | Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }),
         CommandLineOption.Whole("--jobs", "J", "with --matches: J matches at once, default one per processor; the same table for any J", Mode.Matches, 1, 1024, (c, n) => c with { Jobs = (int)n }),
+        CommandLineOption.File("--progress", "FILE", "where progress and sound settings are kept (window default: the user's data folder; headless: none)", Mode.Play, PathRole.Output, (c, f) => c with { ProgressFile = f }, c => c.ProgressFile),
         CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, PathRole.Output, (c, f) => c with { SummaryFile = f }, c => c.SummaryFile, dashIsStdout: true),
         CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, PathRole.Output, (c, f) => c with { TraceFile = f }, c => c.TraceFile),
         CommandLineOption.File("--record", "FILE", "write what the player did as an input script headed by the seed and frame rate; --input FILE replays it", Mode.Play, PathRole.Output, (c, f) => c with { RecordFile = f }, c => c.RecordFile),

@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
@@ -16,15 +17,7 @@ public static class GameRun
     /// <summary>Checks everything that can fail before a single output is touched, then plays and writes the outputs.</summary>
     public static int Play(CommandLine commandLine, string assets, TextWriter stdout, TextWriter stderr)
     {
-        if (!OutputPaths.TryCheck(commandLine, assets, out string error))
-        {
-            stderr.WriteLine(error);
-            return Program.ExitBadArguments;
-        }
-
-        List<ScriptEvent>? events = null;
-        ScriptHeader? header = null;
-        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out header, out error))
+        if (!TryReadInputs(commandLine, assets, out var events, out var header, out string error))
         {
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
@@ -40,14 +33,8 @@ public static class GameRun
             };
         }
 
-        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
-        {
-            stderr.WriteLine($"screenshot {Echo.Quote(shot)}: folder not found");
-            return Program.ExitBadArguments;
-        }
-
         using var stop = new StopSignals();
-        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot };
+        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
 
@@ -58,29 +45,19 @@ public static class GameRun
             return Program.ExitFailure;
         }
 
-        if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out error))
-        {
-            stderr.WriteLine(error);
-            return Program.ExitFailure;
-        }
-
-        using var outputs = RunOutputs.TryOpen(commandLine, session, stdout, out error);
+        using var outputs = TryOpen(session, commandLine, stdout, stderr, out int failure);
         if (outputs is null)
         {
-            if (!commandLine.Headless)
-            {
-                GameWindow.Close();
-            }
-
-            stderr.WriteLine(error);
-            return Program.ExitBadArguments;
+            return failure;
         }
 
+        var shell = StartShell(session, commandLine, stderr);
+
         // The window always records, so that F9 can keep the match so far. The recorder goes first: it learns the
-        // frame's time before a script presses a button in it.
+        // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
         var recorder = commandLine.RecordFile is not null || !commandLine.Headless
-            ? new ScriptRecorder(session, new ScriptHeader(commandLine.Seed, commandLine.Fps))
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps))
             : null;
         if (recorder is not null)
         {
@@ -89,31 +66,102 @@ public static class GameRun
 
         if (events is not null)
         {
-            observers.Add(new ScriptPlayer(events, scripted));
+            observers.Add(new ScriptPlayer(events, scripted, shell));
         }
 
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, observers, stop)
-            : RunWindow(session, screen, commandLine, observers, recorder!, stop, stdout, stderr);
-        return Finish(session, outputs, recorder, commandLine.RecordFile, stop, code, stderr);
+            ? RunHeadless(session, commandLine, observers, shell, stop)
+            : RunWindow(session, screen, commandLine, observers, recorder!, shell, stop, stdout, stderr);
+        code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
+        int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        return Finish(session, outputs, stop, code, reached, stderr);
     }
 
-    /// <summary>Closes the trace and writes the recording and the summary whatever happened in play; the exit code says what went wrong first.</summary>
-    private static int Finish(GameSession session, RunOutputs outputs, ScriptRecorder? recorder, string? recordFile, StopSignals stop, int code, TextWriter stderr)
+    /// <summary>Writes the recording whole, when one was asked for; the exit code says what went wrong first.</summary>
+    private static int WriteRecording(ScriptRecorder? recorder, string? path, int code, TextWriter stderr)
     {
-        if (recordFile is not null && !WholeFile.TryWrite(recordFile, System.Text.Encoding.UTF8.GetBytes(recorder!.Text()), out string recordError))
+        if (path is null || WholeFile.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(recorder!.Text()), out string error))
         {
-            stderr.WriteLine($"record {Echo.Quote(recordFile)}: cannot write: {recordError}");
-            code = code == Program.ExitOk ? Program.ExitBadArguments : code;
+            return code;
         }
 
+        stderr.WriteLine($"record {Echo.Quote(path)}: cannot write: {error}");
+        return code == Program.ExitOk ? Program.ExitBadArguments : code;
+    }
+
+    /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
+    private static bool TryReadInputs(CommandLine commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
+    {
+        events = null;
+        header = null;
+        if (!OutputPaths.TryCheck(commandLine, assets, out error))
+        {
+            return false;
+        }
+
+        if (commandLine.InputFile is { } input)
+        {
+            if (!InputScript.TryLoad(input, out var loaded, out header, out error))
+            {
+                return false;
+            }
+
+            events = loaded;
+        }
+
+        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
+        {
+            error = $"screenshot {Echo.Quote(shot)}: folder not found";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The window (unless headless), then the outputs: in that order, so that a run without a display leaves old outputs alone.
+    /// Null after writing why, with the exit code in <paramref name="failure"/>.
+    /// </summary>
+    private static RunOutputs? TryOpen(GameSession session, CommandLine commandLine, TextWriter stdout, TextWriter stderr, out int failure)
+    {
+        failure = Program.ExitBadArguments;
+        if (commandLine.Level is { } level && !session.HasLevel(level))
+        {
+            stderr.WriteLine($"option --level: no level with levelIndex {level}");
+            return null;
+        }
+
+        if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out string error))
+        {
+            stderr.WriteLine(error);
+            failure = Program.ExitFailure;
+            return null;
+        }
+
+        var outputs = RunOutputs.TryOpen(commandLine, session, stdout, out error);
+        if (outputs is null)
+        {
+            if (!commandLine.Headless)
+            {
+                GameWindow.Close();
+            }
+
+            stderr.WriteLine(error);
+        }
+
+        return outputs;
+    }
+
+    /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
+    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, int? progressReached, TextWriter stderr)
+    {
         if (outputs.CloseTrace() is { } traceProblem)
         {
             stderr.WriteLine(traceProblem);
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
-        if (!outputs.TryWriteSummary(session.Summary(), out string error))
+        if (!outputs.TryWriteSummary(session.Summary(), progressReached, out string error))
         {
             stderr.WriteLine(error);
             code = code == Program.ExitOk ? Program.ExitBadArguments : code;
@@ -145,15 +193,35 @@ public static class GameRun
         }
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, StopSignals stop)
+    /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
+    private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
     {
+        string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
+        var file = path is null ? null : new ProgressFile(path);
+        var progress = new Progress();
+        if (file is not null)
+        {
+            progress = file.Load(out string? warning);
+            if (warning is not null)
+            {
+                stderr.WriteLine(warning);
+            }
+        }
+
+        return new GameShell(session, progress, file, commandLine.Level, stderr);
+    }
+
+    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, GameShell shell, StopSignals stop)
+    {
+        observers.Add(shell);
         HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
-        observers.Add(new KeyReplay(recorder));
+        observers.Add(new ShellControls(shell));
+        observers.Add(shell);
 
         var bench = commandLine.BenchWindow ? new WindowBench() : null;
         if (bench is not null)
@@ -168,6 +236,7 @@ public static class GameRun
         }
 
         observers.Add(new KeyScreenshot());
+        observers.Add(new KeyReplay(recorder));
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
         if (bench is not null && limits == default)
         {

@@ -84,7 +84,7 @@ public static class Program
         }
 
         int jobs = commandLine.Jobs ?? Environment.ProcessorCount;
-        BalanceTable.Write(MatchJobs.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, levels, jobs, stderr), stdout);
+        BalanceTable.Write(MatchJobs.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, levels, commandLine.BotSkill, jobs, stderr), stdout);
         return ExitOk;
     }
 

@@ -7,10 +7,10 @@ namespace SlingDuel.Desktop.Balance;
 public static class MatchJobs
 {
     /// <summary>Plays <paramref name="matches"/> matches of each level on <paramref name="jobs"/> threads; progress lines go to <paramref name="progress"/>.</summary>
-    public static IReadOnlyList<LevelBalance> Run(string assets, int seed, int matches, IReadOnlyList<int> levels, int jobs, TextWriter progress)
+    public static IReadOnlyList<LevelBalance> Run(string assets, int seed, int matches, IReadOnlyList<int> levels, BotSkill skill, int jobs, TextWriter progress)
     {
         int total = levels.Count * matches;
-        var results = new (bool Won, bool Lost, double Seconds, int Shots)[total];
+        var results = new (int Result, double Seconds, int Shots)[total];
         var meter = new ProgressMeter(total, progress);
         int next = -1;
         ExceptionDispatchInfo? failure = null;
@@ -30,7 +30,7 @@ public static class MatchJobs
                     {
                         int i = total - 1 - n;
                         int level = levels[i / matches];
-                        results[i] = play(assets, BalanceReport.MatchSeed(seed, level, i % matches), level);
+                        results[i] = play(assets, BalanceReport.MatchSeed(seed, level, i % matches), level, (int)skill);
                         meter.OneDone();
                     }
                 }

@@ -1,14 +1,16 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 using SlingDuel.Host.Rendering;
 
 namespace SlingDuel.Desktop.Scripting;
 
 /// <summary>
-/// Keeps what the player did, frame by frame, as an input script: the pointer as the game sampled it and the buttons
-/// pressed, each at the time of the frame it acted in, so that the script fires it before the same frame.
+/// Keeps what the player did, frame by frame, as an input script: the pointer as the game sampled it, the keys and the
+/// buttons pressed, each at the run time (pauses included, as the script player counts it) of the frame it acted in,
+/// so that the script fires it before the same frame.
 /// </summary>
 public sealed class ScriptRecorder : IFrameObserver
 {
@@ -19,25 +21,39 @@ public sealed class ScriptRecorder : IFrameObserver
     private readonly ScriptHeader _header;
     private readonly List<ScriptEvent> _events = new();
     private double _frameEnd;
+    private double _held;
+    private long _framesBefore;
+    private float _deltaTime;
     private CameraView _view;
     private Vector2 _last;
 
-    public ScriptRecorder(GameSession session, ScriptHeader header)
+    public ScriptRecorder(GameSession session, GameShell shell, ScriptHeader header)
     {
         _session = session;
         _header = header;
         session.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
+        shell.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
+        shell.KeyPressed += key => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Key, Key: key));
     }
 
     /// <summary>Notes the frame's time, and the camera as it stands before the frame moves it: a script's field point is turned into a screen point with that camera.</summary>
     public void BeforeStep(GameSession session, float deltaTime)
     {
-        _frameEnd = session.Runtime.Time + deltaTime;
+        _framesBefore = session.Runtime.Frames;
+        _deltaTime = deltaTime;
+        _frameEnd = session.Runtime.Time + _held + deltaTime;
         _view = session.MainCamera.View;
     }
 
     public void AfterFrame()
     {
+        // A frame the shell held (paused) sampled no pointer; the run time went on all the same.
+        if (_session.Runtime.Frames == _framesBefore)
+        {
+            _held += _deltaTime;
+            return;
+        }
+
         var pointer = _session.Runtime.Pointer;
         var at = pointer.Position;
         if (pointer.Pressed)
@@ -70,6 +86,7 @@ public sealed class ScriptRecorder : IFrameObserver
                 ScriptAction.Press => string.Create(CultureInfo.InvariantCulture, $"press {e.X:R} {e.Z:R}"),
                 ScriptAction.Move => string.Create(CultureInfo.InvariantCulture, $"move {e.X:R} {e.Z:R}"),
                 ScriptAction.Release => "release",
+                ScriptAction.Key => "key " + e.Key.ToString().ToLowerInvariant(),
                 _ => "button " + e.Button,
             });
             text.Append('\n');

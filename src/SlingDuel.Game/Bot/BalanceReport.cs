@@ -6,7 +6,6 @@ using SlingDuel.Host.Services;
 namespace SlingDuel.Game.Bot;
 
 /// <summary>A level designer's balance report: the built-in player plays matches headless, level by level.</summary>
-/// <remarks>Each match is a game of its own with a seed of its own, so matches can be played in any order and side by side.</remarks>
 public static class BalanceReport
 {
     /// <summary>Game time after which a match counts as undecided.</summary>
@@ -30,13 +29,20 @@ public static class BalanceReport
     /// <summary>The seed of one match of a level.</summary>
     public static int MatchSeed(int seed, int level, int match) => unchecked(seed + (level * 1000) + match);
 
-    /// <summary>Plays one match of a level with its seed: how it ended, how long it took and how many shots the bot let go.</summary>
+    /// <summary>Plays one match of a level with its seed and the bot's skill: the <see cref="MatchResult"/>, how long it took and how many shots the bot let go.</summary>
     /// <remarks>Only the runtime's own types in and out, so that a copy of this assembly loaded apart can be called.</remarks>
-    public static (bool Won, bool Lost, double Seconds, int Shots) PlayMatch(string assets, int seed, int level)
+    public static (int Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level, int skill)
     {
-        var session = GameSession.Start(new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true }, new PointerState(), new FixedScreen(540, 960));
-        GameEventKind? result = null;
-        session.Events.Subscribe(e => result ??= e.Kind is GameEventKind.Win or GameEventKind.Loss ? e.Kind : null);
+        var options = new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true, BotSkill = (BotSkill)skill };
+        var session = GameSession.Start(options, new PointerState(), new FixedScreen(540, 960));
+        var result = MatchResult.Undecided;
+        session.Events.Subscribe(e =>
+        {
+            if (result == MatchResult.Undecided && e.Kind is GameEventKind.Win or GameEventKind.Loss)
+            {
+                result = ResultOf(e.Kind, HealthController.Singletone);
+            }
+        });
         session.Step(Frame);
         if (level != 0)
         {
@@ -44,30 +50,41 @@ public static class BalanceReport
         }
 
         double start = session.Runtime.Time;
-        while (result is null && session.Runtime.Time - start < MatchLimitSeconds)
+        while (result == MatchResult.Undecided && session.Runtime.Time - start < MatchLimitSeconds)
         {
             session.Step(Frame);
         }
 
-        return (result == GameEventKind.Win, result == GameEventKind.Loss, session.Runtime.Time - start, session.Bot!.Shots);
+        return ((int)result, session.Runtime.Time - start, session.Bot!.Shots);
     }
 
+    /// <summary>What brought a win or a loss: the hit points are set before the result is declared, so an empty bar is the cause.</summary>
+    public static MatchResult ResultOf(GameEventKind kind, HealthController? health) => kind == GameEventKind.Win
+        ? health is { EnemyCurrentHealth: <= 0 } ? MatchResult.WinByHitPoints : MatchResult.WinByGates
+        : health is { PlayerCurrentHealth: <= 0 } ? MatchResult.LossByHitPoints : MatchResult.LossByBalls;
+
     /// <summary>The row of a level from its matches' results, summed in match order.</summary>
-    public static LevelBalance Summarise(int level, ReadOnlySpan<(bool Won, bool Lost, double Seconds, int Shots)> results)
+    public static LevelBalance Summarise(int level, ReadOnlySpan<(int Result, double Seconds, int Shots)> results)
     {
-        int wins = 0;
-        int losses = 0;
+        var counts = new int[Enum.GetValues<MatchResult>().Length];
         double seconds = 0;
         double shots = 0;
         foreach (var r in results)
         {
-            wins += r.Won ? 1 : 0;
-            losses += r.Lost ? 1 : 0;
+            counts[r.Result]++;
             seconds += r.Seconds;
             shots += r.Shots;
         }
 
         int matches = results.Length;
-        return new LevelBalance(level, matches, wins, losses, matches == 0 ? 0 : seconds / matches, matches == 0 ? 0 : shots / matches);
+        return new LevelBalance(
+            level,
+            matches,
+            counts[(int)MatchResult.WinByHitPoints],
+            counts[(int)MatchResult.WinByGates],
+            counts[(int)MatchResult.LossByHitPoints],
+            counts[(int)MatchResult.LossByBalls],
+            matches == 0 ? 0 : seconds / matches,
+            matches == 0 ? 0 : shots / matches);
     }
 }

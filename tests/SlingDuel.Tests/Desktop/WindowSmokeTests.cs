@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     // Mid-pull: the player's band and ball are stretched in the zone, the enemy's slingshot waits in its own.

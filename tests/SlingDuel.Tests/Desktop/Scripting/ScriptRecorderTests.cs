@@ -29,6 +29,31 @@ public sealed class ScriptRecorderTests : IDisposable
     }
 
     [Fact]
+    public void ScriptWithAPause_RecordedAndReplayed_KeepsTheKeysMenuButtonsAndHeldTime()
+    {
+        // A shot, a pause in the middle of its flight, the menu's resume, then a second shot.
+        string script = File("pause.txt");
+        System.IO.File.WriteAllText(script, SlingDuel.Tests.Desktop.ScriptedShot.Text + """
+
+            2.6 key escape
+            3.5 button resume
+            6.0 press -1 -12.5
+            6.3 move 1 -12.5
+            6.5 release
+            """);
+        string record = File("run.replay.txt");
+        Assert.Equal(0, Run("--headless", "--input", script, "--seed", "3", "--seconds", "12", "--record", record, "--trace", File("1.jsonl"), "--summary", File("1.json")));
+        Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "12", "--trace", File("2.jsonl"), "--summary", File("2.json")));
+
+        string recorded = System.IO.File.ReadAllText(record);
+        Assert.StartsWith("# replay: seed 3 fps 60\n", recorded);
+        Assert.Contains(" key escape\n", recorded);
+        Assert.Contains(" button resume\n", recorded);
+        Assert.Equal(System.IO.File.ReadAllBytes(File("1.jsonl")), System.IO.File.ReadAllBytes(File("2.jsonl")));
+        Assert.Equal(System.IO.File.ReadAllBytes(File("1.json")), System.IO.File.ReadAllBytes(File("2.json")));
+    }
+
+    [Fact]
     public void Replay_WithASeedOrFrameRateOnTheCommandLine_PlaysThoseInsteadOfTheRecordings()
     {
         string record = File("run.replay.txt");
