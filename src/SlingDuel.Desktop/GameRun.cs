@@ -17,10 +17,20 @@ public static class GameRun
     /// <summary>Checks everything that can fail before a single output is touched, then plays and writes the outputs.</summary>
     public static int Play(CommandLine commandLine, string assets, TextWriter stdout, TextWriter stderr)
     {
-        if (!TryReadInputs(commandLine, assets, out var events, out string error))
+        if (!TryReadInputs(commandLine, assets, out var events, out var header, out string error))
         {
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
+        }
+
+        // A recording replays with the seed and frame rate it was made with, unless the command line says otherwise.
+        if (header is { } recorded)
+        {
+            commandLine = commandLine with
+            {
+                Seed = commandLine.SeedGiven ? commandLine.Seed : recorded.Seed,
+                Fps = commandLine.FpsGiven ? commandLine.Fps : recorded.Fps,
+            };
         }
 
         using var stop = new StopSignals();
@@ -42,18 +52,48 @@ public static class GameRun
         }
 
         var shell = StartShell(session, commandLine, stderr);
-        var script = events is null ? null : new ScriptPlayer(events, scripted, shell);
+
+        // The window always records, so that F9 can keep the match so far. The recorder goes first: it learns the
+        // frame's time before a script or a key acts in it.
+        var observers = new List<IFrameObserver>();
+        var recorder = commandLine.RecordFile is not null || !commandLine.Headless
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps))
+            : null;
+        if (recorder is not null)
+        {
+            observers.Add(recorder);
+        }
+
+        if (events is not null)
+        {
+            observers.Add(new ScriptPlayer(events, scripted, shell));
+        }
+
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script, shell, stop)
-            : RunWindow(session, screen, commandLine, script, shell, stop, stdout, stderr);
+            ? RunHeadless(session, commandLine, observers, shell, stop)
+            : RunWindow(session, screen, commandLine, observers, recorder!, shell, stop, stdout, stderr);
+        code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
         return Finish(session, outputs, stop, code, reached, stderr);
     }
 
+    /// <summary>Writes the recording whole, when one was asked for; the exit code says what went wrong first.</summary>
+    private static int WriteRecording(ScriptRecorder? recorder, string? path, int code, TextWriter stderr)
+    {
+        if (path is null || WholeFile.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(recorder!.Text()), out string error))
+        {
+            return code;
+        }
+
+        stderr.WriteLine($"record {Echo.Quote(path)}: cannot write: {error}");
+        return code == Program.ExitOk ? Program.ExitBadArguments : code;
+    }
+
     /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
-    private static bool TryReadInputs(CommandLine commandLine, string assets, out List<ScriptEvent>? events, out string error)
+    private static bool TryReadInputs(CommandLine commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
     {
         events = null;
+        header = null;
         if (!OutputPaths.TryCheck(commandLine, assets, out error))
         {
             return false;
@@ -61,7 +101,7 @@ public static class GameRun
 
         if (commandLine.InputFile is { } input)
         {
-            if (!InputScript.TryLoad(input, out var loaded, out error))
+            if (!InputScript.TryLoad(input, out var loaded, out header, out error))
             {
                 return false;
             }
@@ -171,20 +211,15 @@ public static class GameRun
         return new GameShell(session, progress, file, commandLine.Level, stderr);
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, GameShell shell, StopSignals stop)
+    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, GameShell shell, StopSignals stop)
     {
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [shell] : [script, shell], stop);
+        observers.Add(shell);
+        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, GameShell shell, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
-        var observers = new List<IFrameObserver>();
-        if (script is not null)
-        {
-            observers.Add(script);
-        }
-
         observers.Add(new ShellControls(shell));
         observers.Add(shell);
 
@@ -201,13 +236,16 @@ public static class GameRun
         }
 
         observers.Add(new KeyScreenshot());
+        observers.Add(new KeyReplay(recorder));
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
         if (bench is not null && limits == default)
         {
             limits = limits with { Seconds = WindowBenchSeconds };
         }
 
-        GameWindow.Run(session, screen, limits, observers, stop);
+        // A script replays on the game clock, frame for frame as headless; the player's own play runs on the real clock.
+        float? gameClock = commandLine.InputFile is not null ? 1f / commandLine.Fps : null;
+        GameWindow.Run(session, screen, limits, observers, stop, gameClock);
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());

@@ -11,7 +11,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         float.TryParse(Environment.GetEnvironmentVariable("SLINGDUEL_SOAK_SECONDS"), CultureInfo.InvariantCulture, out float s) && s >= 1200f ? s : 1200f;
 
     [Theory]
-    [InlineData(1)]
+    [InlineData(2)]
     [InlineData(4)]
     [InlineData(7)]
     public void Bot_PlayingTwentyMinutesOrMore_WalksLevelsWithNothingLostOrLeaking(int seed)
