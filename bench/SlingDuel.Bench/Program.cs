@@ -19,9 +19,12 @@ foreach (int balls in new[] { 0, 100, 500 })
     var game = new GameBench(arena.Directory, balls);
     double gameTick = Median(40, () => { game.TopUp(); return Time(() => game.Run(25)) / 25; });
     game.TopUp();
-    var bare = new BareJitterWorld(game.Runtime);
+    var bare = new BareJitterWorld(game.Runtime, engineDefaults: false);
     double bareTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { bare.Step(GameBench.Frame); } }) / 25);
     rows.Add(($"frame of one physics tick, {balls} balls, {bare.BodyCount} bodies: game / bare Jitter2 (ratio)", $"{Us(gameTick)} / {Us(bareTick)} ({gameTick / bareTick:0.00})"));
+    var plain = new BareJitterWorld(game.Runtime, engineDefaults: true);
+    double plainTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { plain.Step(GameBench.Frame); } }) / 25);
+    rows.Add(($"the same bare scene in Jitter2's default settings (no sweeps, its default solver), {balls} balls: bare / defaults (ratio)", $"{Us(bareTick)} / {Us(plainTick)} ({bareTick / plainTick:0.00})"));
 }
 
 // The engine's contact lists and tables grow whenever play reaches a new high of contacts; 400 s of play lets them settle.
