@@ -117,7 +117,7 @@ public sealed class LevelManager : Component
             }
 
             _currentRoom = room;
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded));
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Position = room.Transform.Position });
         }
         else
         {
