@@ -40,19 +40,31 @@ public sealed record CommandLine
     /// <summary>Window benchmark: 500 balls in flight, uncapped frame rate, one report line at the end (default 5 s).</summary>
     public bool BenchWindow { get; init; }
 
+    /// <summary>Print the usage and stop.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>What the run does: checking assets wins over the balance table, which wins over a played game.</summary>
+    public CommandLineMode Mode =>
+        CheckAssets ? CommandLineMode.CheckAssets
+        : Matches is not null ? CommandLineMode.Matches
+        : Headless ? CommandLineMode.Headless
+        : CommandLineMode.Window;
+
     /// <summary>How many frames a headless run lasts: the first of the two limits reached, or ten seconds' worth when neither is given.</summary>
+    /// <remarks>At least one: as in the window, a run always plays its first frame, so the summary shows a started game.</remarks>
     public long HeadlessFrames
     {
         get
         {
             long? bySeconds = Seconds is { } s ? FramesIn(s) : null;
-            return (bySeconds, Frames) switch
+            long frames = (bySeconds, Frames) switch
             {
                 ({ } a, { } b) => Math.Min(a, b),
                 ({ } a, null) => a,
                 (null, { } b) => b,
                 _ => FramesIn(DefaultHeadlessSeconds),
             };
+            return Math.Max(1, frames);
         }
     }
 

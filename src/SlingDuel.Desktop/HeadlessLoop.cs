@@ -1,4 +1,3 @@
-using SlingDuel.Desktop.Scripting;
 using SlingDuel.Game;
 
 namespace SlingDuel.Desktop;
@@ -6,13 +5,27 @@ namespace SlingDuel.Desktop;
 /// <summary>Runs a session without a window on a simulated clock of fixed frames, as fast as the CPU allows.</summary>
 public static class HeadlessLoop
 {
-    public static void Run(GameSession session, long frames, float fps, ScriptPlayer? script)
+    /// <summary>Plays <paramref name="frames"/> frames, or fewer when a signal asks to stop: the frame under way is finished first.</summary>
+    public static void Run(GameSession session, long frames, float fps, IReadOnlyList<IFrameObserver> observers, StopSignals? stop = null)
     {
         float deltaTime = 1f / fps;
         for (long i = 0; i < frames; i++)
         {
-            script?.BeforeStep(session, deltaTime);
+            for (int o = 0; o < observers.Count; o++)
+            {
+                observers[o].BeforeStep(session, deltaTime);
+            }
+
             session.Step(deltaTime);
+            for (int o = 0; o < observers.Count; o++)
+            {
+                observers[o].AfterFrame();
+            }
+
+            if (stop?.Requested == true)
+            {
+                return;
+            }
         }
     }
 }

@@ -1,14 +1,10 @@
 using SlingDuel.Desktop.Output;
-using SlingDuel.Desktop.Scripting;
-using SlingDuel.Desktop.Window;
 using SlingDuel.Game;
 using SlingDuel.Game.Bot;
-using SlingDuel.Host.Input;
-using SlingDuel.Host.Services;
 
 namespace SlingDuel.Desktop;
 
-/// <summary>The program: parses the command line and runs the game in a window or headless.</summary>
+/// <summary>The program: parses the command line and hands the run to what its mode asks for.</summary>
 public static class Program
 {
     public const int ExitOk = 0;
@@ -18,8 +14,8 @@ public static class Program
 
     public const int ExitBadArguments = 2;
 
-    /// <summary>How long the window benchmark runs when no limit is given.</summary>
-    public const float WindowBenchSeconds = 5f;
+    /// <summary>Part of an output could not be written during the run: the trace, standard output or standard error.</summary>
+    public const int ExitOutputLost = 3;
 
     /// <summary>The `assets` folder next to the program.</summary>
     public static string DefaultAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -27,7 +23,24 @@ public static class Program
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>Runs the program with its output going to the given writers; returns the exit code.</summary>
+    /// <remarks>A writer that fails (a full disk, a closed stream) costs what it would have shown, never the run.</remarks>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    {
+        var output = new CheckedWriter(stdout);
+        var errors = new CheckedWriter(stderr);
+        int code = Run(args, output, errors);
+        output.Flush();
+        if (output.Problem is { } lost)
+        {
+            errors.WriteLine($"standard output: cannot write: {lost}");
+        }
+
+        errors.Flush();
+        bool streamLost = output.Problem is not null || errors.Problem is not null;
+        return streamLost && code == ExitOk ? ExitOutputLost : code;
+    }
+
+    private static int Run(IReadOnlyList<string> args, CheckedWriter stdout, CheckedWriter stderr)
     {
         if (!CommandLineParser.TryParse(args, out var commandLine, out string error))
         {
@@ -35,90 +48,22 @@ public static class Program
             return ExitBadArguments;
         }
 
+        if (commandLine.Help)
+        {
+            CommandLineOptions.WriteUsage(stdout);
+            return ExitOk;
+        }
+
         string assets = commandLine.AssetsDirectory ?? DefaultAssetsDirectory;
-        if (commandLine.CheckAssets)
+        return commandLine.Mode switch
         {
-            return CheckAssets(assets, stdout);
-        }
-
-        if (commandLine.Matches is { } matches)
-        {
-            return PlayMatches(assets, commandLine.Seed, matches, commandLine.Level, stdout, stderr);
-        }
-
-        List<ScriptEvent>? events = null;
-        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out error))
-        {
-            stderr.WriteLine(error);
-            return ExitBadArguments;
-        }
-
-        using var outputs = RunOutputs.TryOpen(commandLine, stdout, out error);
-        if (outputs is null)
-        {
-            stderr.WriteLine(error);
-            return ExitBadArguments;
-        }
-
-        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
-        {
-            stderr.WriteLine($"screenshot {shot}: folder not found");
-            return ExitBadArguments;
-        }
-
-        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot };
-        var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
-
-        // The mouse is the finger only in a window with no script or bot to follow.
-        var scripted = new PointerState();
-        MousePointer? mouse = commandLine.Headless || events is not null || commandLine.Bot ? null : new MousePointer();
-        GameSession session;
-        try
-        {
-            session = GameSession.Start(options, (IPointer?)mouse ?? scripted, screen);
-        }
-        catch (AssetLoadException e)
-        {
-            WriteProblems(e, stderr);
-            return ExitFailure;
-        }
-
-        outputs.Attach(session);
-        var script = events is null ? null : new ScriptPlayer(events, scripted);
-        if (commandLine.Headless)
-        {
-            HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script);
-        }
-        else
-        {
-            var bench = commandLine.BenchWindow ? new WindowBench() : null;
-            if (bench is not null && commandLine.Seconds is null && commandLine.Frames is null)
-            {
-                commandLine = commandLine with { Seconds = WindowBenchSeconds };
-            }
-
-            if (!GameWindow.Run(session, screen, commandLine, script, bench, out error))
-            {
-                stderr.WriteLine(error);
-                return ExitFailure;
-            }
-
-            if (bench is not null)
-            {
-                stdout.WriteLine(bench.Report());
-            }
-        }
-
-        if (!outputs.TryWriteSummary(session.Summary(), out error))
-        {
-            stderr.WriteLine(error);
-            return ExitBadArguments;
-        }
-
-        return ExitOk;
+            CommandLineMode.CheckAssets => CheckAssets(assets, stdout),
+            CommandLineMode.Matches => PlayMatches(assets, commandLine, stdout, stderr),
+            _ => GameRun.Play(commandLine, assets, stdout, stderr),
+        };
     }
 
-    private static int PlayMatches(string assets, int seed, int matches, int? level, TextWriter stdout, TextWriter stderr)
+    private static int PlayMatches(string assets, CommandLine commandLine, TextWriter stdout, TextWriter stderr)
     {
         var problems = GameSession.CheckAssets(assets);
         if (problems.Count > 0)
@@ -131,10 +76,10 @@ public static class Program
             return ExitFailure;
         }
 
-        var rows = BalanceReport.Run(assets, seed, matches, level);
+        var rows = BalanceReport.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, commandLine.Level);
         if (rows is null)
         {
-            stderr.WriteLine($"option --level: no level with levelIndex {level}");
+            stderr.WriteLine($"option --level: no level with levelIndex {commandLine.Level}");
             return ExitBadArguments;
         }
 
@@ -157,31 +102,5 @@ public static class Program
         }
 
         return ExitFailure;
-    }
-
-    private static bool FolderExists(string file)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            return folder is null || Directory.Exists(folder);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return false;
-        }
-    }
-
-    private static void WriteProblems(AssetLoadException e, TextWriter stderr)
-    {
-        if (e.Problems.Count == 0)
-        {
-            stderr.WriteLine(e.Message);
-        }
-
-        foreach (var problem in e.Problems)
-        {
-            stderr.WriteLine(problem.ToString());
-        }
     }
 }

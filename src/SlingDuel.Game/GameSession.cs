@@ -59,8 +59,9 @@ public sealed class GameSession
         if (options.Bot)
         {
             // The bot plays through the same pointer path as a person, so it needs a pointer it can drive.
-            session.Bot = new PlayerBot(session, pointer as PointerState
-                ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer)));
+            var scripted = pointer as PointerState
+                ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer));
+            session.Bot = new PlayerBot(session, scripted, options.Seed);
         }
 
         return session;

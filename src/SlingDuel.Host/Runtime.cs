@@ -37,7 +37,7 @@ public sealed class Runtime
         Assets = services.Assets;
         Analytics = services.Analytics;
         SceneLoader = services.SceneLoader;
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
     }
 
     public IPointer Pointer { get; }
@@ -199,8 +199,10 @@ public sealed class Runtime
 
     internal void QueueStart(Component component)
     {
-        if (!component.Started && !_pendingStart.Contains(component))
+        // A flag rather than a search of the list: a room of many pieces queues them all at once.
+        if (!component.Started && !component.StartQueued)
         {
+            component.StartQueued = true;
             _pendingStart.Add(component);
         }
     }
@@ -263,7 +265,18 @@ public sealed class Runtime
             }
         }
 
-        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed || !c.IsActiveAndEnabled);
+        _pendingStart.RemoveAll(static c => LeavesStartList(c));
+    }
+
+    private static bool LeavesStartList(Component c)
+    {
+        bool leaves = c.Started || c.IsDestroyed || !c.IsActiveAndEnabled;
+        if (leaves)
+        {
+            c.StartQueued = false;
+        }
+
+        return leaves;
     }
 
     private void RemoveDestroyed()

@@ -1,32 +1,28 @@
+using System.Text;
 using SlingDuel.Game;
 
 namespace SlingDuel.Desktop.Output;
 
-/// <summary>The run's summary and trace targets, opened before the game starts so that a bad path fails early.</summary>
+/// <summary>The run's summary and trace. The trace opens only once the run starts, so a run that fails before leaves an old one untouched.</summary>
 public sealed class RunOutputs : IDisposable
 {
     private readonly TextWriter _stdout;
     private readonly string? _summaryPath;
+    private readonly string? _tracePath;
     private readonly TraceWriter? _trace;
 
-    private RunOutputs(TextWriter stdout, string? summaryPath, TraceWriter? trace)
+    private RunOutputs(TextWriter stdout, string? summaryPath, string? tracePath, TraceWriter? trace)
     {
         _stdout = stdout;
         _summaryPath = summaryPath;
+        _tracePath = tracePath;
         _trace = trace;
     }
 
-    /// <summary>Opens the files the command line names; null with a one-line reason when one cannot be written.</summary>
-    public static RunOutputs? TryOpen(CommandLine commandLine, TextWriter stdout, out string error)
+    /// <summary>Opens the trace the command line names and follows the session's events; null with a one-line reason when it cannot be written.</summary>
+    public static RunOutputs? TryOpen(CommandLine commandLine, GameSession session, TextWriter stdout, out string error)
     {
         error = string.Empty;
-        string? summary = commandLine.SummaryFile;
-        if (summary is not null && summary != "-" && !TryWrite(summary, string.Empty, out error))
-        {
-            error = $"summary {summary}: cannot write: {error}";
-            return null;
-        }
-
         TraceWriter? trace = null;
         if (commandLine.TraceFile is { } tracePath)
         {
@@ -34,19 +30,33 @@ public sealed class RunOutputs : IDisposable
             {
                 trace = new TraceWriter(tracePath);
             }
-            catch (Exception e) when (IsFileProblem(e))
+            catch (Exception e) when (WholeFile.IsFileProblem(e))
             {
-                error = $"trace {tracePath}: cannot write: {e.Message}";
+                error = $"trace {Echo.Quote(tracePath)}: cannot write: {e.Message}";
                 return null;
             }
+
+            trace.Attach(session);
         }
 
-        return new RunOutputs(stdout, summary, trace);
+        return new RunOutputs(stdout, commandLine.SummaryFile, commandLine.TraceFile, trace);
     }
 
-    public void Attach(GameSession session) => _trace?.Attach(session);
+    /// <summary>Closes the trace; the one-line reason when part of it could not be written, else null.</summary>
+    public string? CloseTrace()
+    {
+        if (_trace is null)
+        {
+            return null;
+        }
 
-    /// <summary>Writes the summary where it was asked for; false with a reason when the file went away meanwhile.</summary>
+        _trace.Dispose();
+        return _trace.Problem is { } problem
+            ? $"trace {Echo.Quote(_tracePath!)}: cannot write: {problem}; it ends at its last whole line"
+            : null;
+    }
+
+    /// <summary>Writes the summary where it was asked for, whole or not at all; false with a reason when it could not.</summary>
     public bool TryWriteSummary(GameSummary summary, out string error)
     {
         error = string.Empty;
@@ -56,16 +66,16 @@ public sealed class RunOutputs : IDisposable
         }
 
         string line = SummaryJson.Format(summary);
-        if (_summaryPath == "-")
+        if (_summaryPath == OutputPaths.StandardOutput)
         {
             _stdout.WriteLine(line);
             _stdout.Flush();
             return true;
         }
 
-        if (!TryWrite(_summaryPath, line + "\n", out error))
+        if (!WholeFile.TryWrite(_summaryPath, Encoding.UTF8.GetBytes(line + "\n"), out error))
         {
-            error = $"summary {_summaryPath}: cannot write: {error}";
+            error = $"summary {Echo.Quote(_summaryPath)}: cannot write: {error}";
             return false;
         }
 
@@ -73,22 +83,4 @@ public sealed class RunOutputs : IDisposable
     }
 
     public void Dispose() => _trace?.Dispose();
-
-    private static bool TryWrite(string path, string text, out string error)
-    {
-        error = string.Empty;
-        try
-        {
-            File.WriteAllText(path, text);
-            return true;
-        }
-        catch (Exception e) when (IsFileProblem(e))
-        {
-            error = e.Message;
-            return false;
-        }
-    }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 }

@@ -4,7 +4,7 @@ using SlingDuel.Host.Input;
 namespace SlingDuel.Desktop.Scripting;
 
 /// <summary>Plays a script into the pointer as a player's finger would: each event fires before the first frame whose clock reaches its time.</summary>
-public sealed class ScriptPlayer
+public sealed class ScriptPlayer : IFrameObserver
 {
     // Frame times are sums of float steps; a hair of tolerance keeps an event on its intended frame.
     private const double Tolerance = 1e-6;

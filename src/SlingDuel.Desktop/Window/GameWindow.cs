@@ -1,5 +1,4 @@
 using Raylib_cs;
-using SlingDuel.Desktop.Scripting;
 using SlingDuel.Game;
 using SlingDuel.Host.Services;
 
@@ -15,12 +14,9 @@ public static class GameWindow
     /// <summary>A hitch (a dragged window, a breakpoint) counts as at most this long, so the game does not jump.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    /// <summary>Plays until the window closes or the command line's limit; false with a reason when no window opened or the screenshot failed.</summary>
-    public static bool Run(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, out string error) =>
-        Run(session, screen, commandLine, script, bench: null, out error);
-
-    /// <summary>As <see cref="Run(GameSession, FixedScreen, CommandLine, ScriptPlayer?, out string)"/>; with a bench the frame rate is not capped.</summary>
-    public static bool Run(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, WindowBench? bench, out string error)
+    /// <summary>Opens the window; false with a reason when there is none to open.</summary>
+    /// <param name="uncapped">Draw as fast as the machine can (the bench) instead of at <see cref="FramesPerSecond"/>.</param>
+    public static bool TryOpen(bool uncapped, out string error)
     {
         error = string.Empty;
         if (!DisplayProbe.TryFind(out string reason))
@@ -29,9 +25,11 @@ public static class GameWindow
             return false;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The library's own messages would land on standard output, where the summary's line must be the last.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         // No multisampling: on software renderers it costs half the frame rate, and the ball impostors smooth their own edges.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until it has the size that fits the monitor, so it does not open too tall first.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "SlingDuel");
         if (!Raylib.IsWindowReady())
         {
@@ -39,63 +37,78 @@ public static class GameWindow
             return false;
         }
 
-        Raylib.SetTargetFPS(bench is null ? FramesPerSecond : 0);
-        bool ok = true;
+        FitToMonitor();
+
+        Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
+        return true;
+    }
+
+    /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
+    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop)
+    {
         using (var renderer = new SceneRenderer())
         {
-            var viewport = Follow(screen);
-            bool saved = false;
-            long frames = 0;
-            double elapsed = 0;
-            while (!Raylib.WindowShouldClose())
+            Loop(session, screen, limits, observers, stop, renderer);
+        }
+
+        Close();
+    }
+
+    /// <summary>Closes a window opened by <see cref="TryOpen"/> when the run ends before it plays.</summary>
+    public static void Close() => Raylib.CloseWindow();
+
+    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer)
+    {
+        var viewport = Follow(screen);
+        long frames = 0;
+        double elapsed = 0;
+        bool last = false;
+        while (!last)
+        {
+            if (Raylib.IsWindowResized())
             {
-                if (Raylib.IsWindowResized())
+                viewport = Follow(screen);
+            }
+
+            // Closed by the player or a signal before any limit: one more drawing without a step, so observers still see the last frame.
+            bool closing = Raylib.WindowShouldClose() || stop.Requested;
+            if (!closing)
+            {
+                float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+                for (int o = 0; o < observers.Count; o++)
                 {
-                    viewport = Follow(screen);
+                    observers[o].BeforeStep(session, deltaTime);
                 }
 
-                float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
-                script?.BeforeStep(session, deltaTime);
-                bench?.BeforeStep(session);
                 session.Step(deltaTime);
                 frames++;
                 elapsed += deltaTime;
-                bool last = (commandLine.Frames is { } f && frames >= f) || (commandLine.Seconds is { } s && elapsed >= s);
-
-                Raylib.BeginDrawing();
-                renderer.Draw(session.Runtime, session.MainCamera, viewport);
-                if (Raylib.IsKeyPressed(KeyboardKey.F12))
-                {
-                    // A failed key screenshot is not worth stopping the game for.
-                    Screenshot.TrySave(Screenshot.NextName(), out _);
-                }
-
-                if (last && commandLine.ScreenshotFile is { } file)
-                {
-                    ok = Screenshot.TrySave(file, out error);
-                    saved = true;
-                }
-
-                Raylib.EndDrawing();
-                bench?.AfterFrame();
-                if (last)
-                {
-                    break;
-                }
             }
 
-            // Closed by the player before any limit: the screenshot still shows the last frame.
-            if (!saved && commandLine.ScreenshotFile is { } lastFile)
+            last = closing || limits.Reached(frames, elapsed);
+            Raylib.BeginDrawing();
+            renderer.Draw(session.Runtime, session.MainCamera, viewport);
+            for (int o = 0; o < observers.Count; o++)
             {
-                Raylib.BeginDrawing();
-                renderer.Draw(session.Runtime, session.MainCamera, viewport);
-                ok = Screenshot.TrySave(lastFile, out error);
-                Raylib.EndDrawing();
+                observers[o].Drawn(last);
+            }
+
+            Raylib.EndDrawing();
+            for (int o = 0; o < observers.Count; o++)
+            {
+                observers[o].AfterFrame();
             }
         }
+    }
 
-        Raylib.CloseWindow();
-        return ok;
+    /// <summary>Sizes the window for the monitor's work area and centres it there.</summary>
+    private static void FitToMonitor()
+    {
+        var area = WorkArea.OfCurrentMonitor();
+        var (width, height) = WindowSize.Fit(area.Width, area.Height, area.TitleBar);
+        Raylib.SetWindowSize(width, height);
+        Raylib.SetWindowPosition(area.X + ((area.Width - width) / 2), area.Y + area.TitleBar + ((area.Height - area.TitleBar - height) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Gives the game the letterboxed field as its screen, and the mouse in that field's pixels.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
@@ -20,7 +19,7 @@ public sealed class TextPainter : IDisposable
 
     public TextPainter()
     {
-        if (FindSansFont() is { } path)
+        if (SansFontLookup.Find() is { } path)
         {
             int[] codepoints = new int[224];
             for (int i = 0; i < codepoints.Length; i++)
@@ -178,30 +177,5 @@ public sealed class TextPainter : IDisposable
         int written = Encoding.UTF8.GetBytes(text, _utf8);
         _utf8[written] = 0;
         return _utf8;
-    }
-
-    private static string? FindSansFont()
-    {
-        try
-        {
-            using var process = Process.Start(new ProcessStartInfo("fc-match", ["-f", "%{file}", "sans"])
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            });
-            if (process is null)
-            {
-                return null;
-            }
-
-            string path = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
-            return path.Length > 0 && File.Exists(path) ? path : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 }

@@ -8,7 +8,7 @@ using SlingDuel.Game.Match;
 namespace SlingDuel.Desktop.Window;
 
 /// <summary>The window's benchmark: keeps a number of balls in free flight, draws as fast as it can, and reports the first frame's delay and the frame rate.</summary>
-public sealed class WindowBench
+public sealed class WindowBench : IFrameObserver
 {
     public const int Balls = 500;
 
@@ -18,7 +18,7 @@ public sealed class WindowBench
     private double _firstFrameMilliseconds = -1;
 
     /// <summary>Puts every ball that left play back in flight until <see cref="Balls"/> fly; allocation-free.</summary>
-    public void BeforeStep(GameSession session)
+    public void BeforeStep(GameSession session, float deltaTime)
     {
         if (BallsPool.Singletone is not { } pool)
         {

@@ -44,7 +44,7 @@ public sealed class DoubleBalls : Bonus
             Vector3 u = VectorMath.Unit(bonus - ball);
             var top = new Vector3(bonus.X + (_multiplierBranching * u.X), ball.Y, bonus.Z + (_multiplierBranching * u.Z));
             var fan = AimFan.CalculatePositionsForTripleDirection(top, bonus, FanAngle);
-            Vector3 aim = Bezier.GetPoint(fan[2], top, fan[1], 0f);
+            Vector3 aim = Bezier.GetPoint(fan.Second, top, fan.First, 0f);
             if (BallsPool.Singletone?.GetObjectFromPool(ball)?.GetComponent<Ball>() is not { } companion)
             {
                 continue;

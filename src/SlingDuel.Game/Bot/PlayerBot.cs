@@ -15,6 +15,9 @@ public sealed class PlayerBot
     private const float ZoneLeft = -4.2f;
     private const float ZoneRight = 4.2f;
     private const float AimStrayDegrees = 3.5f;
+
+    // The bot draws from a stream of its own, so a change to how it plays never shifts the game's draws.
+    private const ulong RandomStream = 1;
     private static readonly Vector3 EnemyGoal = new(0f, 0f, 16f);
 
     private readonly GameSession _session;
@@ -29,11 +32,12 @@ public sealed class PlayerBot
     private bool _gesture;
     private bool _shooting;
 
-    public PlayerBot(GameSession session, PointerState pointer)
+    /// <summary>A bot for the session; <paramref name="seed"/> is the game's, from which the bot's own stream is derived.</summary>
+    public PlayerBot(GameSession session, PointerState pointer, int seed)
     {
         _session = session;
         _pointer = pointer;
-        _random = session.Runtime.Random;
+        _random = new SeededRandom(seed, RandomStream);
     }
 
     /// <summary>Shots the bot has let go of.</summary>

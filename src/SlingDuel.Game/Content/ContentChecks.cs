@@ -34,7 +34,7 @@ internal static class ContentChecks
             {
                 if (room.pieces[i].material is { } name && !content.Materials.Contains(name))
                 {
-                    problems.Add(new AssetProblem(file, $"pieces[{i}].material", $"names the unknown material \"{name}\""));
+                    problems.Add(new AssetProblem(file, $"pieces[{i}].material", $"names the unknown material {AssetText.Quote(name)}"));
                 }
             }
         }
@@ -62,7 +62,7 @@ internal static class ContentChecks
     {
         if (name is not null && !content.Materials.Contains(name))
         {
-            problems.Add(new AssetProblem(GameContent.ColorsFile, field, $"names the unknown material \"{name}\""));
+            problems.Add(new AssetProblem(GameContent.ColorsFile, field, $"names the unknown material {AssetText.Quote(name)}"));
         }
     }
 
@@ -78,7 +78,7 @@ internal static class ContentChecks
         {
             if (content.Templates.Find(names[i]) is null)
             {
-                problems.Add(new AssetProblem(GameContent.SettingsFile, $"{field}[{i}]", $"names the unknown template \"{names[i]}\""));
+                problems.Add(new AssetProblem(GameContent.SettingsFile, $"{field}[{i}]", $"names the unknown template {AssetText.Quote(names[i])}"));
             }
         }
     }
@@ -106,7 +106,7 @@ internal static class ContentChecks
                 }
                 else if (!broken.Contains(GameContent.RoomsPath) && !broken.Contains(GameContent.RoomsPath + level._levelsRooms[i] + ".json"))
                 {
-                    problems.Add(new AssetProblem(file, $"_levelsRooms[{i}]", $"names the unknown room \"{level._levelsRooms[i]}\""));
+                    problems.Add(new AssetProblem(file, $"_levelsRooms[{i}]", $"names the unknown room {AssetText.Quote(level._levelsRooms[i])}"));
                 }
             }
         }

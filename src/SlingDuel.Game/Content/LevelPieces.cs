@@ -38,9 +38,9 @@ public static class LevelPieces
             {
                 report($"pieces[{i}].health", $"a closed gate takes 1 to {MaxGateHealth} hits, not {piece.health}");
             }
-            else if (piece.kind == GateKind && piece.health > MaxGateHealth)
+            else if (piece.kind == GateKind && piece.health is < 0 or > MaxGateHealth)
             {
-                report($"pieces[{i}].health", $"a gate takes at most {MaxGateHealth} hits, not {piece.health}");
+                report($"pieces[{i}].health", $"a gate takes 0 to {MaxGateHealth} hits, not {piece.health}");
             }
 
             if (piece.kind == TutorialKind && ++tutorials == 2)

@@ -22,7 +22,7 @@ public static class MainScene
     public static Camera Build(Runtime runtime, GameContent content)
     {
         ForgetEarlierScene();
-        PhysicsLayers.Apply(runtime.Physics);
+        GameLayers.Apply(runtime.Physics);
 
         var cameraObject = runtime.CreateObject("Main Camera");
         cameraObject.Transform.Position = CameraPosition;

@@ -5,6 +5,9 @@ namespace SlingDuel.Game.Content;
 /// <summary>The materials file: every material the game draws with.</summary>
 public sealed class MaterialsFile : IValidatedAsset
 {
+    /// <summary>The most glow a material may have; more washes the colour out to white.</summary>
+    public const float MaxEmission = 1f;
+
     public List<MaterialData> materials = new();
 
     public void Validate(Action<string, string> report)
@@ -18,8 +21,11 @@ public sealed class MaterialsFile : IValidatedAsset
             }
             else if (!seen.Add(materials[i].name))
             {
-                report($"materials[{i}].name", $"\"{materials[i].name}\" is named twice");
+                report($"materials[{i}].name", $"{AssetText.Quote(materials[i].name)} is named twice");
             }
+
+            AssetRange.Color(report, $"materials[{i}].color", materials[i].color);
+            AssetRange.Check(report, $"materials[{i}].emission", materials[i].emission, 0f, MaxEmission);
         }
     }
 }

@@ -17,6 +17,9 @@ public static class MultiplierPieces
     /// <summary>The room piece kind of a multiplier placement.</summary>
     public const string PlacementKind = "Multipliers";
 
+    /// <summary>Each candidate is a whole gate built with the room; more than this is no choice a player sees.</summary>
+    public const int MaxCandidates = 8;
+
     private const int LowestValue = 2;
     private const int HighestValue = 5;
 
@@ -77,6 +80,11 @@ public static class MultiplierPieces
         if (piece.candidates.Count == 0)
         {
             report($"{at}.candidates", "a multiplier placement needs at least one candidate");
+        }
+        else if (piece.candidates.Count > MaxCandidates)
+        {
+            report($"{at}.candidates", $"a multiplier placement takes at most {MaxCandidates} candidates, not {piece.candidates.Count}");
+            return;
         }
 
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);

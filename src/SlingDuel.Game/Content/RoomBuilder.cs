@@ -11,7 +11,7 @@ public static class RoomBuilder
     {
         ["Floor"] = FieldPieces.Floor,
         ["Wall"] = FieldPieces.Wall,
-        ["Goal"] = FieldPieces.Goal,
+        [RoomLayout.GoalKind] = FieldPieces.Goal,
         [LevelPieces.GateKind] = LevelPieces.Gate,
         [LevelPieces.TutorialKind] = LevelPieces.Tuttorial,
         [MultiplierPieces.PlacementKind] = MultiplierPieces.Placement,

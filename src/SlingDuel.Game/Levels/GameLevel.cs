@@ -7,6 +7,9 @@ namespace SlingDuel.Game.Levels;
 public sealed class GameLevel : IValidatedAsset
 {
     // Neither has a sound default: a level without its number or its rooms is a broken file.
+    /// <summary>The most rooms of a level: the HUD shows a marker for each.</summary>
+    public const int MaxRooms = 3;
+
     [JsonRequired]
     public int levelIndex;
 
@@ -28,9 +31,10 @@ public sealed class GameLevel : IValidatedAsset
             report(nameof(levelIndex), "must be from 0 to 100");
         }
 
-        if (_levelsRooms.Count == 0)
+        if (_levelsRooms.Count is 0 or > MaxRooms)
         {
-            report(nameof(_levelsRooms), "must name at least one room");
+            report(nameof(_levelsRooms), $"must name 1 to {MaxRooms} rooms, not {_levelsRooms.Count}");
+            return;
         }
 
         for (int i = 0; i < _levelsRooms.Count; i++)

@@ -27,33 +27,22 @@ public sealed class GameSettings : IValidatedAsset
 
     public void Validate(Action<string, string> report)
     {
-        AtLeast(report, nameof(MinTramplineWidth), MinTramplineWidth, 0f);
-        AtLeast(report, nameof(MaxTramplineWidth), MaxTramplineWidth, 0f);
-        AtLeast(report, nameof(TramplineRoceveryTime), TramplineRoceveryTime, 0.1f);
-        AtLeast(report, nameof(BallMaxSpeed), BallMaxSpeed, 1f);
-        Finite(report, nameof(MinTramplineForce), MinTramplineForce);
-        Finite(report, nameof(MaxTramplineForce), MaxTramplineForce);
-        AtLeast(report, nameof(TramplineLiveTime), TramplineLiveTime, 1f);
-        AtLeast(report, nameof(FlasingFrequency), FlasingFrequency, 0.1f);
-        if (!(BonusSpawnPercent >= 0f && BonusSpawnPercent <= 100f))
+        // What the field and the physics play: a band fits the 10-unit build zone, a ball keeps below a wall's
+        // thickness per physics step, and a push stays a push.
+        AssetRange.Check(report, nameof(MinTramplineWidth), MinTramplineWidth, 0.1f, 10f);
+        AssetRange.Check(report, nameof(MaxTramplineWidth), MaxTramplineWidth, 0.1f, 10f);
+        AssetRange.Order(report, nameof(MinTramplineWidth), MinTramplineWidth, nameof(MaxTramplineWidth), MaxTramplineWidth);
+        AssetRange.Check(report, nameof(TramplineRoceveryTime), TramplineRoceveryTime, 0.1f, 60f);
+        AssetRange.Check(report, nameof(BallMaxSpeed), BallMaxSpeed, 1f, 40f);
+        AssetRange.Check(report, nameof(MinTramplineForce), MinTramplineForce, 0f, 50f);
+        AssetRange.Check(report, nameof(MaxTramplineForce), MaxTramplineForce, 0f, 50f);
+        AssetRange.Order(report, nameof(MinTramplineForce), MinTramplineForce, nameof(MaxTramplineForce), MaxTramplineForce);
+        AssetRange.Check(report, nameof(TramplineLiveTime), TramplineLiveTime, 1f, 600f);
+        AssetRange.Check(report, nameof(FlasingFrequency), FlasingFrequency, 0.1f, 10f);
+        AssetRange.Check(report, nameof(BonusSpawnPercent), BonusSpawnPercent, 0f, 100f);
+        if (IgnoreRaycastLayers < 0)
         {
-            report(nameof(BonusSpawnPercent), "must be from 0 to 100");
-        }
-    }
-
-    private static void AtLeast(Action<string, string> report, string field, float value, float least)
-    {
-        if (!(value >= least) || !float.IsFinite(value))
-        {
-            report(field, $"must be {least} or more");
-        }
-    }
-
-    private static void Finite(Action<string, string> report, string field, float value)
-    {
-        if (!float.IsFinite(value))
-        {
-            report(field, "must be a finite number");
+            report(nameof(IgnoreRaycastLayers), "must be a layer mask of 0 or more");
         }
     }
 }

@@ -9,7 +9,8 @@ public static class AimFan
     private const float RadiansPerDegree = 0.017453292f;
 
     /// <summary>The middle point and the two points <paramref name="angle"/> degrees either side of the line from the middle to the top, three times as far out.</summary>
-    public static Vector3[] CalculatePositionsForTripleDirection(Vector3 topMidlePosition, Vector3 midlePosition, int angle)
+    /// <remarks>A tuple rather than an array: gates and bonuses ask for a fan on every pass, and this allocates nothing.</remarks>
+    public static (Vector3 Middle, Vector3 First, Vector3 Second) CalculatePositionsForTripleDirection(Vector3 topMidlePosition, Vector3 midlePosition, int angle)
     {
         Vector3 top = topMidlePosition;
         Vector3 middle = midlePosition;
@@ -19,11 +20,9 @@ public static class AimFan
         float a2 = (beta - angle) * RadiansPerDegree;
         float sx = middle.X < top.X ? -1f : 1f;
         float sz = middle.Z < top.Z ? -1f : 1f;
-        return
-        [
+        return (
             middle,
             new Vector3(top.X + (sx * d * MathF.Cos(a1)), top.Y, middle.Z + (sz * d * MathF.Sin(a1))),
-            new Vector3(top.X + (sx * d * MathF.Cos(a2)), top.Y, middle.Z + (sz * d * MathF.Sin(a2))),
-        ];
+            new Vector3(top.X + (sx * d * MathF.Cos(a2)), top.Y, middle.Z + (sz * d * MathF.Sin(a2))));
     }
 }

@@ -46,8 +46,8 @@ public sealed class Multiplier : Component
         Vector3 u = VectorMath.Unit(gate - entry);
         var top = new Vector3(gate.X + (_multiplierBranching * u.X), entry.Y, gate.Z + (_multiplierBranching * u.Z));
         var fan = AimFan.CalculatePositionsForTripleDirection(top, gate, FanAngle);
-        Vector3 first = fan[1];
-        Vector3 second = fan[2];
+        Vector3 first = fan.First;
+        Vector3 second = fan.Second;
 
         Vector3 velocity = ball.Rigidbody.Velocity;
         int n = _multiplier;

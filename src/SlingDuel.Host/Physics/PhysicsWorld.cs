@@ -22,15 +22,12 @@ public sealed class PhysicsWorld
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _castMask;
 
-    internal PhysicsWorld(Runtime runtime)
+    internal PhysicsWorld()
     {
-        Runtime = runtime;
         _triggers = new TriggerTracker(_layers);
         _castPre = CastCandidate;
         _castPost = CastHit;
     }
-
-    internal Runtime Runtime { get; }
 
     public Vector3 Gravity
     {

@@ -22,6 +22,9 @@ public abstract class Component
 
     public bool Started { get; private set; }
 
+    /// <summary>Whether the component waits in the runtime's start list, so that it joins it once.</summary>
+    internal bool StartQueued { get; set; }
+
     /// <summary>False while its template is still being built; until then it gets no enable or disable calls.</summary>
     internal bool Created { get; private set; }
 

@@ -116,6 +116,7 @@ public sealed class SceneObject
         }
 
         _parent = parent;
+        Transform.MarkWorldStale();
         if (parent is null)
         {
             Runtime.AddRoot(this);
@@ -222,6 +223,7 @@ public sealed class SceneObject
 
     internal void NotifyMoved()
     {
+        Transform.MarkWorldStale();
         Moved?.Invoke();
         for (int i = 0; i < _children.Count; i++)
         {

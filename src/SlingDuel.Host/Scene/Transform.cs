@@ -10,6 +10,12 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world pose is read far more often than it changes; it is rebuilt from the parent's on the first read after a move.
+    private bool _worldStale = true;
+    private Vector3 _position;
+    private Quaternion _rotation;
+    private Vector3 _lossyScale;
+
     internal Transform(SceneObject owner) => _owner = owner;
 
     private Transform? Parent => _owner.Parent?.Transform;
@@ -46,18 +52,35 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is { } p ? p.TransformPoint(_localPosition) : _localPosition;
-        set => LocalPosition = Parent is { } p ? p.InverseTransformPoint(value) : value;
+        get
+        {
+            RefreshWorld();
+            return _position;
+        }
+
+        set => LocalPosition = LocalPositionFor(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * _localRotation) : _localRotation;
-        set => LocalRotation = Parent is { } p ? Quaternion.Inverse(p.Rotation) * value : value;
+        get
+        {
+            RefreshWorld();
+            return _rotation;
+        }
+
+        set => LocalRotation = LocalRotationFor(value);
     }
 
     /// <summary>The scale in the world, as the product of the local scales up the hierarchy.</summary>
-    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * _localScale : _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            RefreshWorld();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -85,14 +108,48 @@ public sealed class Transform
     /// <summary>Sets world position and rotation together, notifying once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Rotation = rotation;
-        Position = position;
+        _localRotation = Quaternion.Normalize(LocalRotationFor(rotation));
+        _localPosition = LocalPositionFor(position);
+        _owner.NotifyMoved();
     }
 
+    /// <summary>Sets the local pose without telling anyone; the caller notifies the move itself.</summary>
     internal void SetLocalSilently(Vector3 position, Quaternion rotation)
     {
         _localPosition = position;
         _localRotation = rotation;
+        _worldStale = true;
+    }
+
+    /// <summary>Forgets the cached world pose; called for this object and every descendant when one of them moves.</summary>
+    internal void MarkWorldStale() => _worldStale = true;
+
+    private Vector3 LocalPositionFor(Vector3 world) => Parent is { } p ? p.InverseTransformPoint(world) : world;
+
+    private Quaternion LocalRotationFor(Quaternion world) => Parent is { } p ? Quaternion.Inverse(p.Rotation) * world : world;
+
+    private void RefreshWorld()
+    {
+        if (!_worldStale)
+        {
+            return;
+        }
+
+        if (Parent is { } p)
+        {
+            p.RefreshWorld();
+            _lossyScale = p._lossyScale * _localScale;
+            _rotation = Quaternion.Normalize(p._rotation * _localRotation);
+            _position = p._position + Vector3.Transform(p._lossyScale * _localPosition, p._rotation);
+        }
+        else
+        {
+            _lossyScale = _localScale;
+            _rotation = _localRotation;
+            _position = _localPosition;
+        }
+
+        _worldStale = false;
     }
 
     private static float Divide(float a, float b) => b == 0f ? 0f : a / b;

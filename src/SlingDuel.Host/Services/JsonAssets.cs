@@ -6,15 +6,25 @@ namespace SlingDuel.Host.Services;
 /// <summary>Data assets stored as JSON files in a folder; every problem is named by file and field.</summary>
 public sealed class JsonAssets : IAssets
 {
+    /// <summary>No asset file may be larger: the biggest room the game plays is far smaller.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
         IncludeFields = true,
-        Converters = { new JsonStringEnumConverter(allowIntegerValues: true), new Vector3ArrayConverter(), new ColorArrayConverter() },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false), new Vector3ArrayConverter(), new ColorArrayConverter() },
+    };
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
     };
 
     public JsonAssets(string root) => Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
@@ -37,9 +47,10 @@ public sealed class JsonAssets : IAssets
             return new AssetSet<T>(items, problems);
         }
 
+        string prefix = path.Replace('\\', '/').TrimEnd('/') + "/";
         foreach (string file in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
-            var result = Load<T>(Path.GetRelativePath(Root, file));
+            var result = Load<T>(prefix + Path.GetFileName(file));
             problems.AddRange(result.Problems);
             if (result.Ok)
             {
@@ -54,54 +65,100 @@ public sealed class JsonAssets : IAssets
     {
         string name = file.Replace('\\', '/');
         var problems = new List<AssetProblem>();
+        void Report(string field, string problem) => problems.Add(new AssetProblem(name, field, problem));
+
         if (Resolve(file, out string unusable) is not { } full)
         {
-            problems.Add(new AssetProblem(name, string.Empty, unusable));
-            return new AssetResult<T>(name, null, problems);
+            Report(string.Empty, unusable);
         }
-
-        if (!File.Exists(full))
+        else if (!File.Exists(full))
         {
-            problems.Add(new AssetProblem(name, string.Empty, "file not found"));
-            return new AssetResult<T>(name, null, problems);
+            Report(string.Empty, "file not found");
+        }
+        else if (Read(full, Report) is { } bytes && Parse<T>(bytes, Report) is { } value)
+        {
+            NullEntries.Find(value, Options.GetTypeInfo(typeof(T)), string.Empty, Report);
+            if (problems.Count == 0 && value is IValidatedAsset validated)
+            {
+                validated.Validate(Report);
+            }
+
+            return new AssetResult<T>(name, problems.Count == 0 ? value : null, problems);
         }
 
-        T? value = null;
+        return new AssetResult<T>(name, null, problems);
+    }
+
+    /// <summary>The file's bytes, or null after reporting why they cannot be had.</summary>
+    private static byte[]? Read(string full, Action<string, string> report)
+    {
         try
         {
-            using var stream = File.OpenRead(full);
-            value = JsonSerializer.Deserialize<T>(stream, Options);
-            if (value is null)
+            // A pipe or a device reports no length; it is never opened, as reading it could block or never end.
+            long length = new FileInfo(full).Length;
+            if (length == 0)
             {
-                problems.Add(new AssetProblem(name, string.Empty, "is empty (null)"));
+                report(string.Empty, "is empty or not a regular file");
+                return null;
             }
+
+            if (length > MaxFileBytes)
+            {
+                report(string.Empty, $"is larger than the {MaxFileBytes / 1024} KiB an asset file may hold");
+                return null;
+            }
+
+            using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return bytes;
         }
-        catch (JsonException e) when (MissingFields(e) is { } missing)
+        catch (UnauthorizedAccessException)
         {
-            problems.Add(new AssetProblem(name, missing, "is missing"));
-        }
-        catch (JsonException e)
-        {
-            problems.Add(new AssetProblem(name, FieldOf(e.Path), Describe(e)));
+            report(string.Empty, "cannot be read: permission denied");
         }
         catch (IOException e)
         {
-            problems.Add(new AssetProblem(name, string.Empty, e.Message));
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            problems.Add(new AssetProblem(name, string.Empty, e.Message));
+            report(string.Empty, "cannot be read: " + e.Message);
         }
 
-        if (value is IValidatedAsset validated)
-        {
-            validated.Validate((field, problem) => problems.Add(new AssetProblem(name, field, problem)));
-        }
-
-        return new AssetResult<T>(name, problems.Count == 0 ? value : null, problems);
+        return null;
     }
 
-    /// <summary>The full path of <paramref name="relative"/>, or null and the reason when it is malformed or leads out of the root.</summary>
+    private static T? Parse<T>(byte[] bytes, Action<string, string> report) where T : class
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes, DocumentOptions);
+        }
+        catch (JsonException e)
+        {
+            report(string.Empty, $"is not valid JSON (line {e.LineNumber + 1}, column {e.BytePositionInLine + 1})");
+            return null;
+        }
+
+        using (document)
+        {
+            try
+            {
+                var value = JsonSerializer.Deserialize<T>(bytes, Options);
+                if (value is null)
+                {
+                    report(string.Empty, "is empty (null)");
+                }
+
+                return value;
+            }
+            catch (JsonException e)
+            {
+                JsonFaults.Describe(e.Path, document.RootElement, Options.GetTypeInfo(typeof(T)), report);
+                return null;
+            }
+        }
+    }
+
+    /// <summary>The real path of <paramref name="relative"/>, or null and the reason when it is malformed or leads out of the root.</summary>
     private string? Resolve(string relative, out string problem)
     {
         string full;
@@ -115,44 +172,26 @@ public sealed class JsonAssets : IAssets
             return null;
         }
 
-        string inside = Path.GetRelativePath(Root, full);
-        if (inside == ".." || inside.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(inside))
+        if (!AssetPath.IsInside(Root, full))
         {
             problem = "lies outside the asset folder";
             return null;
         }
 
-        problem = string.Empty;
-        return full;
-    }
-
-    /// <summary>The names of required fields the file left out, or null for any other fault.</summary>
-    private static string? MissingFields(JsonException e)
-    {
-        const string Marker = "missing required properties including: ";
-        int at = e.Message.IndexOf(Marker, StringComparison.Ordinal);
-        if (at < 0)
+        // Checked on the real path, which is also the one read: a link cannot lead out between check and read.
+        if (AssetPath.Real(full) is not { } real || AssetPath.Real(Root) is not { } root)
         {
+            problem = "has a loop of links";
             return null;
         }
 
-        string names = e.Message[(at + Marker.Length)..].TrimEnd('.').Replace("'", string.Empty, StringComparison.Ordinal);
-        string inside = FieldOf(e.Path);
-        return inside.Length == 0 ? names : $"{inside}.{names}";
-    }
-
-    private static string FieldOf(string? path) => path is null or "$" ? string.Empty : path.TrimStart('$', '.');
-
-    private static string Describe(JsonException e)
-    {
-        // The serializer's message repeats the path and position; keep the first sentence.
-        string message = e.Message;
-        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
-        if (cut > 0)
+        if (!AssetPath.IsInside(root, real))
         {
-            message = message[..cut];
+            problem = "links to a place outside the asset folder";
+            return null;
         }
 
-        return e.LineNumber is { } line ? $"{message} (line {line + 1})" : message;
+        problem = string.Empty;
+        return real;
     }
 }

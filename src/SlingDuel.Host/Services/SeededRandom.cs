@@ -5,7 +5,14 @@ public sealed class SeededRandom : IRandom
 {
     private ulong _state;
 
-    public SeededRandom(int seed) => _state = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL + 0x2545F4914F6CDD1DUL);
+    public SeededRandom(int seed)
+        : this(seed, 0)
+    {
+    }
+
+    /// <summary>Another stream of the same seed: a user of its own draws from it without shifting stream 0's draws.</summary>
+    public SeededRandom(int seed, ulong stream) =>
+        _state = unchecked(((ulong)seed * 0x9E3779B97F4A7C15UL) + 0x2545F4914F6CDD1DUL + (stream * 0xD1B54A32D192ED03UL));
 
     public int Range(int lo, int hi)
     {

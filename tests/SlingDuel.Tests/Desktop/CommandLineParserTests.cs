@@ -22,7 +22,7 @@ public sealed class CommandLineParserTests
         string[] args =
         [
             "--headless", "--seed", "-42", "--fps", "30.5", "--frames", "7", "--assets", "dir", "--input", "in.txt",
-            "--summary", "-", "--trace", "t.jsonl", "--check-assets",
+            "--summary", "-", "--trace", "t.jsonl",
         ];
         Assert.True(CommandLineParser.TryParse(args, out var c, out string error), error);
         Assert.Equal(
@@ -36,7 +36,6 @@ public sealed class CommandLineParserTests
                 InputFile = "in.txt",
                 SummaryFile = "-",
                 TraceFile = "t.jsonl",
-                CheckAssets = true,
             },
             c);
     }
@@ -46,7 +45,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--fps", "30" }, 300L)]
     [InlineData(new[] { "--headless", "--seconds", "2" }, 120L)]
     [InlineData(new[] { "--headless", "--seconds", "0.01" }, 1L)]
-    [InlineData(new[] { "--headless", "--seconds", "0" }, 0L)]
+    [InlineData(new[] { "--headless", "--seconds", "0" }, 1L)]
+    [InlineData(new[] { "--headless", "--frames", "0" }, 1L)]
     [InlineData(new[] { "--headless", "--seconds", "2", "--frames", "10" }, 10L)]
     [InlineData(new[] { "--headless", "--seconds", "1", "--frames", "1000" }, 60L)]
     [InlineData(new[] { "--headless", "--frames", "5" }, 5L)]
@@ -76,7 +76,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--frames", "2.5" }, "option --frames: '2.5' is not")]
     [InlineData(new[] { "--assets", "" }, "option --assets: '' is not a file or folder name")]
     [InlineData(new[] { "--summary", "--headless" }, "option --summary: '--headless' is not a file or folder name")]
-    [InlineData(new[] { "--trace", "-" }, "option --trace: '-' is not a file name")]
+    [InlineData(new[] { "--trace", "-" }, "option --trace: '-' is not a file or folder name")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "option --seed given twice")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "option --screenshot needs a window")]
     [InlineData(new[] { "--screenshot", "a.jpg" }, "option --screenshot: 'a.jpg' is not a .png file name")]
@@ -86,10 +86,59 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--bot", "--level", "2" }, "option --level needs --matches N")]
     [InlineData(new[] { "--bot", "--matches", "0" }, "option --matches: '0' is not")]
     [InlineData(new[] { "--bot", "--matches", "2", "--level", "-1" }, "option --level: '-1' is not")]
+    [InlineData(new[] { "--headless", "--fps", "1e-45" }, "option --fps: '1e-45' is not a number from 1 to 1000")]
+    [InlineData(new[] { "--headless", "--fps", "0.5" }, "option --fps: '0.5' is not")]
+    [InlineData(new[] { "--headless", "--frames", "1000000001" }, "option --frames: '1000000001' is not a whole number from 0 to 1000000000")]
+    [InlineData(new[] { "--fps", "30" }, "option --fps does nothing in the window; it needs --headless")]
+    [InlineData(new[] { "--bench-window", "--fps", "30" }, "option --fps does nothing in the window")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--fps", "30" }, "option --fps does nothing with --matches")]
+    [InlineData(new[] { "--check-assets", "--fps", "30" }, "option --fps does nothing with --check-assets")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--summary", "s.json" }, "option --summary does nothing with --matches")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--trace", "t.jsonl" }, "option --trace does nothing with --matches")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--screenshot", "a.png" }, "option --screenshot does nothing with --matches")]
+    [InlineData(new[] { "--check-assets", "--summary", "-" }, "option --summary does nothing with --check-assets")]
+    [InlineData(new[] { "--check-assets", "--trace", "t.jsonl" }, "option --trace does nothing with --check-assets")]
+    [InlineData(new[] { "--check-assets", "--screenshot", "a.png" }, "option --screenshot does nothing with --check-assets")]
+    [InlineData(new[] { "--check-assets", "--seconds", "3" }, "option --seconds does nothing with --check-assets")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--seconds", "3" }, "option --seconds does nothing with --matches")]
     public void Parse_WithABadOptionOrValue_GivesOneLineReason(string[] args, string reason)
     {
         Assert.False(CommandLineParser.TryParse(args, out _, out string error));
         Assert.Contains(reason, error);
         Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--headless", "--help")]
+    [InlineData("--help", "--fps", "30")]
+    [InlineData("--check-assets", "--help", "--summary", "-")]
+    public void Run_WithHelp_PrintsOneLinePerOptionOfTheTableAndExitsZero(params string[] args)
+    {
+        var stdout = new StringWriter { NewLine = "\n" };
+        var stderr = new StringWriter { NewLine = "\n" };
+
+        int code = Program.Run(args, stdout, stderr);
+
+        Assert.Equal(0, code);
+        Assert.Equal(string.Empty, stderr.ToString());
+        string[] lines = stdout.ToString().TrimEnd('\n').Split('\n');
+        Assert.StartsWith("usage: ", lines[0]);
+        Assert.Equal(CommandLineOptions.Table.Count, lines.Length - 1);
+        for (int i = 0; i < CommandLineOptions.Table.Count; i++)
+        {
+            var option = CommandLineOptions.Table[i];
+            Assert.StartsWith($"  {option.Name}{(option.Value is null ? "" : " " + option.Value)} ", lines[i + 1]);
+        }
+    }
+
+    [Fact]
+    public void Table_EveryOptionTheParserKnows_HasOneRowAndAHelpText()
+    {
+        var names = CommandLineOptions.Table.Select(o => o.Name).ToList();
+
+        Assert.Equal(names.Distinct().Count(), names.Count);
+        Assert.All(CommandLineOptions.Table, o => Assert.False(string.IsNullOrWhiteSpace(o.Help), o.Name));
+        Assert.All(names, n => Assert.Same(CommandLineOptions.Find(n), CommandLineOptions.Table[names.IndexOf(n)]));
     }
 }

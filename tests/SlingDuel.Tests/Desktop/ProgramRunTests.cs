@@ -45,7 +45,8 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData("--frames", "30", "--fps", "30", 30L, 1.0, 50L)]
     [InlineData("--seconds", "1", "--fps", "50", 50L, 1.0, 50L)]
-    [InlineData("--seconds", "0", "--fps", "60", 0L, 0.0, 0L)]
+    [InlineData("--seconds", "0", "--fps", "60", 1L, 1.0 / 60, 0L)]
+    [InlineData("--frames", "0", "--fps", "60", 1L, 1.0 / 60, 0L)]
     [InlineData("--frames", "3", "--fps", "10", 3L, 0.3, 15L)]
     public void Run_HeadlessWithAClockLimit_RunsThatManyFramesOfSimulatedTime(string a, string b, string c, string d, long frames, double time, long ticks)
     {

@@ -57,7 +57,8 @@ public sealed class BadDataTests
             assets.Write(file, json);
         }
 
-        string trace = Path.Combine(assets.Directory, "trace.jsonl");
+        // Beside the asset folder: an output inside it is refused before the assets are read.
+        string trace = assets.Directory + "-trace.jsonl";
         BallsPool.Singletone = null;
         GameManager.Singletone = null;
         var (code, stdout, stderr) = Run("--headless", "--seconds", "1", "--assets", assets.Directory, "--summary", "-", "--trace", trace);
@@ -71,7 +72,7 @@ public sealed class BadDataTests
         // Nothing of the game was built: no scene, no trace event.
         Assert.Null(BallsPool.Singletone);
         Assert.Null(GameManager.Singletone);
-        Assert.True(!File.Exists(trace) || new FileInfo(trace).Length == 0);
+        Assert.False(File.Exists(trace));
     }
 
     [Theory]

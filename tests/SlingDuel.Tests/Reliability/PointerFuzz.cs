@@ -31,7 +31,7 @@ internal sealed class PointerFuzz
     {
         _random = new Random(seed);
         Host = new GameTestHost(seed);
-        _bot = new PlayerBot(Host.Session, Host.Pointer);
+        _bot = new PlayerBot(Host.Session, Host.Pointer, seed);
         Array.Fill(_strandedSince, double.NaN);
     }
 

@@ -1,4 +1,5 @@
 using SlingDuel.Game;
+using SlingDuel.Game.AI;
 using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Game.Bot;
@@ -37,5 +38,32 @@ public sealed class PlayerBotTests
         }
 
         Assert.Equal(Play(), Play());
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(11)]
+    public void Bot_DrawingFromItsOwnStream_LeavesTheEnemysBuildsAsWithoutIt(int seed)
+    {
+        // Until the enemy's first shot no ball of the player's has reached anything that draws, so only shared draws could differ.
+        string EnemyFirstShot(bool bot)
+        {
+            var game = new GameTestHost(seed, bot: bot);
+            string? shot = null;
+            game.Session.Events.Subscribe(e =>
+            {
+                if (shot is null && e is { Kind: GameEventKind.Shot, Side: Fraction.Enemy })
+                {
+                    var enemy = game.Session.Runtime.Registry.Of<EnemyAI>()[0];
+                    shot = $"{e.Time:0.00} {enemy._startPeg!.Transform.Position} {enemy._endPeg!.Transform.Position} {enemy._pointToStrech}";
+                }
+            });
+            game.Run(6f);
+            return shot ?? "no shot";
+        }
+
+        string without = EnemyFirstShot(bot: false);
+        Assert.NotEqual("no shot", without);
+        Assert.Equal(without, EnemyFirstShot(bot: true));
     }
 }

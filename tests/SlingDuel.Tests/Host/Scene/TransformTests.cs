@@ -113,6 +113,66 @@ public sealed class TransformTests
         Assert.Equal(new[] { atPose, local }, parent.Children);
     }
 
+    [Fact]
+    public void SetPositionAndRotation_UnderAParent_NotifiesOnceAndLandsOnThePose()
+    {
+        var t = new TestRuntime();
+        var parent = t.Runtime.CreateObject("parent");
+        parent.Transform.SetPositionAndRotation(new Vector3(0, 0, 4), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
+        var o = t.Runtime.CreateObject("o", parent);
+        int moves = 0;
+        o.Moved += () => moves++;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
+
+        o.Transform.SetPositionAndRotation(new Vector3(1, 2, 3), rotation);
+
+        Assert.Equal(1, moves);
+        AssertNear(new Vector3(1, 2, 3), o.Transform.Position);
+        Assert.True(Quaternion.Dot(rotation, o.Transform.Rotation) > 0.9999f);
+    }
+
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    [InlineData("reparent")]
+    public void WorldPose_OfAGrandchildReadBefore_FollowsAChangeHigherUp(string change)
+    {
+        var t = new TestRuntime();
+        var root = t.Runtime.CreateObject("root");
+        var other = t.Runtime.CreateObject("other");
+        other.Transform.Position = new Vector3(0, 0, -7);
+        var middle = t.Runtime.CreateObject("middle", root);
+        middle.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var leaf = t.Runtime.CreateObject("leaf", middle);
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 2);
+        AssertNear(new Vector3(1, 0, 2), leaf.Transform.Position);
+
+        switch (change)
+        {
+            case "position":
+                root.Transform.Position = new Vector3(10, 0, 0);
+                AssertNear(new Vector3(11, 0, 2), leaf.Transform.Position);
+                break;
+            case "rotation":
+                root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+                AssertNear(new Vector3(2, 0, -1), leaf.Transform.Position);
+                AssertNear(Vector3.UnitX, leaf.Transform.Forward);
+                break;
+            case "scale":
+                root.Transform.LocalScale = new Vector3(3, 3, 3);
+                AssertNear(new Vector3(3, 0, 6), leaf.Transform.Position);
+                AssertNear(new Vector3(3, 3, 3), leaf.Transform.LossyScale);
+                break;
+            default:
+                middle.SetParent(other);
+                AssertNear(new Vector3(1, 0, 2), leaf.Transform.Position);
+                other.Transform.Position = Vector3.Zero;
+                AssertNear(new Vector3(1, 0, 9), leaf.Transform.Position);
+                break;
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -1,9 +1,8 @@
 using System.Numerics;
-using SlingDuel.Game.Levels;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
 
-namespace SlingDuel.Game.Content;
+namespace SlingDuel.Game.Levels;
 
 /// <summary>The main camera's room-move animation: while "LevelEnd" is on, the eye rises and pulls back, then glides home.</summary>
 public sealed class LevelEndCamera : Component

@@ -1,0 +1,69 @@
+using Mode = SlingDuel.Desktop.CommandLineMode;
+
+namespace SlingDuel.Desktop;
+
+/// <summary>The option table: parsing, the rules between options and the usage all read it. Add an option as one row here.</summary>
+public static class CommandLineOptions
+{
+    /// <summary>Longest run the clock options accept, so frame counts stay far from overflow.</summary>
+    public const float MaxSeconds = 1_000_000f;
+
+    public const float MaxFps = 1000f;
+
+    public const long MaxFrames = 1_000_000_000;
+
+    public static IReadOnlyList<CommandLineOption> Table { get; } =
+    [
+        CommandLineOption.Flag("--headless", "no window: simulated clock, as fast as the CPU", Mode.Play | Mode.Matches | Mode.CheckAssets, c => c with { Headless = true }),
+        CommandLineOption.Whole("--seed", "N", "seeds the game's one random source", Mode.Play | Mode.Matches, int.MinValue, int.MaxValue, (c, n) => c with { Seed = (int)n }),
+        CommandLineOption.Number("--fps", "F", "frame rate of the simulated clock, default 60;", Mode.Headless, 1f, MaxFps, (c, f) => c with { Fps = f }),
+        CommandLineOption.Number("--seconds", "S", "stop after this much game time, headless default 10;", Mode.Play, 0f, MaxSeconds, (c, s) => c with { Seconds = s }),
+        CommandLineOption.Whole("--frames", "N", "stop after this many frames; with --seconds the first limit ends the run", Mode.Play, 0, MaxFrames, (c, n) => c with { Frames = n }),
+        CommandLineOption.File("--assets", "DIR", "another data-asset folder (default: assets next to the program)", Mode.All, PathRole.Input, (c, d) => c with { AssetsDirectory = d }, c => c.AssetsDirectory),
+        CommandLineOption.File("--input", "FILE", "scripted pointer in place of the mouse", Mode.Play, PathRole.Input, (c, f) => c with { InputFile = f }, c => c.InputFile) with
+        {
+            Check = c => c.Bot ? "options --bot and --input both drive the pointer; give one of them" : null,
+        },
+        CommandLineOption.Flag("--bot", "a built-in player plays the player's side", Mode.Play | Mode.Matches, c => c with { Bot = true }),
+        CommandLineOption.Whole("--matches", "N", "with --bot: N matches per level headless, then the balance table", Mode.Matches, 1, 10_000, (c, n) => c with { Matches = (int)n }) with
+        {
+            Check = c => c.Bot ? null : "option --matches needs --bot",
+        },
+        CommandLineOption.Whole("--level", "L", "with --matches: only the level with this levelIndex", Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }) with
+        {
+            Check = c => c.Matches is not null ? null : c.Bot ? "option --level needs --matches N" : "option --level needs --bot --matches N",
+        },
+        CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, PathRole.Output, (c, f) => c with { SummaryFile = f }, c => c.SummaryFile, dashIsStdout: true),
+        CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, PathRole.Output, (c, f) => c with { TraceFile = f }, c => c.TraceFile),
+        CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, PathRole.Output, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null, c => c.ScreenshotFile) with
+        {
+            Expected = "a .png file name",
+        },
+        CommandLineOption.Flag("--bench-window", "the window benchmark: 500 balls, no frame cap, one report line", Mode.Window, c => c with { BenchWindow = true }),
+        CommandLineOption.Flag("--check-assets", "validate the data assets, print every problem or 'assets ok'", Mode.CheckAssets, c => c with { CheckAssets = true }),
+        CommandLineOption.Flag("--help", "print this usage", Mode.All, c => c with { Help = true }),
+    ];
+
+    public static CommandLineOption? Find(string name)
+    {
+        foreach (var option in Table)
+        {
+            if (option.Name == name)
+            {
+                return option;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The usage: a heading, then one line per option in table order.</summary>
+    public static void WriteUsage(TextWriter output)
+    {
+        output.WriteLine("usage: SlingDuel.Desktop [OPTION]...");
+        foreach (var option in Table)
+        {
+            output.WriteLine(option.UsageLine);
+        }
+    }
+}

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace SlingDuel.Desktop.Shell;
+
+/// <summary>Reads and writes the progress file; a missing file is a fresh start, a broken one a warning, and a save never leaves half a file.</summary>
+public sealed class ProgressFile
+{
+    public ProgressFile(string path) => FilePath = path;
+
+    public string FilePath { get; }
+
+    /// <summary>The kept progress, or a fresh one with a one-line warning when the file cannot be read or makes no sense.</summary>
+    public Progress Load(out string? warning)
+    {
+        warning = null;
+        var progress = new Progress();
+        string text;
+        try
+        {
+            if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+            {
+                return progress;
+            }
+
+            text = File.ReadAllText(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            warning = Warning($"cannot read: {e.Message}");
+            return progress;
+        }
+
+        if (!TryRead(text, progress, out string problem))
+        {
+            warning = Warning(problem);
+            return new Progress();
+        }
+
+        return progress;
+    }
+
+    /// <summary>Writes the progress to a temporary file beside the target, then renames it over the target.</summary>
+    public bool TrySave(Progress progress, out string error)
+    {
+        error = string.Empty;
+        string? temporary = null;
+        try
+        {
+            string full = Path.GetFullPath(FilePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            temporary = full + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(Encoding.UTF8.GetBytes(Write(progress)));
+
+                // On the disk before the rename, so a crash leaves the old file or the new one, never an empty one.
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, full, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"progress {FilePath}: cannot save: {e.Message}";
+            TryDelete(temporary);
+            return false;
+        }
+    }
+
+    /// <summary>The file's text: one JSON object, the sound settings nested.</summary>
+    public static string Write(Progress progress)
+    {
+        var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("reached", progress.Reached);
+            json.WriteStartObject("sound");
+            json.WriteBoolean("muted", progress.Sound.Muted);
+            json.WriteNumber("volume", progress.Sound.Volume);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+    }
+
+    private static bool TryRead(string text, Progress progress, out string problem)
+    {
+        problem = string.Empty;
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text);
+        }
+        catch (JsonException e)
+        {
+            problem = $"not JSON: {e.Message}";
+            return false;
+        }
+
+        using (document)
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                problem = "not a JSON object";
+                return false;
+            }
+
+            if (root.TryGetProperty("reached", out var reached))
+            {
+                if (reached.ValueKind != JsonValueKind.Number || !reached.TryGetInt32(out int level) || level < 0)
+                {
+                    problem = "reached: not a level index, 0 or more";
+                    return false;
+                }
+
+                progress.Reach(level);
+            }
+
+            if (root.TryGetProperty("sound", out var sound))
+            {
+                return TryReadSound(sound, progress.Sound, out problem);
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryReadSound(JsonElement sound, SoundSettings settings, out string problem)
+    {
+        problem = string.Empty;
+        if (sound.ValueKind != JsonValueKind.Object)
+        {
+            problem = "sound: not a JSON object";
+            return false;
+        }
+
+        if (sound.TryGetProperty("muted", out var muted))
+        {
+            if (muted.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                problem = "sound.muted: not true or false";
+                return false;
+            }
+
+            settings.Muted = muted.GetBoolean();
+        }
+
+        if (sound.TryGetProperty("volume", out var volume))
+        {
+            if (volume.ValueKind != JsonValueKind.Number || !volume.TryGetSingle(out float value) || !float.IsFinite(value) || value < 0f || value > 1f)
+            {
+                problem = "sound.volume: not a number from 0 to 1";
+                return false;
+            }
+
+            settings.Volume = value;
+        }
+
+        return true;
+    }
+
+    private static void TryDelete(string? file)
+    {
+        if (file is null)
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the target file itself was not touched.
+        }
+    }
+
+    private string Warning(string problem) => $"progress {FilePath}: {problem}; starting fresh";
+}
