@@ -1,5 +1,7 @@
+using SlingDuel.Desktop.Audio;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
@@ -65,16 +67,34 @@ public static class GameRun
             return Program.ExitBadArguments;
         }
 
+        using var sound = RunSound.TryOpen(commandLine, session, new SoundSettings(), stderr, out error);
+        if (sound is null)
+        {
+            if (!commandLine.Headless)
+            {
+                GameWindow.Close();
+            }
+
+            stderr.WriteLine(error);
+            return Program.ExitBadArguments;
+        }
+
         var script = events is null ? null : new ScriptPlayer(events, scripted);
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script, stop)
-            : RunWindow(session, screen, commandLine, script, stop, stdout, stderr);
-        return Finish(session, outputs, stop, code, stderr);
+            ? RunHeadless(session, commandLine, script, sound, stop)
+            : RunWindow(session, screen, commandLine, script, sound, stop, stdout, stderr);
+        return Finish(session, outputs, sound, stop, code, stderr);
     }
 
-    /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
-    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, TextWriter stderr)
+    /// <summary>Closes the trace and the audio file and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
+    private static int Finish(GameSession session, RunOutputs outputs, RunSound sound, StopSignals stop, int code, TextWriter stderr)
     {
+        if (sound.Complete() is { } audioProblem)
+        {
+            stderr.WriteLine(audioProblem);
+            code = code == Program.ExitOk ? Program.ExitOutputLost : code;
+        }
+
         if (outputs.CloseTrace() is { } traceProblem)
         {
             stderr.WriteLine(traceProblem);
@@ -113,13 +133,14 @@ public static class GameRun
         }
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, StopSignals stop)
+    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, RunSound sound, StopSignals stop)
     {
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [] : [script], stop);
+        IFrameObserver[] observers = script is null ? [.. sound.Observers] : [script, .. sound.Observers];
+        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
         var observers = new List<IFrameObserver>();
         if (script is not null)
@@ -140,6 +161,7 @@ public static class GameRun
         }
 
         observers.Add(new KeyScreenshot());
+        observers.AddRange(sound.Observers);
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
         if (bench is not null && limits == default)
         {

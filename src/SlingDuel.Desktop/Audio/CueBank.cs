@@ -12,7 +12,7 @@ public sealed class CueBank
         var random = new SoundRandom(7);
         foreach (var cue in cues)
         {
-            _buffers[(int)cue] = Render(cue, ref random);
+            _buffers[(int)cue] = ToPeak(Render(cue, ref random), PeakOf(cue));
         }
     }
 
@@ -32,6 +32,41 @@ public sealed class CueBank
         SoundCue.RoomMove or SoundCue.Win or SoundCue.Loss => 1f,
         _ => 0.1f,
     };
+
+    /// <summary>How loud a cue is at its loudest, in full scale: what the player does and the match's turns stand out, the world's ticks stay under.</summary>
+    public static float PeakOf(SoundCue cue) => cue switch
+    {
+        SoundCue.Bounce => 0.16f,
+        SoundCue.Stretch or SoundCue.DrawingBlocked => 0.2f,
+        SoundCue.RoomMove => 0.3f,
+        SoundCue.BarBounce or SoundCue.BrickHit or SoundCue.TrampolineBuilt or SoundCue.GatePassed => 0.35f,
+        SoundCue.EnemyLaunch or SoundCue.BlockHit or SoundCue.GateHit or SoundCue.Multiplied => 0.4f,
+        SoundCue.BonusBoxOpened or SoundCue.SpeedUpCaught or SoundCue.SlowDownCaught
+            or SoundCue.DoubleBallsCaught or SoundCue.DestroyTramplineCaught => 0.45f,
+        SoundCue.BrickBreak or SoundCue.GateOpened => 0.5f,
+        SoundCue.Launch or SoundCue.BlockBreak or SoundCue.GoalAgainst => 0.6f,
+        _ => 0.7f,
+    };
+
+    private static float[] ToPeak(float[] buffer, float peak)
+    {
+        float loudest = 0f;
+        foreach (float x in buffer)
+        {
+            loudest = MathF.Max(loudest, MathF.Abs(x));
+        }
+
+        if (loudest > 0f)
+        {
+            float scale = peak / loudest;
+            for (int i = 0; i < buffer.Length; i++)
+            {
+                buffer[i] *= scale;
+            }
+        }
+
+        return buffer;
+    }
 
     private static float[] Render(SoundCue cue, ref SoundRandom random)
     {

@@ -6,7 +6,7 @@ using SlingDuel.Game.Match;
 namespace SlingDuel.Desktop.Audio;
 
 /// <summary>The game's sound: hears the session's events, starts their cues and renders the mix up to the game clock into its sinks.</summary>
-public sealed class GameAudio : IDisposable
+public sealed class GameAudio : IFrameObserver, IDisposable
 {
     /// <summary>Bounces vary in pitch by up to this fraction either way.</summary>
     public const float BouncePitchSpread = 0.06f;
@@ -59,6 +59,9 @@ public sealed class GameAudio : IDisposable
             due -= samples;
         }
     }
+
+    /// <summary>Each frame's sound follows the frame, so its cues start with the samples after their events.</summary>
+    public void AfterFrame() => Advance();
 
     public void Dispose() => _session.Events.Unsubscribe(_hear);
 

@@ -26,7 +26,8 @@ public sealed class Limiter
                 _gain = Ceiling / level;
             }
 
-            samples[i] = x * _gain;
+            // The clamp only catches the last bit of rounding in the division above.
+            samples[i] = Math.Clamp(x * _gain, -Ceiling, Ceiling);
         }
     }
 }

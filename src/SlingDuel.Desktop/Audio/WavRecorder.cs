@@ -1,15 +1,16 @@
 using NAudio.Wave;
+using SlingDuel.Desktop.Output;
 
 namespace SlingDuel.Desktop.Audio;
 
-/// <summary>Writes the rendered sound to a 16-bit PCM WAV file: into a temporary file beside it, renamed into place when complete.</summary>
+/// <summary>Writes the rendered sound to a 16-bit PCM WAV file: into a temporary file beside it, renamed into place when complete (an empty file or a device is written in place, as the other outputs do).</summary>
 public sealed class WavRecorder : ISoundSink, IDisposable
 {
     private readonly string _path;
-    private readonly string _temporary;
+    private readonly string? _temporary;
     private WaveFileWriter? _writer;
 
-    private WavRecorder(string path, string temporary, WaveFileWriter writer)
+    private WavRecorder(string path, string? temporary, WaveFileWriter writer)
     {
         _path = path;
         _temporary = temporary;
@@ -20,15 +21,19 @@ public sealed class WavRecorder : ISoundSink, IDisposable
     public static WavRecorder? TryOpen(string path, out string error)
     {
         error = string.Empty;
-        string temporary = path + ".part";
         try
         {
-            var writer = new WaveFileWriter(temporary, new WaveFormat(Mixer.SampleRate, 16, 1));
-            return new WavRecorder(path, temporary, writer);
+            string target = PathResolver.Resolve(path);
+            var existing = new FileInfo(target);
+            string? temporary = existing.Exists && existing.Length == 0
+                ? null
+                : Path.Combine(Path.GetDirectoryName(target) ?? ".", $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
+            var writer = new WaveFileWriter(temporary ?? target, new WaveFormat(Mixer.SampleRate, 16, 1));
+            return new WavRecorder(target, temporary, writer);
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
-            error = $"audio-out {path}: cannot write: {e.Message}";
+            error = $"audio-out {Echo.Quote(path)}: cannot write: {e.Message}";
             return null;
         }
     }
@@ -48,36 +53,36 @@ public sealed class WavRecorder : ISoundSink, IDisposable
         {
             _writer.Dispose();
             _writer = null;
-            File.Move(_temporary, _path, overwrite: true);
+            if (_temporary is not null)
+            {
+                File.Move(_temporary, _path, overwrite: true);
+            }
+
             return true;
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
-            error = $"audio-out {_path}: cannot write: {e.Message}";
+            error = $"audio-out {Echo.Quote(_path)}: cannot write: {e.Message}";
+            Dispose();
             return false;
         }
     }
 
-    /// <summary>Without completion (a failed run) the partial file is removed, never left in the way.</summary>
+    /// <summary>Without completion (a failed run) the temporary file is removed, never left in the way; the target is untouched.</summary>
     public void Dispose()
     {
-        if (_writer is null)
-        {
-            return;
-        }
-
-        _writer.Dispose();
-        _writer = null;
         try
         {
-            File.Delete(_temporary);
+            _writer?.Dispose();
+            _writer = null;
+            if (_temporary is not null && File.Exists(_temporary))
+            {
+                File.Delete(_temporary);
+            }
         }
-        catch (Exception e) when (IsFileProblem(e))
+        catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
             // Nothing more to lose: the run already failed.
         }
     }
-
-    private static bool IsFileProblem(Exception e) =>
-        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 }

@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.Audio;
 using SlingDuel.Game.Match;
+using SlingDuel.Tests.Game;
 using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop.Audio;
@@ -7,6 +8,9 @@ namespace SlingDuel.Tests.Desktop.Audio;
 public sealed class GameAudioTests
 {
     private const float WindowSeconds = 0.01f;
+
+    // Playing a cue faster or slower (the bounce's pitch spread) reads between its samples, never much above its peak.
+    private const float BouncePeakSlack = 0.05f;
     private readonly ITestOutputHelper _output;
 
     public GameAudioTests(ITestOutputHelper output) => _output = output;
@@ -42,6 +46,32 @@ public sealed class GameAudioTests
         Assert.True(start > 0, $"the first cue ({first.Kind}) comes at {first.Time} s");
         Assert.All(samples.Take(start), s => Assert.Equal(0f, s));
         Assert.Contains(samples.Skip(start).Take(Mixer.SampleRate / 10), s => MathF.Abs(s) > 0.01f);
+    }
+
+    [Fact]
+    public void AThousandBouncesInOneFrame_SoundAsOneBounce_WithoutClipping()
+    {
+        var host = new GameTestHost();
+        var sink = new MemorySink();
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, []);
+        audio.AddSink(sink);
+        host.Step();
+        audio.Advance();
+        for (int i = 0; i < 1000; i++)
+        {
+            GameEvents.Raise(host.Session.Runtime, new GameEvent(GameEventKind.Bounce, Fraction.Player) { Piece = GamePiece.Wall, Speed = 15f, Position = new(i % 10, 0.5f, i / 100f) });
+        }
+
+        Assert.Equal(0, audio.Mixer.VoicesPlaying);
+        host.Step();
+        audio.Advance();
+        Assert.Equal(1, audio.Mixer.VoicesPlaying);
+        host.Run(0.2f);
+        audio.Advance();
+
+        short peak = sink.Samples.Max(s => Math.Abs(s));
+        _output.WriteLine($"peak of a thousand bounces: {peak} of 32767");
+        Assert.InRange(peak, 1, (int)(CueBank.PeakOf(SoundCue.Bounce) * 32767 * (1f + BouncePeakSlack)));
     }
 
     [Fact]
