@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using SlingDuel.Bench;
+using SlingDuel.Game.Content;
 
 // Measures the game against its floor and prints one Markdown table.
 string assets = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "assets");
@@ -42,6 +43,12 @@ rows.Add(("garbage collections over those 10 000 frames", collected.ToString(Cul
 var (speed, tick, engineTick) = BotSpeed.Measure(assets, 600);
 rows.Add(("headless speed with the bot, 600 s of play after a minute of warm-up (game seconds per wall second)", speed.ToString("0", CultureInfo.InvariantCulture)));
 rows.Add(("one physics tick of that play: all / inside Jitter2's own step", $"{Us(tick.TotalSeconds)} / {Us(engineTick.TotalSeconds)}"));
+foreach (int pieces in new[] { RoomData.MaxPieces / 2, RoomData.MaxPieces })
+{
+    var (startUp, frame) = CrowdedRoom.Measure(arena.Directory, pieces);
+    rows.Add(($"a room of {pieces} pieces, small breakable blocks: start-up to the first frame / one frame with the bot", $"{startUp.TotalMilliseconds:0} ms / {Us(frame.TotalSeconds)}"));
+}
+
 rows.Add(("window under the current display, 500 balls (540x960)", WindowRun.Measure()));
 
 Console.WriteLine("| measure | value |");

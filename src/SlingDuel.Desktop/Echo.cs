@@ -7,7 +7,7 @@ namespace SlingDuel.Desktop;
 public static class Echo
 {
     /// <summary>Characters of input a message repeats at most.</summary>
-    public const int MaxLength = 80;
+    public const int MaxLength = 200;
 
     /// <summary>The text as a message shows it; a cut text ends in "...".</summary>
     public static string Quote(string text)

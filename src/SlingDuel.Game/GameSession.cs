@@ -114,8 +114,8 @@ public sealed class GameSession
         var levels = LevelManager.Singletone;
         var health = HealthController.Singletone;
         CountBallsInPlay(out int player, out int enemy);
-        var hud = UIManager.Singletone?._hud;
-        var panel = UIManager.Singletone?._EndGamePanel;
+        var hud = UIManager.Singletone!._hud;
+        var panel = UIManager.Singletone!._EndGamePanel;
         return new GameSummary
         {
             Time = Runtime.Time,
@@ -127,13 +127,13 @@ public sealed class GameSession
             EndPanel = panel is { SceneObject.ActiveInScene: true }
                 ? (RichText.Plain(panel._stateDisplay?.Content ?? string.Empty), panel._nextLevelButton?.SceneObject.ActiveInScene ?? false)
                 : null,
-            BallsCount = GameManager.Singletone?.BallsCount ?? 0,
+            BallsCount = GameManager.Singletone!.BallsCount,
             PlayerBallsInPlay = player,
             EnemyBallsInPlay = enemy,
             PlayerHealth = health?.PlayerCurrentHealth ?? 0,
             EnemyHealth = health?.EnemyCurrentHealth ?? 0,
-            OnTimer = TramplineDrawer.Singletone?.onTimer ?? false,
-            PlayerTrampoline = TramplineDrawer.Singletone?.PlayerTrampline is { } band
+            OnTimer = TramplineDrawer.Singletone!.onTimer,
+            PlayerTrampoline = TramplineDrawer.Singletone!.PlayerTrampline is { } band
                 ? ([band._startPeg.X, band._startPeg.Y, band._startPeg.Z], [band._endPeg.X, band._endPeg.Y, band._endPeg.Z])
                 : null,
             Log = Log.Lines.Select(l => l.Text).ToList(),
@@ -155,12 +155,7 @@ public sealed class GameSession
     {
         player = 0;
         enemy = 0;
-        if (BallsPool.Singletone is not { } pool)
-        {
-            return;
-        }
-
-        foreach (var ball in pool.PooledObjects)
+        foreach (var ball in BallsPool.Singletone!.PooledObjects)
         {
             if (ball.SceneObject.ActiveInScene)
             {

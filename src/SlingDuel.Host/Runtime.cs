@@ -26,6 +26,7 @@ public sealed class Runtime
     private readonly Dictionary<Type, (bool Frame, bool Tick)> _hookCache = new();
     private int _buildDepth;
     private double _accumulator;
+    private double _time;
     private bool _removalDue;
 
     public Runtime(RuntimeServices services)
@@ -65,8 +66,21 @@ public sealed class Runtime
     /// <summary>What happened, for whoever listens: the game publishes, presentation and tools read.</summary>
     public EventStreams Events { get; } = new();
 
-    /// <summary>Host time in seconds at the current frame.</summary>
-    public double Time => Scheduler.Now;
+    /// <summary>Host time in seconds at the current frame; it runs on while the scene is held.</summary>
+    public double Time => _time;
+
+    /// <summary>The scene's own clock: host time less the time the scene was held.</summary>
+    public double SceneTime => Scheduler.Now;
+
+    /// <summary>
+    /// While held, frames pass but the scene stands still: no starts, physics ticks, contacts, frame ticks, timers or
+    /// tweens, except the frame ticks of components that run while held. Holding takes effect at once, mid-frame too.
+    /// </summary>
+    public bool Held
+    {
+        get => Scheduler.Held;
+        set => Scheduler.Held = value;
+    }
 
     /// <summary>Length of the current frame in seconds.</summary>
     public float DeltaTime { get; private set; }
@@ -133,17 +147,21 @@ public sealed class Runtime
         }
 
         DeltaTime = deltaTime;
-        Scheduler.Now += deltaTime;
+        _time += deltaTime;
         Frames++;
 
         Pointer.Sample();
-        RunPendingStarts();
+        if (!Held)
+        {
+            Scheduler.Now += deltaTime;
+            RunPendingStarts();
+            _accumulator += deltaTime;
+        }
 
-        _accumulator += deltaTime;
         int ticks = 0;
 
         // A small tolerance keeps 0.02 s frames from slipping a tick through rounding.
-        while (_accumulator >= PhysicsStep - 1e-7 && ticks < MaxTicksPerFrame)
+        while (!Held && _accumulator >= PhysicsStep - 1e-7 && ticks < MaxTicksPerFrame)
         {
             _accumulator -= PhysicsStep;
             ticks++;
@@ -158,14 +176,18 @@ public sealed class Runtime
         for (int i = 0; i < _frameComponents.Count; i++)
         {
             var c = _frameComponents[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            if (c.Started && c.IsActiveAndEnabled && (!Held || c.RunsWhileHeld))
             {
                 c.OnFrame();
             }
         }
 
-        Scheduler.RunDue();
-        Tweens.Advance(deltaTime);
+        if (!Held)
+        {
+            Scheduler.RunDue();
+            Tweens.Advance(deltaTime);
+        }
+
         RemoveDestroyed();
     }
 
@@ -240,7 +262,7 @@ public sealed class Runtime
     {
         PhysicsTicks++;
         RunPendingStarts();
-        for (int i = 0; i < _tickComponents.Count; i++)
+        for (int i = 0; i < _tickComponents.Count && !Held; i++)
         {
             var c = _tickComponents[i];
             if (c.Started && c.IsActiveAndEnabled)
@@ -249,8 +271,15 @@ public sealed class Runtime
             }
         }
 
-        Physics.Step(PhysicsStep);
-        Scheduler.RunPhysicsTickWaiters();
+        if (!Held)
+        {
+            Physics.Step(PhysicsStep, this);
+        }
+
+        if (!Held)
+        {
+            Scheduler.RunPhysicsTickWaiters();
+        }
     }
 
     private void RunPendingStarts()

@@ -40,7 +40,7 @@ public static class PathResolver
             var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
 
             // A link to nothing (or to a name like "pipe:[7]" that only the kernel knows) stays as it is.
-            return target is { Exists: true } ? target.FullName : null;
+            return target is not null && (File.Exists(target.FullName) || Directory.Exists(target.FullName)) ? target.FullName : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -48,7 +48,8 @@ public static class WholeFile
         }
         catch (Exception e) when (IsFileProblem(e))
         {
-            error = e.Message;
+            // The reason speaks of the file the user named, not of the temporary one.
+            error = e.Message.Replace(temporary, target, StringComparison.Ordinal);
             TryDelete(temporary);
             return false;
         }

@@ -8,6 +8,12 @@ public static class InputScript
     /// <summary>Field coordinates beyond this are no place a finger could point at, and would overflow on the way to the screen.</summary>
     public const float MaxCoordinate = 10_000f;
 
+    /// <summary>A script larger than this is no recording of play (an hour of dragging is far less) and is not read.</summary>
+    public const int MaxFileBytes = 8 << 20;
+
+    /// <summary>The longest line a script may hold; the longest real one is a few dozen characters.</summary>
+    public const int MaxLineLength = 1000;
+
     /// <summary>Parses a script's text; on a mistake names the line and leaves the events empty.</summary>
     public static bool TryParse(string text, out List<ScriptEvent> events, out string error)
     {
@@ -18,6 +24,13 @@ public static class InputScript
         for (int i = 0; i < lines.Length; i++)
         {
             string line = lines[i];
+            if (line.Length > MaxLineLength)
+            {
+                error = $"line {i + 1}: longer than the {MaxLineLength} characters a line may hold";
+                events.Clear();
+                return false;
+            }
+
             int comment = line.IndexOf('#');
             if (comment >= 0)
             {
@@ -54,25 +67,47 @@ public static class InputScript
     /// <summary>Reads and parses a script file; a file that cannot be read is a mistake too.</summary>
     public static bool TryLoad(string path, out List<ScriptEvent> events, out string error)
     {
-        string text;
-        try
+        events = new List<ScriptEvent>();
+        if (!TryRead(path, out string text, out error) || !TryParse(text, out events, out error))
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            events = new List<ScriptEvent>();
-            error = $"input {path}: cannot read: {e.Message}";
-            return false;
-        }
-
-        if (!TryParse(text, out events, out error))
-        {
-            error = $"input {path}: {error}";
+            error = $"input {Echo.Quote(path)}: {error}";
             return false;
         }
 
         return true;
+    }
+
+    private static bool TryRead(string path, out string text, out string error)
+    {
+        text = string.Empty;
+        error = string.Empty;
+        try
+        {
+            // A pipe or a device reports no length; it is never opened, as reading it could block or never end.
+            long length = new FileInfo(path).Length;
+            if (length == 0)
+            {
+                error = "is empty or not a regular file";
+                return false;
+            }
+
+            if (length > MaxFileBytes)
+            {
+                error = $"is larger than the {MaxFileBytes >> 20} MiB a script may hold";
+                return false;
+            }
+
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = $"cannot read: {e.Message}";
+            return false;
+        }
     }
 
     private static bool TryParseLine(string[] words, out ScriptEvent e, out string problem)
@@ -81,7 +116,7 @@ public static class InputScript
         problem = string.Empty;
         if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double time) || !double.IsFinite(time) || time < 0)
         {
-            problem = $"'{words[0]}' is not a time in seconds, 0 or more";
+            problem = $"'{Echo.Quote(words[0])}' is not a time in seconds, 0 or more";
             return false;
         }
 
@@ -124,7 +159,7 @@ public static class InputScript
                 e = new ScriptEvent(time, ScriptAction.Button, Button: words[2]);
                 return true;
             default:
-                problem = $"unknown action '{action}' (press, move, release or button)";
+                problem = $"unknown action '{Echo.Quote(action)}' (press, move, release or button)";
                 return false;
         }
     }

@@ -53,7 +53,7 @@ public sealed class EffectDrawer : IDisposable
             var effect = effects[i];
             if (effect.IsActiveAndEnabled)
             {
-                DrawBurst(effect, runtime.Time, camera);
+                DrawBurst(effect, runtime.SceneTime, camera);
             }
         }
 

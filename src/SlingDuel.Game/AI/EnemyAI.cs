@@ -20,7 +20,9 @@ public sealed class EnemyAI : Component
     private const int SeriesLength = 3;
     private static readonly Vector3 Lift = new(0f, 0.5f, 0f);
 
+    [Authored]
     internal Material? _canBuildMaterial;
+    [Authored]
     internal Material? _pegMaterial;
     internal Fraction _fraction = Fraction.Enemy;
     public Vector3 TopLeft;
@@ -96,16 +98,22 @@ public sealed class EnemyAI : Component
     /// <summary>True while the enemy's last build stands; its trampoline may since have been taken down and built anew for another.</summary>
     internal bool HasTrampline => _built is { Standing: true } built && built.Lease == _builtLease;
 
-    private bool BandExists => HasTrampline && _strechTrampline is not null;
+    /// <summary>True while that build is in play: a goal that slides over the zone in a room move takes whatever it meets out of play.</summary>
+    internal bool TramplineInPlay => HasTrampline
+        && _strechTrampline is { SceneObject.ActiveInScene: true }
+        && _startPeg is { ActiveInScene: true }
+        && _endPeg is { ActiveInScene: true };
 
-    private bool StartPegExists => HasTrampline && _startPeg is not null;
+    private bool BandExists => TramplineInPlay;
+
+    private bool StartPegExists => TramplineInPlay;
 
     private void AIBuildTrampline()
     {
         var points = BuildingZoneController.CountCoordinate(Runtime.Random, TopLeft, TopRight, BottomLeft, BottomRight);
         Vector3 a = points.Start + Lift;
         Vector3 b = points.End + Lift;
-        int ignore = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        int ignore = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
         if (Runtime.Physics.Linecast(a, b, ~ignore))
         {
             Invoke(_buildTrampline, Seconds(RetryDelay));
@@ -122,12 +130,7 @@ public sealed class EnemyAI : Component
 
     private void TramplineBuilding(Vector3 start, Vector3 end)
     {
-        if (TramplineCreator.Singletone is not { } creator)
-        {
-            return;
-        }
-
-        _trampline = creator.CreateTrampline(start, end, _fraction);
+        _trampline = TramplineCreator.Singletone!.CreateTrampline(start, end, _fraction);
         _strechTrampline = _trampline.GetComponentInChildren<StrechTrampline>();
         _strechTrampline?.Initialization(start, end, Fraction.Enemy);
         var trampline = _trampline.GetComponent<Trampline>()!;
@@ -193,7 +196,7 @@ public sealed class EnemyAI : Component
         }
 
         // No ball for a band that is gone (it would be left lying there), nor when every ball is in play.
-        _ball = BandExists ? BallsPool.Singletone?.GetObjectFromPool(_strechTrampline!._middlePoint + Lift) : null;
+        _ball = BandExists ? BallsPool.Singletone!.GetObjectFromPool(_strechTrampline!._middlePoint + Lift) : null;
         if (_ball?.GetComponent<Ball>() is { } ball)
         {
             ball.SetFraction(Fraction.Enemy);

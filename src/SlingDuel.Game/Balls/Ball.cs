@@ -19,12 +19,17 @@ public sealed class Ball : Component
     public const float SlowBonusSpeed = 5f;
 
     public Fraction BallFraction = Fraction.Player;
+    [Authored]
     internal Collider? _collider;
     private Rigidbody? _rigidbody;
     private MeshRenderer? _meshRenderer;
     public float maxSpeed = 25f;
     public Vector3 lastVelocity;
     public bool InSlingshot;
+
+    // Balls fly without gravity in the plane they were let go in; contacts and pushes never take them out of it.
+    private bool _flying;
+    private float _flightHeight;
 
     public Rigidbody Rigidbody => _rigidbody!;
 
@@ -34,7 +39,7 @@ public sealed class Ball : Component
     {
         BallFraction = fraction;
         // A side without a material row keeps the ball's current look.
-        if (GameManager.Singletone?.GetFractionColor(fraction, ColorType.StandartMaterial) is { } material && _meshRenderer is not null)
+        if (GameManager.Singletone!.GetFractionColor(fraction, ColorType.StandartMaterial) is { } material && _meshRenderer is not null)
         {
             _meshRenderer.Material = material;
         }
@@ -54,10 +59,7 @@ public sealed class Ball : Component
 
     protected override void OnStart()
     {
-        if (GameManager.Singletone is { } manager)
-        {
-            maxSpeed = manager.GetCurrentGameSettings().BallMaxSpeed;
-        }
+        maxSpeed = GameManager.Singletone!.GetCurrentGameSettings().BallMaxSpeed;
     }
 
     protected override void OnPhysicsTick()
@@ -67,6 +69,7 @@ public sealed class Ball : Component
             return;
         }
 
+        KeepToFlightPlane();
         lastVelocity = _rigidbody.Velocity;
         if (_rigidbody.Velocity.Length() > maxSpeed)
         {
@@ -101,15 +104,18 @@ public sealed class Ball : Component
         }
     }
 
+    // Bands too: with no bounciness in the engine a ball that met one would stop dead on it or slide along it.
+    // The mirror is taken in the flight plane, so an edge or a face met at a slant turns the ball but never lifts or sinks it.
     protected override void OnContact(in Contact contact)
     {
-        if (contact.Other.Layer == GameLayers.Band || _rigidbody is null)
+        if (_rigidbody is null)
         {
             return;
         }
 
         float speed = lastVelocity.Length();
-        _rigidbody.Velocity = speed * VectorMath.Mirror(VectorMath.Unit(lastVelocity), contact.Normal);
+        Vector3 flatNormal = VectorMath.Unit(new Vector3(contact.Normal.X, 0f, contact.Normal.Z));
+        _rigidbody.Velocity = speed * VectorMath.Mirror(VectorMath.Unit(lastVelocity), flatNormal);
         if (GameEvents.Heard(Runtime))
         {
             GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Bounce, BallFraction)
@@ -136,5 +142,37 @@ public sealed class Ball : Component
         }
     }
 
-    protected override void OnDisabled() => GameManager.Singletone?.CheckGameState();
+    protected override void OnDisabled()
+    {
+        _flying = false;
+        GameManager.Singletone!.CheckGameState();
+    }
+
+    // A ball is let go when it is out of any slingshot with its collider on; from then on it keeps that height.
+    private void KeepToFlightPlane()
+    {
+        if (_collider is { Enabled: false })
+        {
+            _flying = false;
+            return;
+        }
+
+        Vector3 position = Transform.Position;
+        if (!_flying)
+        {
+            _flying = true;
+            _flightHeight = position.Y;
+        }
+
+        Vector3 velocity = _rigidbody!.Velocity;
+        if (velocity.Y != 0f)
+        {
+            _rigidbody.Velocity = new Vector3(velocity.X, 0f, velocity.Z);
+        }
+
+        if (position.Y != _flightHeight)
+        {
+            Transform.Position = new Vector3(position.X, _flightHeight, position.Z);
+        }
+    }
 }

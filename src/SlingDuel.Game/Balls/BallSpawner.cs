@@ -14,7 +14,7 @@ public sealed class BallSpawner : Component
     {
         for (int i = 0; i < _ballsCount; i++)
         {
-            if (BallsPool.Singletone?.GetObjectFromPool(Vector3.Zero)?.GetComponent<Ball>() is { } ball)
+            if (BallsPool.Singletone!.GetObjectFromPool(Vector3.Zero)?.GetComponent<Ball>() is { } ball)
             {
                 ball.SetFraction(_ballsFraction);
             }

@@ -9,6 +9,7 @@ public sealed class BallsPool : Component
 {
     public static BallsPool? Singletone;
 
+    [Authored]
     internal Template? _objectToPool;
     internal int _poolAmount = 500;
     public readonly List<Ball> PooledObjects = new();
@@ -53,10 +54,8 @@ public sealed class BallsPool : Component
 
     protected override void OnStart()
     {
-        if (GameManager.Singletone is { } manager)
-        {
-            manager.BallsCount = manager._ballsStartCount;
-        }
+        var manager = GameManager.Singletone!;
+        manager.BallsCount = manager._ballsStartCount;
 
         if (_objectToPool is null)
         {

@@ -9,6 +9,7 @@ namespace SlingDuel.Game.Bonuses;
 /// <summary>A bad bonus: caught by the band, it takes away the trampolines the player has built.</summary>
 public sealed class DestroyTramplineBonus : Bonus
 {
+    [Authored]
     internal Template? _particleTemplate;
 
     protected override void OnTriggerEnter(Collider other)
@@ -23,7 +24,7 @@ public sealed class DestroyTramplineBonus : Bonus
             Runtime.Instantiate(_particleTemplate, Transform.Position, Quaternion.Identity);
         }
 
-        TramplineDrawer.Singletone?.DestroyTrampline();
+        TramplineDrawer.Singletone!.DestroyTrampline();
         ReportCatch(BonusKind.DestroyTrampline);
         Runtime.Destroy(SceneObject);
     }

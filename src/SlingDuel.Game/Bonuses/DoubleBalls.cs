@@ -45,7 +45,7 @@ public sealed class DoubleBalls : Bonus
             var top = new Vector3(bonus.X + (_multiplierBranching * u.X), ball.Y, bonus.Z + (_multiplierBranching * u.Z));
             var fan = AimFan.CalculatePositionsForTripleDirection(top, bonus, FanAngle);
             Vector3 aim = Bezier.GetPoint(fan.Second, top, fan.First, 0f);
-            if (BallsPool.Singletone?.GetObjectFromPool(ball)?.GetComponent<Ball>() is not { } companion)
+            if (BallsPool.Singletone!.GetObjectFromPool(ball)?.GetComponent<Ball>() is not { } companion)
             {
                 continue;
             }
@@ -67,6 +67,6 @@ public sealed class DoubleBalls : Bonus
         }
 
         isWorking = true;
-        _ballsList = BallsPool.Singletone?.GetActiveBalls() ?? new List<Ball>();
+        _ballsList = BallsPool.Singletone!.GetActiveBalls();
     }
 }

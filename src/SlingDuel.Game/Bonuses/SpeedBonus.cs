@@ -18,6 +18,7 @@ public sealed class SpeedBonus : Bonus
     }
 
     internal SpeedBonusType _speedBonusType;
+    [Authored]
     internal SpriteRenderer? _spriteRenderer;
     internal string _speedUp = string.Empty;
     internal string _speedDown = string.Empty;

@@ -63,7 +63,7 @@ public static class BalanceReport
         session.Step(Frame);
         if (level != 0)
         {
-            LevelManager.Singletone?.LoadLevel(level);
+            LevelManager.Singletone!.LoadLevel(level);
         }
 
         double start = session.Runtime.Time;

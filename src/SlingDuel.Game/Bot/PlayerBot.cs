@@ -57,7 +57,7 @@ public sealed class PlayerBot
             return;
         }
 
-        if (UIManager.Singletone?._EndGamePanel is { SceneObject.ActiveInScene: true })
+        if (UIManager.Singletone!._EndGamePanel is { SceneObject.ActiveInScene: true })
         {
             if (!_session.PressButton("next"))
             {
@@ -68,8 +68,8 @@ public sealed class PlayerBot
             return;
         }
 
-        var drawer = TramplineDrawer.Singletone;
-        if (drawer is null || drawer.onTimer || LevelManager.Singletone is { LevelLoading: true } || GameManager.Singletone is not { BallsCount: > 0 })
+        var drawer = TramplineDrawer.Singletone!;
+        if (drawer.onTimer || LevelManager.Singletone!.LevelLoading || GameManager.Singletone!.BallsCount <= 0)
         {
             return;
         }

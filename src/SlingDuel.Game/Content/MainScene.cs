@@ -1,7 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.AI;
 using SlingDuel.Game.Balls;
-using SlingDuel.Game.Bonuses;
 using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
@@ -21,7 +20,7 @@ public static class MainScene
     /// <summary>Builds the scene on <paramref name="runtime"/>; returns the main camera.</summary>
     public static Camera Build(Runtime runtime, GameContent content)
     {
-        ForgetEarlierScene();
+        SessionStatics.Reset();
         GameLayers.Apply(runtime.Physics);
 
         var cameraObject = runtime.CreateObject("Main Camera");
@@ -69,13 +68,4 @@ public static class MainScene
     }
 
     private static void BuildUi(Runtime runtime, GameContent content) => UiCanvas.Build(runtime, content);
-
-    /// <summary>Static state that a new game must not inherit from an earlier scene in the same process.</summary>
-    private static void ForgetEarlierScene()
-    {
-        Tuttorial.Singletone = null;
-        HealthController.ForgetSubscribers();
-        SpeedBonus.slowSpeedBonusActive = false;
-        SpeedBonus.quickSpeedBonusActive = false;
-    }
 }

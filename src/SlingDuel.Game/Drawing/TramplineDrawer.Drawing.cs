@@ -48,12 +48,12 @@ public sealed partial class TramplineDrawer
     {
         if (!CastMasked() || hit.SceneObject.Layer != GameLayers.DrawingSurface
             || _startPeg is not { IsAlive: true } startPeg || _endPeg is not { IsAlive: true } endPeg
-            || _rubble is not { IsAlive: true } rubble || GameManager.Singletone is not { } manager)
+            || _rubble is not { IsAlive: true } rubble)
         {
             return;
         }
 
-        var settings = manager.GetCurrentGameSettings();
+        var settings = GameManager.Singletone!.GetCurrentGameSettings();
         var creator = TramplineCreator.Singletone!;
         Vector3 start = startPeg.Transform.Position;
         float width = Vector3.Distance(start, endPeg.Transform.Position);
@@ -124,7 +124,7 @@ public sealed partial class TramplineDrawer
         }
 
         SetPieceColliders(true);
-        SetBandMaterial(GameManager.Singletone?.GetFractionColor(Fraction.Player, ColorType.FieldMaterial), _pegMaterial);
+        SetBandMaterial(GameManager.Singletone!.GetFractionColor(Fraction.Player, ColorType.FieldMaterial), _pegMaterial);
         _rubble.GetComponent<BouncyTrampoline>()?.SetForceOnScale();
         Vector3 start = _startPeg.Transform.Position;
         Vector3 end = _endPeg.Transform.Position;
@@ -135,11 +135,11 @@ public sealed partial class TramplineDrawer
         }
 
         var control = _rubble.AddComponent<StrechTramplinePlayerController>();
-        Player.Singletone?.Initialization(control);
+        Player.Singletone!.Initialization(control);
 
         if (_touchCollider is { IsAlive: true } touch)
         {
-            TramplineCreator.Singletone?.SizeRubble(touch, start, end);
+            TramplineCreator.Singletone!.SizeRubble(touch, start, end);
             var box = touch.AddComponent<BoxCollider>();
             box.Size += new Vector3(TouchAreaExtraWidth, 0f, 0f);
         }

@@ -29,9 +29,13 @@ public sealed partial class TramplineDrawer : Component
     private readonly List<Collider> _colliders = new();
     private readonly List<MeshRenderer> _renderers = new();
 
+    [Authored]
     internal Material? _blockBuildMaterial;
+    [Authored]
     internal Material? _canBuildMaterial;
+    [Authored]
     internal Material? _pegMaterial;
+    [Authored]
     internal Template? _drawZoneTemplate;
     private SceneObject? _drawZone;
     private RaycastHit hit;
@@ -93,7 +97,7 @@ public sealed partial class TramplineDrawer : Component
         TopLeftAngle = new Vector3(-5f, 0f, -10f);
         TopRightAngle = new Vector3(5f, 0f, -10f);
         BottomLeftAngle = new Vector3(-5f, 0f, -14f);
-        _ignoreLayer = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        _ignoreLayer = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
         var cameras = Runtime.Registry.Of<Camera>();
         _camera = cameras.Count > 0 ? cameras[0] : null;
     }
@@ -150,7 +154,7 @@ public sealed partial class TramplineDrawer : Component
         while (remaining > 0f)
         {
             remaining -= TimerStep;
-            UIManager.Singletone?.RefreshDrawTimer(remaining);
+            UIManager.Singletone!.RefreshDrawTimer(remaining);
             yield return Wait.ForSeconds(TimerStep);
         }
 

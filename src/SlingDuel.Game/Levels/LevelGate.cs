@@ -14,15 +14,20 @@ public sealed class LevelGate : Component
 
     internal bool _closed;
     public int Health;
+    [Authored]
     internal Text? _gateHealthDisplay;
+    [Authored]
     internal SceneObject? _gate;
+    [Authored]
     internal SceneObject? _arrow;
+    [Authored]
     internal SceneObject? windowGate;
+    [Authored]
     internal SceneObject? breakableWindow;
     private Collider? _collider;
     private Action? _loadNextLevelRoom;
 
-    public void LoadNextLevelRoom() => LevelManager.Singletone?.LoadNextRoom();
+    public void LoadNextLevelRoom() => LevelManager.Singletone!.LoadNextRoom();
 
     public void ResetGateState()
     {

@@ -19,7 +19,9 @@ public sealed class LevelManager : Component
 
     public static LevelManager? Singletone;
 
+    [Authored]
     internal SceneObject? _levelParent;
+    [Authored]
     internal Animator? _cameraAnimator;
 
     /// <summary>The level set in the order the loader returned it.</summary>
@@ -86,21 +88,19 @@ public sealed class LevelManager : Component
 
     public void LoadRoom(int index)
     {
-        if (TramplineDrawer.Singletone is { } drawer)
-        {
-            drawer.DestroyDrawingTrampline();
-            drawer.DestroyTrampline();
-            drawer.StartTimer(0.01f);
-        }
+        var drawer = TramplineDrawer.Singletone!;
+        drawer.DestroyDrawingTrampline();
+        drawer.DestroyTrampline();
+        drawer.StartTimer(0.01f);
 
         SpeedBonus.slowSpeedBonusActive = false;
         SpeedBonus.quickSpeedBonusActive = false;
-        UIManager.Singletone?.ShowRoomNubmer(index + 1, _currentLevel?._levelsRooms.Count ?? 0);
+        UIManager.Singletone!.ShowRoomNubmer(index + 1, _currentLevel?._levelsRooms.Count ?? 0);
 
         var template = _currentLevel?.GetRoom(index);
         if (template is not null)
         {
-            GameManager.Singletone?.RefreshBallsCount();
+            GameManager.Singletone!.RefreshBallsCount();
             SceneObject room;
             if (_currentRoom is not null)
             {
@@ -121,10 +121,10 @@ public sealed class LevelManager : Component
         }
         else
         {
-            GameManager.Singletone?.WinGame();
+            GameManager.Singletone!.WinGame();
         }
 
-        BallsPool.Singletone?.BackAllBallsToPool();
+        BallsPool.Singletone!.BackAllBallsToPool();
     }
 
     protected override void OnCreate() => Singletone = this;
@@ -132,7 +132,7 @@ public sealed class LevelManager : Component
     private void Load()
     {
         _currentRoomIndex = 0;
-        UIManager.Singletone?.ShowLevelNubmer(_fakeLevelNumber + 1);
+        UIManager.Singletone!.ShowLevelNubmer(_fakeLevelNumber + 1);
         LoadRoom(0);
     }
 
@@ -198,13 +198,10 @@ public sealed class LevelManager : Component
     {
         LevelLoading = true;
         _cameraAnimator?.SetBool(LevelEndParameter, true);
-        UIManager.Singletone?.ActiveEventSystem(false);
-        UIManager.Singletone?.ActiveCanvas(false);
-        BallsPool.Singletone?.BackAllBallsToPool();
-        if (TramplineDrawer.Singletone is { } drawer)
-        {
-            drawer.onTimer = true;
-        }
+        UIManager.Singletone!.ActiveEventSystem(false);
+        UIManager.Singletone!.ActiveCanvas(false);
+        BallsPool.Singletone!.BackAllBallsToPool();
+        TramplineDrawer.Singletone!.onTimer = true;
 
         Runtime.Tweens.MoveZ(newRoom, -0.1f, step * 4f);
         Runtime.Tweens.MoveZ(oldRoom, -51f, step * 4f);
@@ -212,17 +209,14 @@ public sealed class LevelManager : Component
         yield return Wait.ForSeconds(step * 3.5f);
 
         Runtime.Destroy(oldRoom);
-        if (TramplineDrawer.Singletone is { } drawerAfter)
-        {
-            drawerAfter.onTimer = false;
-        }
+        TramplineDrawer.Singletone!.onTimer = false;
 
         _cameraAnimator?.SetBool(LevelEndParameter, false);
         LevelLoading = false;
         yield return Wait.ForSeconds(1.2f);
 
-        UIManager.Singletone?.ActiveCanvas(true);
-        UIManager.Singletone?.ActiveEventSystem(true);
+        UIManager.Singletone!.ActiveCanvas(true);
+        UIManager.Singletone!.ActiveEventSystem(true);
         if (Tuttorial.OnTuttorial())
         {
             Tuttorial.Singletone!.LoadStage();

@@ -8,6 +8,7 @@ public sealed class Tuttorial : Component
 {
     public static Tuttorial? Singletone;
 
+    [Authored]
     internal Canvas? _tuttorialCanvas;
     internal List<SceneObject> _stages = new();
     internal int stageNumber;
@@ -19,11 +20,7 @@ public sealed class Tuttorial : Component
 
     public void LoadStage()
     {
-        for (int i = 0; i < _stages.Count; i++)
-        {
-            _stages[i].SetActive(false);
-        }
-
+        HideStages();
         if (stageNumber >= 0 && stageNumber < _stages.Count)
         {
             _stages[stageNumber].SetActive(true);
@@ -47,6 +44,15 @@ public sealed class Tuttorial : Component
         }
 
         stageNumber++;
+    }
+
+    /// <summary>Hides every stage; the next <see cref="LoadStage"/> shows the current one again.</summary>
+    public void HideStages()
+    {
+        for (int i = 0; i < _stages.Count; i++)
+        {
+            _stages[i].SetActive(false);
+        }
     }
 
     public void FinishTuttorial() => _tuttorialCanvas?.SceneObject.SetActive(false);

@@ -24,7 +24,7 @@ public sealed class GameManager : Component
         set
         {
             _ballsCount = value;
-            UIManager.Singletone?.RefreshBallsCount();
+            UIManager.Singletone!.RefreshBallsCount();
         }
     }
 
@@ -33,20 +33,17 @@ public sealed class GameManager : Component
     /// <summary>The loss test, run whenever a ball leaves play.</summary>
     public void CheckGameState()
     {
-        if (LevelManager.Singletone is { LevelLoading: true } || _ballsCount > 0)
+        if (LevelManager.Singletone!.LevelLoading || _ballsCount > 0)
         {
             return;
         }
 
-        if (BallsPool.Singletone is { } pool)
+        var balls = BallsPool.Singletone!.PooledObjects;
+        for (int i = 0; i < balls.Count; i++)
         {
-            var balls = pool.PooledObjects;
-            for (int i = 0; i < balls.Count; i++)
+            if (balls[i].IsAlive && balls[i].SceneObject.ActiveInScene)
             {
-                if (balls[i].IsAlive && balls[i].SceneObject.ActiveInScene)
-                {
-                    return;
-                }
+                return;
             }
         }
 
@@ -57,14 +54,14 @@ public sealed class GameManager : Component
     {
         Runtime.Log.Info("Win game");
         GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Win, Fraction.Player));
-        UIManager.Singletone?.ShowEndGamePanel(true);
+        UIManager.Singletone!.ShowEndGamePanel(true);
     }
 
     public void LoseGame()
     {
         Runtime.Log.Info("Lose game");
         GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Loss, Fraction.Player));
-        UIManager.Singletone?.ShowEndGamePanel(false);
+        UIManager.Singletone!.ShowEndGamePanel(false);
     }
 
     public GameSettings GetCurrentGameSettings() => _gameSettings;
@@ -91,6 +88,6 @@ public sealed class GameManager : Component
     protected override void OnStart()
     {
         Runtime.Analytics.Initialize();
-        LevelManager.Singletone?.LoadLevel(0);
+        LevelManager.Singletone!.LoadLevel(0);
     }
 }

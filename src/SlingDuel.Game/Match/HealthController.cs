@@ -27,7 +27,7 @@ public sealed class HealthController : Component
             if (EnemyCurrentHealth <= 0)
             {
                 EnemyCurrentHealth = 0;
-                GameManager.Singletone?.WinGame();
+                GameManager.Singletone!.WinGame();
             }
         }
         else
@@ -36,7 +36,7 @@ public sealed class HealthController : Component
             if (PlayerCurrentHealth <= 0)
             {
                 PlayerCurrentHealth = 0;
-                GameManager.Singletone?.LoseGame();
+                GameManager.Singletone!.LoseGame();
             }
         }
 

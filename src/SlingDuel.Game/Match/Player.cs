@@ -45,10 +45,7 @@ public sealed class Player : Component
             return;
         }
 
-        if (TramplineDrawer.Singletone is { } drawer && GameManager.Singletone is { } manager)
-        {
-            drawer.StartTimer(manager.GetCurrentGameSettings().TramplineRoceveryTime);
-        }
+        TramplineDrawer.Singletone!.StartTimer(GameManager.Singletone!.GetCurrentGameSettings().TramplineRoceveryTime);
 
         ShootCount = 0;
     }

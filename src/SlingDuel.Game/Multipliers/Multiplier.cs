@@ -18,11 +18,15 @@ public sealed class Multiplier : Component
 
     public int _multiplier = 5;
     private readonly float _multiplierBranching = 2f;
+    [Authored]
     internal Text? _multiplierText;
+    [Authored]
     internal MeshRenderer? _pegRenderer;
 
     /// <summary>The second peg; it always shows what the first one shows.</summary>
+    [Authored]
     internal MeshRenderer? _secondPegRenderer;
+    [Authored]
     internal MeshRenderer? _middleRenderer;
     internal List<MultiplierMaterial> materials = new();
 
@@ -57,7 +61,7 @@ public sealed class Multiplier : Component
         {
             Vector3 aim = Bezier.GetPoint(second, top, first, t);
             t = Math.Clamp(t + (1f / (n - 1)), 0f, 1f);
-            if (BallsPool.Singletone?.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
+            if (BallsPool.Singletone!.GetObjectFromPool(entry)?.GetComponent<Ball>() is not { } copy)
             {
                 continue;
             }

@@ -19,14 +19,20 @@ public sealed class BonusBox : Brick
         GoodBonus = 1,
     }
 
+    [Authored]
     internal Material? _BadBonus;
+    [Authored]
     internal Material? _GoodBonus;
     internal BonusType _bonusType;
+    [Authored]
     internal MeshRenderer? _meshRenderer;
+    [Authored]
     internal Template? _goodParticle;
+    [Authored]
     internal Template? _badParticle;
 
     /// <summary>Where the settings' bonus names are looked up.</summary>
+    [Authored]
     internal GameTemplates? _templates;
 
     public void SpawnBonus()

@@ -11,6 +11,7 @@ public sealed class BreakApartAnimation : Component
     public const float Spread = 0.35f;
     public const float Tilt = 0.5f;
 
+    [Authored]
     internal Animator? _animator;
     internal readonly List<Transform> _pieces = new();
     private readonly List<Vector3> _rest = new();

@@ -20,11 +20,16 @@ public sealed class BreakableBlock : Component
 
     private static readonly Vector3 Down = new(0f, -1f, 0f);
 
+    [Authored]
     internal Text? _healthDisplay;
     internal int _health = 1;
+    [Authored]
     internal SceneObject? _box;
+    [Authored]
     internal SceneObject? _destroyBox;
+    [Authored]
     internal Animator? _animator;
+    [Authored]
     internal Template? _onDestroyParticle;
     public bool isDead;
 

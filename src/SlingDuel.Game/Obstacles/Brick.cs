@@ -9,6 +9,7 @@ public class Brick : Component
 {
     public const float EffectLifeTime = 1f;
 
+    // A bonus box, a brick too, shows effects of its own and leaves this empty.
     internal Template? _particleTemplate;
 
     public virtual void Die()

@@ -13,8 +13,11 @@ public sealed class DefenceBrick : Component
     public const int MaxBrickHealth = 10;
 
     public int BrickHealth = 1;
+    [Authored]
     internal Template? _brickTemplate;
+    [Authored]
     internal Template? _bonusBrickTemplate;
+    [Authored]
     internal Text? _healthDisplay;
     internal readonly List<Brick> _bricksList = new();
 
@@ -72,8 +75,7 @@ public sealed class DefenceBrick : Component
                 at.Y = below.Position.Y + below.LocalScale.Y;
             }
 
-            bool bonus = GameManager.Singletone is { } manager
-                && manager.GetCurrentGameSettings().BonusSpawnPercent >= Runtime.Random.Range(0, 100);
+            bool bonus = GameManager.Singletone!.GetCurrentGameSettings().BonusSpawnPercent >= Runtime.Random.Range(0, 100);
             if ((bonus ? _bonusBrickTemplate : _brickTemplate) is not { } template)
             {
                 continue;

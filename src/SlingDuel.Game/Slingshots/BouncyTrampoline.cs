@@ -19,6 +19,7 @@ public sealed class BouncyTrampoline : Component
 
     internal bool ForceOnScaleOnStart;
     internal float _addForse = 5f;
+    // Empty on a band, which shows its side's colour instead.
     internal Material? _tramplineMaterial;
 
     public float MinForce;
@@ -44,12 +45,9 @@ public sealed class BouncyTrampoline : Component
             renderer.Material = _tramplineMaterial;
         }
 
-        if (GameManager.Singletone is { } manager)
-        {
-            var settings = manager.GetCurrentGameSettings();
-            MinForce = settings.MinTramplineForce;
-            MaxForce = settings.MaxTramplineForce;
-        }
+        var settings = GameManager.Singletone!.GetCurrentGameSettings();
+        MinForce = settings.MinTramplineForce;
+        MaxForce = settings.MaxTramplineForce;
 
         if (ForceOnScaleOnStart)
         {

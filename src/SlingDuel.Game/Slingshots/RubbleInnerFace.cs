@@ -6,6 +6,7 @@ namespace SlingDuel.Game.Slingshots;
 /// <summary>The inner face of a band half: it always shows its half's material, whoever recoloured the half.</summary>
 public sealed class RubbleInnerFace : Component
 {
+    [Authored]
     internal MeshRenderer? _half;
     private MeshRenderer? _face;
 

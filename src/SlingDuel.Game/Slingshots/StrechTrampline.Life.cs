@@ -30,7 +30,7 @@ public sealed partial class StrechTrampline
             return;
         }
 
-        var settings = GameManager.Singletone?.GetCurrentGameSettings() ?? new GameSettings();
+        var settings = GameManager.Singletone!.GetCurrentGameSettings();
         _flashingFrequency = settings.FlasingFrequency;
         _lifeMaterial = _leftRubble?.GetComponent<MeshRenderer>()?.Material;
         _lifeSteps = (2 * Flashes) + 1;

@@ -28,13 +28,18 @@ public sealed partial class StrechTrampline : Component
     /// <summary>The held ball sits this far above the band's meeting point.</summary>
     public const float BallLift = 0.5f;
 
+    [Authored]
     public SceneObject? _leftRubble;
+    [Authored]
     public SceneObject? _rightRubble;
+    [Authored]
     public SceneObject? _leftRubbleIn;
+    [Authored]
     public SceneObject? _rightRubbleIn;
     public Vector3 _startPeg;
     public Vector3 _endPeg;
     public Vector3 _middlePoint;
+    [Authored]
     internal Material? _redMaterial;
     private Vector3 _lastPoint;
     private Vector3 _backStartPoint;
@@ -80,14 +85,14 @@ public sealed partial class StrechTrampline : Component
         MoveUnderRoot(_leftRubble, root);
         MoveUnderRoot(_rightRubble, root);
 
-        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+        var material = GameManager.Singletone!.GetFractionColor(fraction, ColorType.FieldMaterial);
         SetMaterial(_leftRubble, material);
         SetMaterial(_rightRubble, material);
         CopyMaterial(_leftRubble, _leftRubbleIn);
         CopyMaterial(_rightRubble, _rightRubbleIn);
 
         _middlePoint = startPeg + ((endPeg - startPeg) * 0.5f);
-        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone?.GetSightPointer() is { } sight)
+        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone!.GetSightPointer() is { } sight)
         {
             var line = root is null
                 ? Runtime.Instantiate(sight, Vector3.Zero, Quaternion.Identity)
@@ -167,7 +172,7 @@ public sealed partial class StrechTrampline : Component
     }
 
     protected override void OnStart() =>
-        _ignoreLayer = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        _ignoreLayer = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
 
     protected override void OnPhysicsTick()
     {
@@ -190,7 +195,10 @@ public sealed partial class StrechTrampline : Component
             return;
         }
 
+        // Only the pull across the field counts: a release point above or below the band (the held ball's own
+        // position when the pointer found no field) would throw the ball into the floor or over the walls.
         Vector3 pull = _middlePoint - _backStartPoint;
+        pull.Y = 0f;
         _ball.Transform.Position = _middlePoint + new Vector3(0f, BallLift, 0f) + VectorMath.Unit(pull);
         if (_ball.GetComponent<Ball>() is { } ball)
         {
@@ -217,6 +225,15 @@ public sealed partial class StrechTrampline : Component
         {
             Runtime.Destroy(_sightPointer.SceneObject);
             _sightPointer = null;
+        }
+    }
+
+    // A band taken out of play (a goal sliding over it in a room move) will never launch: its ball goes back to the pool.
+    protected override void OnDisabled()
+    {
+        if (_ball is not null)
+        {
+            ReturnHeldBall();
         }
     }
 

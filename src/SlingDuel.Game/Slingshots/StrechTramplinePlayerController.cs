@@ -25,7 +25,7 @@ public sealed class StrechTramplinePlayerController : Component
 
     protected override void OnStart()
     {
-        int settingsMask = GameManager.Singletone?.GetCurrentGameSettings().IgnoreRaycastLayers ?? 0;
+        int settingsMask = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
         int defaultLayer = Runtime.Physics.NameToLayer("Default");
         _ignoreLayer = defaultLayer >= 0 ? settingsMask | (1 << defaultLayer) : settingsMask;
         _strechTrampline = SceneObject.GetComponent<StrechTrampline>();
@@ -35,8 +35,9 @@ public sealed class StrechTramplinePlayerController : Component
 
     protected override void OnFrame()
     {
-        if (TramplineDrawer.Singletone is not { } drawer || drawer.canDraw || drawer.onTimer
-            || GameManager.Singletone is not { } manager || manager.BallsCount <= 0 || _strechTrampline is null)
+        var drawer = TramplineDrawer.Singletone!;
+        var manager = GameManager.Singletone!;
+        if (drawer.canDraw || drawer.onTimer || manager.BallsCount <= 0 || _strechTrampline is null)
         {
             return;
         }
@@ -56,7 +57,7 @@ public sealed class StrechTramplinePlayerController : Component
         {
             Vector3 releasePoint = CastPointer() ? hit.Point : _ball?.Transform.Position ?? _strechTrampline._middlePoint;
             _strechTrampline.BackRubbleToStartPoint(releasePoint);
-            Player.Singletone?.AddShootCount(1);
+            Player.Singletone!.AddShootCount(1);
             _ball = null;
             mouseDown = false;
             manager.BallsCount--;
@@ -88,7 +89,7 @@ public sealed class StrechTramplinePlayerController : Component
 
     private void TakeBall(Vector3 position)
     {
-        if (BallsPool.Singletone?.GetObjectFromPool(position) is not { } taken)
+        if (BallsPool.Singletone!.GetObjectFromPool(position) is not { } taken)
         {
             return;
         }

@@ -53,7 +53,7 @@ public sealed class Trampline : Component
     {
         if (SceneObject.GetComponentInChildren<StrechTrampline>() is { } strech)
         {
-            var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+            var material = GameManager.Singletone!.GetFractionColor(fraction, ColorType.FieldMaterial);
             SetRenderer(strech._leftRubble, material);
             SetRenderer(strech._rightRubble, material);
         }

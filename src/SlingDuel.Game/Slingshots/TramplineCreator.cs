@@ -25,8 +25,11 @@ public sealed class TramplineCreator : Component
     private readonly List<MeshRenderer> _renderers = new();
     private readonly Stack<Trampline> _spare = new();
 
+    [Authored]
     internal Template? _sightPointerTemplate;
+    [Authored]
     internal Template? _pegTemplate;
+    [Authored]
     internal Template? _rubbleTemplate;
 
     /// <summary>A trampoline from <paramref name="startPosition"/> to <paramref name="endPosition"/>; one taken down earlier is built again before a new one is made.</summary>
@@ -95,7 +98,7 @@ public sealed class TramplineCreator : Component
 
     private void PaintRubble(SceneObject rubble, Fraction fraction)
     {
-        var material = GameManager.Singletone?.GetFractionColor(fraction, ColorType.FieldMaterial);
+        var material = GameManager.Singletone!.GetFractionColor(fraction, ColorType.FieldMaterial);
         _renderers.Clear();
         rubble.GetComponentsInChildren(_renderers);
         for (int i = 0; i < _renderers.Count; i++)

@@ -12,13 +12,16 @@ public sealed class DrawTimer : Component
     public static readonly ColorRgba White = new(1f, 1f, 1f, 1f);
     public static readonly ColorRgba Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
+    [Authored]
     internal Image? _clockImage;
+    [Authored]
     internal Slider? _scrollbar;
+    [Authored]
     internal Text? _ballsCounter;
 
     public void RefreshBallsCount()
     {
-        int balls = GameManager.Singletone?.BallsCount ?? 0;
+        int balls = GameManager.Singletone!.BallsCount;
         var color = balls <= 0 ? Grey : White;
         if (_ballsCounter is not null)
         {

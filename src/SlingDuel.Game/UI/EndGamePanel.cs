@@ -15,8 +15,11 @@ public sealed class EndGamePanel : Component
     public static readonly (Vector2 Min, Vector2 Max) RestartBeside = (new(0.06f, 0.12f), new(0.47f, 0.42f));
     public static readonly (Vector2 Min, Vector2 Max) RestartAlone = (new(0.295f, 0.12f), new(0.705f, 0.42f));
 
+    [Authored]
     internal Text? _stateDisplay;
+    [Authored]
     internal Button? _restartButton;
+    [Authored]
     internal Button? _nextLevelButton;
 
     public void ShowEndGamePanel(bool isWin)
@@ -43,13 +46,26 @@ public sealed class EndGamePanel : Component
 
     public void RestartButton()
     {
-        LevelManager.Singletone?.RestartLevel();
+        LevelManager.Singletone!.RestartLevel();
         SceneObject.SetActive(false);
     }
 
     public void NextLevel()
     {
-        LevelManager.Singletone?.LoadNextLevel();
+        LevelManager.Singletone!.LoadNextLevel();
         SceneObject.SetActive(false);
     }
+
+    // The match is over once the panel is on screen: the field stands still behind it until a button takes it away.
+    // A result during a room move shows, and holds, when the move brings the UI back.
+    protected override void OnEnabled()
+    {
+        Runtime.Held = true;
+        if (Tuttorial.OnTuttorial())
+        {
+            Tuttorial.Singletone!.HideStages();
+        }
+    }
+
+    protected override void OnDisabled() => Runtime.Held = false;
 }

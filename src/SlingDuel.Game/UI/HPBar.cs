@@ -9,7 +9,9 @@ namespace SlingDuel.Game.UI;
 public sealed class HPBar : Component
 {
     internal Fraction _healthBarFraction;
+    [Authored]
     internal Text? _healthDisplay;
+    [Authored]
     internal Scrollbar? _scrollbar;
     private HealthChanged? _refresh;
 

@@ -7,7 +7,9 @@ namespace SlingDuel.Game.UI;
 /// <summary>The level and room display with the room progress markers.</summary>
 public sealed class HUD : Component
 {
+    [Authored]
     internal Text? _levelNumberDisplay;
+    [Authored]
     internal Text? _roomNumberDisplay;
     internal SceneObject? point1_Current;
     internal SceneObject? point1_Complete;

@@ -8,6 +8,7 @@ namespace SlingDuel.Game.UI;
 /// <summary>Stretches a UI panel over the screen's safe area once, when created.</summary>
 public sealed class ScreenSafeArea : Component
 {
+    [Authored]
     internal RectTransform? rectSafeArea;
     internal ScreenRect lastSafeArea;
 

@@ -8,13 +8,19 @@ public sealed class UIManager : Component
 {
     public static UIManager? Singletone;
 
+    [Authored]
     internal EndGamePanel? _EndGamePanel;
+    [Authored]
     internal DrawTimer? _drawTimer;
+    [Authored]
     internal HUD? _hud;
+    [Authored]
     internal SceneObject? _canvas;
+    [Authored]
     internal SceneObject? _eventSystem;
 
     /// <summary>Greys out one picture per shot fired in the room.</summary>
+    [Authored]
     internal ShootDisplay? _shootDisplay;
 
     public void ActiveEventSystem(bool value) => _eventSystem?.SetActive(value);

@@ -54,10 +54,10 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Calls the contact hooks of both sides for every queued touch, in the order they were found.</summary>
-    public void Dispatch()
+    public void Dispatch(Runtime runtime)
     {
-        // A hook may take either side out of play; what it removes gets no further calls.
-        for (int i = 0; i < _touches.Count; i++)
+        // A hook may take either side out of play, or hold the scene; what it removes or holds gets no further calls.
+        for (int i = 0; i < _touches.Count && !runtime.Held; i++)
         {
             var t = _touches[i];
             if (!t.A.IsActiveAndEnabled || !t.B.IsActiveAndEnabled)

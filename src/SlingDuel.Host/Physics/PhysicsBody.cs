@@ -71,7 +71,7 @@ internal sealed class PhysicsBody
     public Vector3 Velocity
     {
         get => PhysicsConvert.ToScene(Jitter.Velocity);
-        set => Jitter.Velocity = PhysicsConvert.ToJitter(value);
+        set => Jitter.Velocity = PhysicsConvert.Velocity(value);
     }
 
     public void Add(Collider collider)
@@ -333,8 +333,9 @@ internal sealed class PhysicsBody
     private void SyncPose()
     {
         var transform = Owner.Transform;
-        var position = PhysicsConvert.ToJitter(transform.Position);
-        var orientation = PhysicsConvert.ToJitter(transform.Rotation);
+        // A pose that is not a number would poison the engine's bounds tree; the body keeps its last one instead.
+        var position = PhysicsConvert.Position(transform.Position, Jitter.Position);
+        var orientation = PhysicsConvert.Orientation(transform.Rotation, Jitter.Orientation);
 
         // Setting the pose drops the engine's contact cache, so only do it when it really changed.
         if (Jitter.Position != position)
@@ -365,7 +366,7 @@ internal sealed class PhysicsBody
 
                 // Fast balls would pass into or through thin walls between two steps; only moving bodies need it.
                 Jitter.EnableCcd = true;
-                Jitter.Velocity = PhysicsConvert.ToJitter(rigidbody!.Velocity);
+                Jitter.Velocity = PhysicsConvert.Velocity(rigidbody!.Velocity);
                 Jitter.AngularVelocity = default;
                 _appliedMass = 0f;
                 IsDynamic = true;

@@ -112,7 +112,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>One fixed step, with the contact and trigger callbacks it produced dispatched after it.</summary>
-    internal void Step(float dt)
+    internal void Step(float dt, Runtime runtime)
     {
         if (_world is null)
         {
@@ -132,8 +132,8 @@ public sealed class PhysicsWorld
         Flush();
         _triggers.Detect(_world.DynamicTree);
         _contacts.Resolve(_world);
-        _contacts.Dispatch();
-        _triggers.Dispatch();
+        _contacts.Dispatch(runtime);
+        _triggers.Dispatch(runtime);
     }
 
     internal void ColliderChanged(Collider collider)

@@ -157,9 +157,10 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>Calls the trigger hooks of both sides for each overlap that started in the last pass.</summary>
-    public void Dispatch()
+    /// <summary>Sends the entries found; once a callback holds the scene the rest are dropped.</summary>
+    public void Dispatch(Runtime runtime)
     {
-        for (int i = 0; i < _entries.Count; i++)
+        for (int i = 0; i < _entries.Count && !runtime.Held; i++)
         {
             var entry = _entries[i];
             var trigger = entry.Collider;

@@ -16,10 +16,10 @@ public sealed class Animator : Component
             return;
         }
 
-        _parameters[name] = (value, Runtime.Time);
+        _parameters[name] = (value, Runtime.SceneTime);
     }
 
     /// <summary>Seconds since the parameter last changed, or infinity if it never did.</summary>
     public double SecondsSince(string name) =>
-        _parameters.TryGetValue(name, out var p) ? Runtime.Time - p.Since : double.PositiveInfinity;
+        _parameters.TryGetValue(name, out var p) ? Runtime.SceneTime - p.Since : double.PositiveInfinity;
 }

@@ -16,8 +16,8 @@ public sealed class ParticleEffect : Component
 
     public float Size { get; set; } = 0.15f;
 
-    /// <summary>Host time at which the burst began.</summary>
+    /// <summary>Scene time at which the burst began.</summary>
     public double StartTime { get; private set; }
 
-    protected internal override void OnEnabled() => StartTime = Runtime.Time;
+    protected internal override void OnEnabled() => StartTime = Runtime.SceneTime;
 }

@@ -71,6 +71,9 @@ public abstract class Component
     {
     }
 
+    /// <summary>Whether its frame ticks go on while the runtime holds the scene.</summary>
+    protected internal virtual bool RunsWhileHeld => false;
+
     protected internal virtual void OnPhysicsTick()
     {
     }

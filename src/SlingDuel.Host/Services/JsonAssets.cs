@@ -75,7 +75,7 @@ public sealed class JsonAssets : IAssets
         {
             Report(string.Empty, "file not found");
         }
-        else if (Read(full, Report) is { } bytes && Parse<T>(bytes, Report) is { } value)
+        else if (Read(full, Report) is { } bytes && Parse<T>(WithoutByteOrderMark(bytes), Report) is { } value)
         {
             NullEntries.Find(value, Options.GetTypeInfo(typeof(T)), string.Empty, Report);
             if (problems.Count == 0 && value is IValidatedAsset validated)
@@ -125,7 +125,11 @@ public sealed class JsonAssets : IAssets
         return null;
     }
 
-    private static T? Parse<T>(byte[] bytes, Action<string, string> report) where T : class
+    /// <summary>The text after a UTF-8 byte order mark, which some editors write and the JSON reader does not skip.</summary>
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsMemory(3) : bytes;
+
+    private static T? Parse<T>(ReadOnlyMemory<byte> bytes, Action<string, string> report) where T : class
     {
         JsonDocument document;
         try
@@ -142,7 +146,7 @@ public sealed class JsonAssets : IAssets
         {
             try
             {
-                var value = JsonSerializer.Deserialize<T>(bytes, Options);
+                var value = JsonSerializer.Deserialize<T>(bytes.Span, Options);
                 if (value is null)
                 {
                     report(string.Empty, "is empty (null)");

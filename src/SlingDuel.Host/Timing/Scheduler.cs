@@ -23,6 +23,9 @@ public sealed class Scheduler
 
     public int Pending => _queue.Count;
 
+    /// <summary>While set, nothing runs; a pass that sees it set stops and leaves the rest for later.</summary>
+    internal bool Held { get; set; }
+
     internal Routine StartRoutine(Component owner, IEnumerator<Wait> steps)
     {
         var routine = new Routine(this, owner, steps);
@@ -97,11 +100,18 @@ public sealed class Scheduler
     internal void RunPhysicsTickWaiters()
     {
         (_tickWaiters, _tickWaitersNext) = (_tickWaitersNext, _tickWaiters);
-        for (int i = 0; i < _tickWaiters.Count; i++)
+        int ran = 0;
+        while (ran < _tickWaiters.Count && !Held)
         {
-            var waiter = _tickWaiters[i];
+            var waiter = _tickWaiters[ran++];
             waiter.Run();
             Recycle(waiter);
+        }
+
+        // Those a hold kept from running wait for the next tick, ahead of what this pass added.
+        if (ran < _tickWaiters.Count)
+        {
+            _tickWaitersNext.InsertRange(0, _tickWaiters.GetRange(ran, _tickWaiters.Count - ran));
         }
 
         _tickWaiters.Clear();
@@ -111,7 +121,7 @@ public sealed class Scheduler
     internal void RunDue()
     {
         long passEnd = _sequence;
-        while (_queue.Count > 0)
+        while (_queue.Count > 0 && !Held)
         {
             var next = _queue[^1];
             if (next.Due > Now + DueTolerance || next.Sequence >= passEnd)

@@ -8,6 +8,9 @@ public sealed class EventSystem : Component
 {
     private Button? _pressed;
 
+    // The UI answers while the scene is held: its buttons are how a hold ends.
+    protected internal override bool RunsWhileHeld => true;
+
     protected internal override void OnFrame()
     {
         var pointer = Runtime.Pointer;

@@ -38,27 +38,17 @@ public sealed class WindowSmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public async Task Window_ForTwoSecondsWithScreenshot_SavesAPictureThatIsNotOneColour()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
-
         await RunWindow("--seconds", "2", "--screenshot", Shot);
 
         Assert.True(DistinctColours(Shot) > 1, "the screenshot is one flat colour");
     }
 
-    [Fact]
+    [WindowFact]
     public async Task Window_ScriptedBandAndPull_ShowsEachSidesColourInItsBuildZone()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
-
         await RunWindow("--input", Script, "--seconds", MidPullSeconds, "--screenshot", Shot);
 
         var image = Raylib.LoadImage(Shot);
@@ -80,14 +70,9 @@ public sealed class WindowSmokeTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public async Task Window_ClosedByItsLimitDuringARoomMove_ExitsZeroWithSummaryAndScreenshot()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
-
         string trace = Path.Combine(_folder, "trace.jsonl");
         await RunWindow("--input", Script, "--seconds", MidRoomMoveSeconds, "--screenshot", Shot, "--summary", Summary, "--trace", trace);
 
@@ -191,17 +176,6 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private bool NoDisplay()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("skipped: no DISPLAY; .ci/run provides one through Xvfb");
-            return true;
-        }
-
-        return false;
     }
 
     /// <summary>Runs the program in a window and expects it to close by itself with exit 0 and the screenshot written.</summary>

@@ -118,7 +118,7 @@ public sealed class BallRulesTests : IClassFixture<BareAssets>, IDisposable
     }
 
     [Fact]
-    public void ContactWithABand_LeavesTheVelocityToThePhysics()
+    public void ContactWithABand_MirrorsTheBallAsAnyOtherSurfaceDoes()
     {
         var band = _game.Session.Runtime.CreateObject("Band");
         band.Layer = GameLayers.Band;
@@ -130,7 +130,21 @@ public sealed class BallRulesTests : IClassFixture<BareAssets>, IDisposable
 
         _game.Run(0.5f);
 
-        Assert.True(ball.Rigidbody.Velocity.Z > -11f, $"mirrored off a band: {ball.Rigidbody.Velocity}");
+        Assert.Equal(new Vector3(0f, 0f, -12f), Round(ball.Rigidbody.Velocity));
+    }
+
+    [Theory]
+    [InlineData(0f, -4f, 6f)]
+    [InlineData(3f, 5f, -6f)]
+    public void Ball_GivenAVerticalSpeedInFlight_KeepsTheHeightItWasLetGoAt(float vx, float vy, float vz)
+    {
+        var ball = ReadyBall(new Vector3(0f, 0.5f, 0f));
+        ball.Rigidbody.Velocity = new Vector3(vx, vy, vz);
+
+        _game.Run(0.5f);
+
+        Assert.Equal(0.5f, ball.Transform.Position.Y, 4);
+        Assert.Equal(0f, ball.Rigidbody.Velocity.Y);
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));

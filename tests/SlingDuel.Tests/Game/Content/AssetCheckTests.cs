@@ -37,6 +37,24 @@ public sealed class AssetCheckTests
         Assert.Contains(problems, p => p.File == expectedFile && p.Field.Contains(expectedField, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(45f, true)]
+    [InlineData(90f, false)]
+    [InlineData(-90f, false)]
+    public void Wall_InFrontOfThePlayersBuildZone_IsRefusedOnlyWhereItsTurnedBoxReachesIn(float turn, bool refused)
+    {
+        // A 1 x 4 wall ending 0.5 units into the zone when it runs along z; turned across, it stands clear.
+        string wall = $$"""{ "kind": "Wall", "position": [0, 0.75, -8.5], "size": [1, 1.5, 4], "rotationY": {{turn}} }""";
+        string room = File.ReadAllText(Path.Combine(GameTestHost.ShippedAssets, "Rooms", "Open.json")).Replace("\"pieces\": [", "\"pieces\": [" + wall + ",");
+        using var assets = new AssetFixture().Write("Rooms/Open.json", room);
+
+        var problems = GameSession.CheckAssets(assets.Directory);
+
+        Assert.Equal(refused, problems.Any(p => p.File == "Rooms/Open.json" && p.Field == "pieces[0].position"));
+        Assert.Equal(refused ? 1 : 0, problems.Count);
+    }
+
     [Fact]
     public void UnknownMaterial_WhenChecked_IsTheOnlyProblemOnOneReadableLine()
     {

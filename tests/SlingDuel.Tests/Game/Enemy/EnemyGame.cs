@@ -12,9 +12,9 @@ internal sealed class EnemyGame : IDisposable
 {
     private readonly AssetFixture _assets;
 
-    public EnemyGame(int seed, float tramplineLiveTime = 5f, float flasingFrequency = 0.5f, Action<GameTestHost>? beforeStart = null)
+    public EnemyGame(int seed, float tramplineLiveTime = 5f, float flasingFrequency = 0.5f, Action<GameTestHost>? beforeStart = null, string[]? rooms = null)
     {
-        _assets = new AssetFixture().Levels(1, "Open");
+        _assets = new AssetFixture().Levels(1, rooms ?? ["Open"]);
         string settingsFile = Path.Combine(_assets.Directory, "GameSettings.json");
         var settings = JsonNode.Parse(File.ReadAllText(settingsFile))!;
         settings["TramplineLiveTime"] = tramplineLiveTime;

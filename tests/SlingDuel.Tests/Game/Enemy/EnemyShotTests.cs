@@ -215,7 +215,8 @@ public sealed class EnemyShotTests
     [Fact]
     public void Enemy_WithNoInputForAMinute_BuildsAndFiresInSeriesOfThree()
     {
-        using var enemy = new EnemyGame(1);
+        // Rooms enough that an enemy ball through a gate never ends the match: a match that ends stops the enemy.
+        using var enemy = new EnemyGame(1, rooms: ["Open", "Open", "Open"]);
         var ai = enemy.AI;
         var builds = new HashSet<(SceneObject?, int)>();
         int series = 0;

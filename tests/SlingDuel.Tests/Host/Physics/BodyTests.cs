@@ -167,11 +167,11 @@ public sealed class BodyTests
         void Cycle()
         {
             ball.SetActive(false);
-            s.Physics.Step(0.02f);
+            s.Physics.Step(0.02f, s.Test.Runtime);
             ball.Transform.Position = Vector3.Zero;
             body.Velocity = new Vector3(1f, 0f, 0f);
             ball.SetActive(true);
-            s.Physics.Step(0.02f);
+            s.Physics.Step(0.02f, s.Test.Runtime);
         }
 
         Cycle();
@@ -202,7 +202,7 @@ public sealed class BodyTests
         {
             for (int i = 0; i < steps; i++)
             {
-                s.Physics.Step(0.02f);
+                s.Physics.Step(0.02f, s.Test.Runtime);
                 s.Physics.Raycast(new Ray(new Vector3(0f, 10f, 0f), -Vector3.UnitY), 30f, -1, out _);
             }
         }
@@ -258,7 +258,7 @@ public sealed class BodyTests
             for (int i = 0; i < ticks; i++)
             {
                 band.Transform.LocalScale = new Vector3(1f, 1f, 1f + (i % 10) * 0.1f);
-                s.Physics.Step(0.02f);
+                s.Physics.Step(0.02f, s.Test.Runtime);
             }
         }
 

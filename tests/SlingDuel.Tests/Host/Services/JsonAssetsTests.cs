@@ -57,6 +57,53 @@ public sealed class JsonAssetsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "count": 1, "count": 2 }""", "count", "is given twice")]
+    [InlineData("""{ "count": "three" }""", "count", "must be a whole number")]
+    [InlineData("""{ "count": 1, "values": [1, "x"] }""", "values[1]", "must be a finite number")]
+    [InlineData("""{ "count": 1, "values": { "a": 1 } }""", "values", "must be a list [...]")]
+    [InlineData("""{ "count": 1, "extra": true }""", "extra", "is not a known field")]
+    [InlineData("""{ "count": 1, "name": null }""", "name", "must be text, not null")]
+    [InlineData("""[1]""", "", "must be an object { ... }")]
+    [InlineData("""{ "count": 1, """, "", "is not valid JSON (line 1, column 15)")]
+    public void Load_ABrokenFile_SaysWhatIsWrongInTheDataWords(string json, string field, string problem)
+    {
+        File.WriteAllText(Path.Combine(_root, "broken.json"), json);
+
+        var reported = Assert.Single(new JsonAssets(_root).Load<SampleAsset>("broken.json").Problems);
+
+        Assert.Equal((field, problem), (reported.Field, reported.Problem));
+    }
+
+    [Fact]
+    public void Load_AFileWithAByteOrderMark_ReadsIt()
+    {
+        File.WriteAllText(Path.Combine(_root, "marked.json"), """{ "count": 4 }""", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var result = new JsonAssets(_root).Load<SampleAsset>("marked.json");
+
+        Assert.True(result.Ok, string.Join("; ", result.Problems));
+        Assert.Equal(4, result.Value!.count);
+    }
+
+    [Fact]
+    public void Load_ThroughARootThatIsALink_ReadsTheFilesItLeadsTo()
+    {
+        string link = _root + "-link";
+        Directory.CreateSymbolicLink(link, _root);
+        try
+        {
+            var result = new JsonAssets(link).Load<SampleAsset>("Set/a.json");
+
+            Assert.True(result.Ok, string.Join("; ", result.Problems));
+            Assert.Equal(3, result.Value!.count);
+        }
+        finally
+        {
+            Directory.Delete(link);
+        }
+    }
+
+    [Theory]
     [InlineData("missing.json", "not found")]
     [InlineData("Set/../../x.json", "outside")]
     [InlineData("../outside.json", "outside")]

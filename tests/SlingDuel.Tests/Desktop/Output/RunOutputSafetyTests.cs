@@ -1,0 +1,182 @@
+using System.Text.Json;
+using SlingDuel.Desktop;
+using SlingDuel.Tests.Game;
+
+namespace SlingDuel.Tests.Desktop.Output;
+
+/// <summary>A run never destroys a file: not its inputs, not one output with another, not old outputs when it fails before playing.</summary>
+public sealed class RunOutputSafetyTests : IDisposable
+{
+    private const string Old = "old contents\n";
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-outputs-" + Guid.NewGuid().ToString("N"));
+    private readonly AssetFixture _assets = new();
+
+    public RunOutputSafetyTests()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Script, "0.1 press -2 -12\n0.3 release\n");
+        File.WriteAllText(Summary, Old);
+        File.WriteAllText(Trace, Old);
+    }
+
+    private string Script => Path.Combine(_folder, "script.txt");
+
+    private string Summary => Path.Combine(_folder, "summary.json");
+
+    private string Trace => Path.Combine(_folder, "trace.jsonl");
+
+    public void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        _assets.Dispose();
+    }
+
+    [Theory]
+    [InlineData("--trace", "{script}", "is the --input file of this run")]
+    [InlineData("--summary", "{script}", "is the --input file of this run")]
+    [InlineData("--summary", "{assets}/GameSettings.json", "is in the asset folder")]
+    [InlineData("--trace", "{assets}/Rooms/../GameSettings.json", "is in the asset folder")]
+    [InlineData("--trace", "{assets}", "is in the asset folder")]
+    [InlineData("--trace", "{link-to-script}", "is the --input file of this run")]
+    [InlineData("--summary", "{link-to-assets}/Materials.json", "is in the asset folder")]
+    [InlineData("--summary", "{trace}", "options --summary and --trace both write")]
+    [InlineData("--summary", "{folder}/./trace.jsonl", "options --summary and --trace both write")]
+    public void Run_WithAnOutputOnAnInputOrAnotherOutput_ExitsTwoAndChangesNothing(string option, string path, string reason)
+    {
+        File.CreateSymbolicLink(Path.Combine(_folder, "link.txt"), Script);
+        File.CreateSymbolicLink(Path.Combine(_folder, "assets-link"), _assets.Directory);
+        string settings = File.ReadAllText(Path.Combine(_assets.Directory, "GameSettings.json"));
+        string script = File.ReadAllText(Script);
+        string target = path
+            .Replace("{script}", Script)
+            .Replace("{link-to-script}", Path.Combine(_folder, "link.txt"))
+            .Replace("{link-to-assets}", Path.Combine(_folder, "assets-link"))
+            .Replace("{assets}", _assets.Directory)
+            .Replace("{trace}", Trace)
+            .Replace("{folder}", _folder);
+        string[] args = ["--headless", "--seconds", "1", "--assets", _assets.Directory, "--input", Script, option, target];
+        if (option == "--summary")
+        {
+            args = [.. args, "--trace", Trace];
+        }
+
+        var (code, stdout, stderr) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Equal(string.Empty, stdout);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.Contains(reason, stderr);
+        Assert.Equal(settings, File.ReadAllText(Path.Combine(_assets.Directory, "GameSettings.json")));
+        Assert.Equal(script, File.ReadAllText(Script));
+        Assert.Equal(Old, File.ReadAllText(Trace));
+        Assert.True(Directory.Exists(_assets.Directory));
+    }
+
+    [Theory]
+    [InlineData("broken assets", 1)]
+    [InlineData("broken script", 2)]
+    [InlineData("screenshot folder missing", 2)]
+    [InlineData("no display", 1)]
+    public void Run_ThatFailsBeforePlaying_LeavesTheOldSummaryAndTraceUntouched(string failure, int exit)
+    {
+        var args = new List<string> { "--seconds", "1", "--assets", _assets.Directory, "--summary", Summary, "--trace", Trace };
+        string? display = Environment.GetEnvironmentVariable("DISPLAY");
+        switch (failure)
+        {
+            case "broken assets":
+                _assets.Write("GameSettings.json", "{ \"MinTramplineWidth\": ");
+                args.Add("--headless");
+                break;
+            case "broken script":
+                File.WriteAllText(Script, "0.5 jump\n");
+                args.AddRange(["--headless", "--input", Script]);
+                break;
+            case "screenshot folder missing":
+                args.AddRange(["--screenshot", Path.Combine(_folder, "missing", "shot.png")]);
+                break;
+            default:
+                Environment.SetEnvironmentVariable("DISPLAY", ":9999");
+                break;
+        }
+
+        try
+        {
+            var (code, _, stderr) = Run([.. args]);
+
+            Assert.True(code == exit, $"exit {code}: {stderr}");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
+
+        Assert.Equal(Old, File.ReadAllText(Summary));
+        Assert.Equal(Old, File.ReadAllText(Trace));
+    }
+
+    [Fact]
+    public void Run_WithASummaryFile_ReplacesItWholeSoThatAReaderOfTheOldOneNeverSeesAHalfWrittenFile()
+    {
+        using var reader = new FileStream(Summary, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        var (code, _, stderr) = Run("--headless", "--seconds", "1", "--summary", Summary);
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(Old, new StreamReader(reader).ReadToEnd());
+        using var json = JsonDocument.Parse(File.ReadAllText(Summary));
+        Assert.Equal(60, json.RootElement.GetProperty("frames").GetInt64());
+        Assert.Equal(["script.txt", "summary.json", "trace.jsonl"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Run_WithTheSummaryBehindALink_WritesTheFileTheLinkNamesAndKeepsTheLink()
+    {
+        string link = Path.Combine(_folder, "latest.json");
+        File.CreateSymbolicLink(link, Summary);
+
+        var (code, _, stderr) = Run("--headless", "--seconds", "1", "--summary", link);
+
+        Assert.True(code == 0, stderr);
+        Assert.Equal(Summary, new FileInfo(link).LinkTarget);
+        Assert.StartsWith("{\"time\":", File.ReadAllText(Summary));
+    }
+
+    [Theory]
+    [InlineData("{folder}", "it is a folder")]
+    [InlineData("/dev/full", "No space left on device")]
+    [InlineData("/proc/slingduel-summary.json", "summary /proc/slingduel-summary.json: cannot write")]
+    public void Run_WithASummaryThatCannotBeWritten_ExitsTwoWithOneLineAndKeepsTheTrace(string path, string reason)
+    {
+        string target = path.Replace("{folder}", _folder);
+
+        var (code, _, stderr) = Run("--headless", "--bot", "--seconds", "2", "--summary", target, "--trace", Trace);
+
+        Assert.Equal(2, code);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.Contains(reason, stderr);
+        Assert.DoesNotContain(".tmp", stderr);
+        Assert.All(File.ReadAllLines(Trace), line => JsonDocument.Parse(line).Dispose());
+        Assert.NotEqual(Old, File.ReadAllText(Trace));
+    }
+
+    [Fact]
+    public void Run_WithATraceThatFailsToWrite_ExitsThreeWithOneLineAndStillWritesTheSummary()
+    {
+        var (code, _, stderr) = Run("--headless", "--bot", "--seconds", "30", "--trace", "/dev/full", "--summary", Summary);
+
+        Assert.Equal(3, code);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.StartsWith("trace /dev/full: cannot write: ", stderr);
+        using var json = JsonDocument.Parse(File.ReadAllText(Summary));
+        Assert.Equal(1800, json.RootElement.GetProperty("frames").GetInt64());
+    }
+
+    private static (int Code, string Stdout, string Stderr) Run(params string[] args)
+    {
+        var stdout = new StringWriter { NewLine = "\n" };
+        var stderr = new StringWriter { NewLine = "\n" };
+        int code = Program.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text.Json;
+using SlingDuel.Desktop;
+
+namespace SlingDuel.Tests.Desktop;
+
+/// <summary>A standard stream that is full or closed costs the text it would have carried, never a crash.</summary>
+public sealed class StandardStreamsTests
+{
+    [Theory]
+    [InlineData("--help", ">/dev/full", 3, "standard output: cannot write: No space left on device")]
+    [InlineData("--help", ">&-", 3, "standard output: cannot write: ")]
+    [InlineData("--headless --seconds 1 --summary -", ">/dev/full", 3, "standard output: cannot write: No space left on device")]
+    [InlineData("--check-assets", ">&-", 3, "standard output: cannot write: ")]
+    [InlineData("--nope", "2>/dev/full", 2, "")]
+    [InlineData("--nope", "2>&-", 2, "")]
+    [InlineData("--headless --seconds 1", "2>&- >/dev/null", 0, "")]
+    public async Task Program_WithAFullOrClosedStream_SaysSoInOneLineWhereItCanAndExitsWithoutAStackTrace(string args, string redirect, int exit, string line)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var process = ChildProcess.Start(args, redirect);
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == exit, $"exit {code}: {stderr}");
+        Assert.DoesNotContain("   at ", stderr);
+        if (line.Length > 0)
+        {
+            Assert.StartsWith(line, stderr);
+            Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        }
+    }
+
+    [Fact]
+    public void Run_WithAStandardOutputThatFails_StillWritesTheSummaryFileAndExitsThree()
+    {
+        string summary = Path.Combine(Path.GetTempPath(), "slingduel-streams-" + Guid.NewGuid().ToString("N") + ".json");
+        var stderr = new StringWriter { NewLine = "\n" };
+        try
+        {
+            int code = Program.Run(["--headless", "--bot", "--matches", "1", "--level", "0"], new FailingWriter(), stderr);
+
+            Assert.Equal(3, code);
+            Assert.Equal("standard output: cannot write: the disk is full\n", stderr.ToString());
+
+            code = Program.Run(["--headless", "--seconds", "1", "--summary", summary], new FailingWriter(), new FailingWriter());
+
+            Assert.Equal(0, code);
+            using var json = JsonDocument.Parse(File.ReadAllText(summary));
+            Assert.Equal(60, json.RootElement.GetProperty("frames").GetInt64());
+        }
+        finally
+        {
+            File.Delete(summary);
+        }
+    }
+
+    private sealed class FailingWriter : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+
+        public override void Write(char value) => throw new IOException("the disk is full");
+
+        public override void Write(string? value) => throw new IOException("the disk is full");
+
+        public override void WriteLine(string? value) => throw new IOException("the disk is full");
+    }
+}
