@@ -7,32 +7,11 @@ namespace SlingDuel.Tests.Desktop.Audio;
 
 public sealed class GameAudioTests
 {
-    private const float WindowSeconds = 0.01f;
-
     // Playing a cue faster or slower (the bounce's pitch spread) reads between its samples, never much above its peak.
     private const float BouncePeakSlack = 0.05f;
     private readonly ITestOutputHelper _output;
 
     public GameAudioTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
-    public void ScriptedShotAndGoal_RenderedWithMusic_EachStandsAboveTheRunsMedianWithinATenthAndAHalf()
-    {
-        var run = AudioRun.Play(ScriptedShot.Text, 6f);
-        var levels = AudioRun.Levels(run.Samples);
-        float median = levels.Order().ElementAt(levels.Length / 2);
-        var moments = run.Events.Where(e => e.Kind is GameEventKind.Shot or GameEventKind.Goal).ToList();
-        Assert.Contains(moments, e => e.Kind == GameEventKind.Shot && e.Side == Fraction.Player);
-        Assert.Contains(moments, e => e.Kind == GameEventKind.Goal);
-
-        foreach (var e in moments)
-        {
-            int from = (int)(e.Time / WindowSeconds);
-            float peak = levels.Skip(from).Take(15).Max();
-            _output.WriteLine($"{e.Kind} {e.Side} at {e.Time:0.000} s: peak {peak:0.0000}, median {median:0.0000}");
-            Assert.True(peak > 2f * median, $"{e.Kind} of {e.Side} at {e.Time:0.000} s peaks at {peak:0.0000}, the run's median is {median:0.0000}");
-        }
-    }
 
     [Fact]
     public void ScriptedShot_WithTheMusicOff_IsSilentUntilTheFirstCueAndHeardAfter()

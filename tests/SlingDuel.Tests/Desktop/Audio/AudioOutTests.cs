@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SlingDuel.Desktop;
+using SlingDuel.Desktop.Audio;
+using Xunit.Abstractions;
+
+namespace SlingDuel.Tests.Desktop.Audio;
+
+public sealed class AudioOutTests : IDisposable
+{
+    private const int WavHeader = 44;
+    private const double Window = 0.01;
+    private const double EventReach = 0.15;
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-audio-" + Guid.NewGuid().ToString("N"));
+
+    public AudioOutTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(Script, ScriptedShot.Text);
+    }
+
+    private string Script => Path.Combine(_folder, "shot.txt");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Headless_WithAudioOut_WritesMono16BitPcmAsLongAsTheRunAndNothingBeside()
+    {
+        string wav = Path.Combine(_folder, "run.wav");
+        var (code, stderr) = Run("--headless", "--seconds", "2", "--audio-out", wav);
+
+        Assert.Equal(0, code);
+        Assert.Equal(string.Empty, stderr);
+        var bytes = File.ReadAllBytes(wav);
+        Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 20));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
+        Assert.Equal(Mixer.SampleRate, BitConverter.ToInt32(bytes, 24));
+        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
+        Assert.Equal(2 * Mixer.SampleRate * 2, BitConverter.ToInt32(bytes, 40));
+        Assert.Equal(WavHeader + (2 * Mixer.SampleRate * 2), bytes.Length);
+        Assert.Equal(["run.wav", "shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void ScriptedShotAndGoal_InTheFile_EachRisesAboveTheRunsMedianWithinATenthAndAHalfOfItsTraceLine()
+    {
+        string wav = Path.Combine(_folder, "shot.wav");
+        string trace = Path.Combine(_folder, "shot.jsonl");
+        var (code, stderr) = Run("--headless", "--input", Script, "--seconds", "6", "--audio-out", wav, "--trace", trace);
+        Assert.True(code == 0, stderr);
+
+        var levels = AudioRun.Levels(Samples(wav));
+        float median = levels.Order().ElementAt(levels.Length / 2);
+        var moments = File.ReadLines(trace)
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("event").GetString() is "shot" or "goal")
+            .Select(e => (Event: e.GetProperty("event").GetString(), Side: e.GetProperty("side").GetString(), Time: e.GetProperty("t").GetDouble()))
+            .ToList();
+        Assert.Contains(moments, m => m is { Event: "shot", Side: "Player" });
+        Assert.Contains(moments, m => m.Event == "goal");
+
+        foreach (var (name, side, time) in moments)
+        {
+            float peak = levels.Skip((int)(time / Window)).Take((int)(EventReach / Window)).Max();
+            _output.WriteLine($"{name} {side} at {time:0.000} s: peak level {peak:0.0000}, median {median:0.0000}");
+            Assert.True(peak > 2f * median, $"{name} of {side} at {time:0.000} s peaks at {peak:0.0000}; the run's median is {median:0.0000}");
+        }
+    }
+
+    [Fact]
+    public void TwoProcesses_OfOneSeedAndScript_WriteTheSameBytes_WhateverTheCpusVectorUnits()
+    {
+        string one = Path.Combine(_folder, "one.wav");
+        string two = Path.Combine(_folder, "two.wav");
+        Child(one, []);
+        Child(two, [("DOTNET_EnableHWIntrinsic", "0")]);
+
+        var a = File.ReadAllBytes(one);
+        var b = File.ReadAllBytes(two);
+        Assert.True(a.Length > WavHeader + Mixer.SampleRate, $"{a.Length} bytes");
+        Assert.True(a.AsSpan().SequenceEqual(b), "the two files differ");
+    }
+
+    [Theory]
+    [InlineData("missing-folder/run.wav", "audio-out")]
+    [InlineData("shot.txt", "--input")]
+    public void AudioOut_ThatCannotBeWrittenOrIsAnInput_StopsWithOneLineAndKeepsTheFile(string name, string named)
+    {
+        string target = Path.Combine(_folder, name);
+        var (code, stderr) = Run("--headless", "--input", Script, "--seconds", "1", "--audio-out", target);
+
+        Assert.Equal(Program.ExitBadArguments, code);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.Contains(named, stderr);
+        Assert.Equal(ScriptedShot.Text, File.ReadAllText(Script));
+        Assert.Equal(["shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    private static float[] Samples(string wav)
+    {
+        var bytes = File.ReadAllBytes(wav);
+        var samples = new float[(bytes.Length - WavHeader) / 2];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] = BitConverter.ToInt16(bytes, WavHeader + (i * 2)) / 32768f;
+        }
+
+        return samples;
+    }
+
+    private static (int Code, string Stderr) Run(params string[] args)
+    {
+        var stderr = new StringWriter { NewLine = "\n" };
+        int code = Program.Run(args, new StringWriter(), stderr);
+        return (code, stderr.ToString());
+    }
+
+    private void Child(string wav, (string Name, string Value)[] environment)
+    {
+        var start = new ProcessStartInfo("dotnet", [typeof(Program).Assembly.Location, "--headless", "--seed", "5", "--input", Script, "--seconds", "5", "--audio-out", wav])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        string stderr = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {stderr}");
+    }
+}
