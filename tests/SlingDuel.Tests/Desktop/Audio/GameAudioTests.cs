@@ -9,6 +9,8 @@ public sealed class GameAudioTests
 {
     // Playing a cue faster or slower (the bounce's pitch spread) reads between its samples, never much above its peak.
     private const float BouncePeakSlack = 0.05f;
+    private static readonly GameEvent[] EveryKind = CueMapTests.Events.Select(row => (GameEvent)row[0]).Where(e => e.Kind != GameEventKind.Log).ToArray();
+
     private readonly ITestOutputHelper _output;
 
     public GameAudioTests(ITestOutputHelper output) => _output = output;
@@ -54,6 +56,23 @@ public sealed class GameAudioTests
     }
 
     [Fact]
+    public void FramesWithEveryKindOfEvent_AndTheSoundWrittenToAFile_AllocateNothing()
+    {
+        string wav = Path.Combine(Path.GetTempPath(), "slingduel-sound-" + Guid.NewGuid().ToString("N") + ".wav");
+        var host = new GameTestHost();
+        using var recorder = WavRecorder.TryOpen(wav, out string error);
+        Assert.NotNull(recorder);
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, AudioRun.Music);
+        audio.AddSink(recorder);
+        Frames(host, audio, 50, events: false);
+
+        long allocated = Allocations.LeastOf(() => Frames(host, audio, 30, events: true));
+
+        Assert.True(audio.Mixer.VoicesPlaying > 1, "the events started no cues");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void TwoRuns_OfOneSeedAndScript_RenderTheSameBytes()
     {
         var one = AudioRun.Play(ScriptedShot.Text, 5f, seed: 3).Pcm;
@@ -61,5 +80,26 @@ public sealed class GameAudioTests
 
         Assert.Equal(5 * Mixer.SampleRate * 2, one.Length);
         Assert.Equal(one, two);
+    }
+
+    /// <summary>Frames of the real loop; with events, each frame also hears a hundred bounces and one of every other kind.</summary>
+    private static void Frames(GameTestHost host, GameAudio audio, int frames, bool events)
+    {
+        var runtime = host.Session.Runtime;
+        for (int i = 0; i < frames; i++)
+        {
+            for (int k = 0; events && k < 100; k++)
+            {
+                GameEvents.Raise(runtime, new GameEvent(GameEventKind.Bounce, Fraction.Player) { Piece = GamePiece.Wall, Speed = k % 15 });
+            }
+
+            for (int k = 0; events && k < EveryKind.Length; k++)
+            {
+                GameEvents.Raise(runtime, EveryKind[k]);
+            }
+
+            host.Step();
+            audio.Advance();
+        }
     }
 }
