@@ -86,6 +86,34 @@ public sealed class AudioOutTests : IDisposable
         Assert.True(a.AsSpan().SequenceEqual(b), "the two files differ");
     }
 
+    [Fact]
+    public void TraceAndSummary_WithAndWithoutTheSound_AreTheSame()
+    {
+        string[] run = ["--headless", "--seed", "0", "--input", Script, "--seconds", "10"];
+        string Trace(string name) => Path.Combine(_folder, name + ".jsonl");
+        string Summary(string name) => Path.Combine(_folder, name + ".json");
+
+        Assert.Equal(0, Run([.. run, "--trace", Trace("quiet"), "--summary", Summary("quiet")]).Code);
+        Assert.Equal(0, Run([.. run, "--trace", Trace("heard"), "--summary", Summary("heard"), "--audio-out", Path.Combine(_folder, "heard.wav")]).Code);
+
+        Assert.Contains("\"goal\"", File.ReadAllText(Trace("quiet")));
+        Assert.Equal(File.ReadAllText(Trace("quiet")), File.ReadAllText(Trace("heard")));
+        Assert.Equal(File.ReadAllText(Summary("quiet")), File.ReadAllText(Summary("heard")));
+    }
+
+    [Theory]
+    [InlineData("--headless --mute", "--mute")]
+    [InlineData("--headless --audio-out same.out --trace same.out", "same.out")]
+    [InlineData("--headless --audio-out", "--audio-out")]
+    public void AudioOptions_Misused_AreRefusedWithOneLine(string args, string named)
+    {
+        var (code, stderr) = Run(args.Split(' '));
+
+        Assert.Equal(Program.ExitBadArguments, code);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.Contains(named, stderr);
+    }
+
     [Theory]
     [InlineData("missing-folder/run.wav", "audio-out")]
     [InlineData("shot.txt", "--input")]
