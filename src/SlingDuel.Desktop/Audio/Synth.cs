@@ -3,9 +3,6 @@ namespace SlingDuel.Desktop.Audio;
 /// <summary>Building blocks that add tones and noise into a sample buffer; every cue and the music are made of them.</summary>
 public static class Synth
 {
-    /// <summary>Every sound ends with this fade, so that a cut tone does not click.</summary>
-    private const float EndFade = 0.004f;
-
     public static float[] Seconds(float seconds) => new float[(int)(seconds * Mixer.SampleRate)];
 
     /// <summary>The frequency of a note given as a MIDI number (69 is A at 440 Hz).</summary>
@@ -14,14 +11,18 @@ public static class Synth
     /// <summary>Adds a tone that glides from one frequency to another over its length, rising in <paramref name="attack"/> seconds and dying away with the time constant <paramref name="decay"/> (0: held).</summary>
     public static void Tone(Span<float> into, float from, float to, Wave wave, float gain, float attack = 0.003f, float decay = 0f)
     {
+        // Frequency and decay advance by a constant factor a sample, which is the exponential glide and fall without a power per sample.
         double phase = 0;
         int n = into.Length;
+        float glide = MathF.Pow(to / from, 1f / Math.Max(1, n));
+        float frequency = from;
+        var envelope = new Envelope(n, attack, decay);
         for (int i = 0; i < n; i++)
         {
-            float frequency = from * MathF.Pow(to / from, i / (float)n);
             phase += frequency / Mixer.SampleRate;
             phase -= Math.Floor(phase);
-            into[i] += gain * Envelope(i, n, attack, decay) * Shape(wave, (float)phase);
+            into[i] += gain * envelope.Next(i) * Shape(wave, (float)phase);
+            frequency *= glide;
         }
     }
 
@@ -31,10 +32,11 @@ public static class Synth
         float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / Mixer.SampleRate);
         float y = 0f;
         int n = into.Length;
+        var envelope = new Envelope(n, attack, decay);
         for (int i = 0; i < n; i++)
         {
             y += a * (random.NextSigned() - y);
-            into[i] += gain * Envelope(i, n, attack, decay) * y;
+            into[i] += gain * envelope.Next(i) * y;
         }
     }
 
@@ -55,15 +57,6 @@ public static class Synth
             float f = Note(midiNotes[k]);
             Tone(into[start..], f, f, wave, gain, 0.004f, decay);
         }
-    }
-
-    private static float Envelope(int i, int n, float attack, float decay)
-    {
-        float t = i / (float)Mixer.SampleRate;
-        float left = (n - i) / (float)Mixer.SampleRate;
-        float rise = attack > 0f ? MathF.Min(1f, t / attack) : 1f;
-        float fall = decay > 0f ? MathF.Exp(-t / decay) : 1f;
-        return rise * fall * MathF.Min(1f, left / EndFade);
     }
 
     private static float Shape(Wave wave, float phase) => wave switch
