@@ -1,3 +1,5 @@
+using SlingDuel.Game.Bot;
+
 namespace SlingDuel.Desktop;
 
 /// <summary>What the command line asked for; null where an option was not given.</summary>
@@ -22,16 +24,25 @@ public sealed record CommandLine
 
     public bool Bot { get; init; }
 
+    /// <summary>How the built-in player plays.</summary>
+    public BotSkill BotSkill { get; init; }
+
     /// <summary>With the bot: play this many matches per level headless and print the balance report.</summary>
     public int? Matches { get; init; }
 
     /// <summary>With --matches: the one level to report on.</summary>
     public int? Level { get; init; }
 
+    /// <summary>With --matches: how many matches are played at once; null for one per processor.</summary>
+    public int? Jobs { get; init; }
+
     /// <summary>The summary's file, or "-" for the last line of standard output.</summary>
     public string? SummaryFile { get; init; }
 
     public string? TraceFile { get; init; }
+
+    /// <summary>Debugging: a line per physics tick with fingerprints of the bodies and of the events, to find where two runs part.</summary>
+    public string? TickHashFile { get; init; }
 
     public string? ScreenshotFile { get; init; }
 

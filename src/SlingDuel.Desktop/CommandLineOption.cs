@@ -67,6 +67,18 @@ public sealed record CommandLineOption
         };
     }
 
+    /// <summary>One word of <paramref name="choices"/>.</summary>
+    public static CommandLineOption Choice(string name, string help, CommandLineMode modes, string[] choices, Func<CommandLine, string, CommandLine> set) =>
+        new()
+        {
+            Name = name,
+            Value = string.Join('|', choices),
+            Help = help,
+            Modes = modes,
+            Expected = "one of " + string.Join(", ", choices),
+            Apply = (c, text) => Array.IndexOf(choices, text) >= 0 ? set(c, text) : null,
+        };
+
     /// <summary>A file or folder name; "-" only where <paramref name="dashIsStdout"/> says it means standard output.</summary>
     public static CommandLineOption File(
         string name,

@@ -1,3 +1,4 @@
+using SlingDuel.Game.Bot;
 using Mode = SlingDuel.Desktop.CommandLineMode;
 
 namespace SlingDuel.Desktop;
@@ -25,6 +26,10 @@ public static class CommandLineOptions
             Check = c => c.Bot ? "options --bot and --input both drive the pointer; give one of them" : null,
         },
         CommandLineOption.Flag("--bot", "a built-in player plays the player's side", Mode.Play | Mode.Matches, c => c with { Bot = true }),
+        CommandLineOption.Choice("--bot-skill", "with --bot: how the built-in player plays, default novice", Mode.Play | Mode.Matches, ["novice", "good"], (c, skill) => c with { BotSkill = skill == "good" ? BotSkill.Good : BotSkill.Novice }) with
+        {
+            Check = c => c.Bot ? null : "option --bot-skill needs --bot",
+        },
         CommandLineOption.Whole("--matches", "N", "with --bot: N matches per level headless, then the balance table", Mode.Matches, 1, 10_000, (c, n) => c with { Matches = (int)n }) with
         {
             Check = c => c.Bot ? null : "option --matches needs --bot",
@@ -33,8 +38,10 @@ public static class CommandLineOptions
         {
             Check = c => c.Matches is not null ? null : c.Bot ? "option --level needs --matches N" : "option --level needs --bot --matches N",
         },
+        CommandLineOption.Whole("--jobs", "J", "with --matches: J matches at once, default one per processor; the same table for any J", Mode.Matches, 1, 1024, (c, n) => c with { Jobs = (int)n }),
         CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, PathRole.Output, (c, f) => c with { SummaryFile = f }, c => c.SummaryFile, dashIsStdout: true),
         CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, PathRole.Output, (c, f) => c with { TraceFile = f }, c => c.TraceFile),
+        CommandLineOption.File("--tick-hashes", "FILE", "debugging: per physics tick, fingerprints of every body and of the events so far", Mode.Play, PathRole.Output, (c, f) => c with { TickHashFile = f }, c => c.TickHashFile),
         CommandLineOption.File("--screenshot", "FILE", "save the last frame as PNG", Mode.Window, PathRole.Output, (c, f) => f.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? c with { ScreenshotFile = f } : null, c => c.ScreenshotFile) with
         {
             Expected = "a .png file name",

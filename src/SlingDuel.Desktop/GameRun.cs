@@ -38,7 +38,7 @@ public static class GameRun
         }
 
         using var stop = new StopSignals();
-        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot };
+        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
 

@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.Balance;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Game;
 using SlingDuel.Game.Bot;
@@ -76,14 +77,14 @@ public static class Program
             return ExitFailure;
         }
 
-        var rows = BalanceReport.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, commandLine.Level);
-        if (rows is null)
+        if (BalanceReport.Levels(assets, commandLine.Level) is not { } levels)
         {
             stderr.WriteLine($"option --level: no level with levelIndex {commandLine.Level}");
             return ExitBadArguments;
         }
 
-        BalanceTable.Write(rows, stdout);
+        int jobs = commandLine.Jobs ?? Environment.ProcessorCount;
+        BalanceTable.Write(MatchJobs.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, levels, commandLine.BotSkill, jobs, stderr), stdout);
         return ExitOk;
     }
 

@@ -1,3 +1,5 @@
+using SlingDuel.Game.Bot;
+
 namespace SlingDuel.Game;
 
 /// <summary>What a game session is started with.</summary>
@@ -14,4 +16,7 @@ public sealed class GameOptions
 
     /// <summary>A built-in player plays the player's side.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>How the built-in player plays, when there is one.</summary>
+    public BotSkill BotSkill { get; init; }
 }

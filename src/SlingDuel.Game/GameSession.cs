@@ -61,7 +61,7 @@ public sealed class GameSession
             // The bot plays through the same pointer path as a person, so it needs a pointer it can drive.
             var scripted = pointer as PointerState
                 ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer));
-            session.Bot = new PlayerBot(session, scripted, options.Seed);
+            session.Bot = new PlayerBot(session, scripted, options.Seed, options.BotSkill);
         }
 
         return session;

@@ -91,6 +91,9 @@ public sealed class Runtime
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>Raised at the end of every physics tick, after its callbacks and waiters ran.</summary>
+    public event Action? PhysicsTicked;
+
     /// <summary>Number of live scene objects.</summary>
     public int ObjectCount { get; private set; }
 
@@ -280,6 +283,8 @@ public sealed class Runtime
         {
             Scheduler.RunPhysicsTickWaiters();
         }
+
+        PhysicsTicked?.Invoke();
     }
 
     private void RunPendingStarts()

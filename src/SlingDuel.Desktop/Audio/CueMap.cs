@@ -37,8 +37,8 @@ public static class CueMap
         GameEventKind.Goal => new CuePlay(e.Side == Fraction.Player ? SoundCue.GoalAgainst : SoundCue.GoalFor),
         GameEventKind.GateOpened => new CuePlay(SoundCue.GateOpened),
         GameEventKind.GatePassed => new CuePlay(SoundCue.GatePassed, 1f, e.Side == Fraction.Enemy ? 0.6f : 1f),
-        // A room loaded ahead of the field slides in; the first room of a level is simply there.
-        GameEventKind.RoomLoaded => e.Position.Z > 0f ? new CuePlay(SoundCue.RoomMove) : CuePlay.Silent,
+        // A level's later rooms slide in; its first room is simply there.
+        GameEventKind.RoomLoaded => e.Room > 1 ? new CuePlay(SoundCue.RoomMove) : CuePlay.Silent,
         GameEventKind.DrawingBlocked => new CuePlay(SoundCue.DrawingBlocked),
         GameEventKind.TrampolineBuilt => new CuePlay(SoundCue.TrampolineBuilt),
         GameEventKind.Win => new CuePlay(SoundCue.Win),

@@ -10,13 +10,15 @@ public sealed class RunOutputs : IDisposable
     private readonly string? _summaryPath;
     private readonly string? _tracePath;
     private readonly TraceWriter? _trace;
+    private readonly TickHashWriter? _tickHashes;
 
-    private RunOutputs(TextWriter stdout, string? summaryPath, string? tracePath, TraceWriter? trace)
+    private RunOutputs(TextWriter stdout, string? summaryPath, string? tracePath, TraceWriter? trace, TickHashWriter? tickHashes)
     {
         _stdout = stdout;
         _summaryPath = summaryPath;
         _tracePath = tracePath;
         _trace = trace;
+        _tickHashes = tickHashes;
     }
 
     /// <summary>Opens the trace the command line names and follows the session's events; null with a one-line reason when it cannot be written.</summary>
@@ -39,7 +41,24 @@ public sealed class RunOutputs : IDisposable
             trace.Attach(session);
         }
 
-        return new RunOutputs(stdout, commandLine.SummaryFile, commandLine.TraceFile, trace);
+        TickHashWriter? tickHashes = null;
+        if (commandLine.TickHashFile is { } hashPath)
+        {
+            try
+            {
+                tickHashes = new TickHashWriter(hashPath);
+            }
+            catch (Exception e) when (WholeFile.IsFileProblem(e))
+            {
+                trace?.Dispose();
+                error = $"tick hashes {Echo.Quote(hashPath)}: cannot write: {e.Message}";
+                return null;
+            }
+
+            tickHashes.Attach(session);
+        }
+
+        return new RunOutputs(stdout, commandLine.SummaryFile, commandLine.TraceFile, trace, tickHashes);
     }
 
     /// <summary>Closes the trace; the one-line reason when part of it could not be written, else null.</summary>
@@ -82,5 +101,9 @@ public sealed class RunOutputs : IDisposable
         return true;
     }
 
-    public void Dispose() => _trace?.Dispose();
+    public void Dispose()
+    {
+        _trace?.Dispose();
+        _tickHashes?.Dispose();
+    }
 }

@@ -43,7 +43,11 @@ public sealed class EffectDrawer : IDisposable
             var sprite = sprites[i];
             if (sprite.IsActiveAndEnabled)
             {
-                Raylib.DrawBillboard(camera, _pictures.Of(sprite.Sprite), sprite.SceneObject.Transform.Position, sprite.Size, Colors.ToRaylib(sprite.Color));
+                // Turned with the camera's own up, so the picture faces it whole however steeply it looks down.
+                var picture = _pictures.Of(sprite.Sprite);
+                var source = new Rectangle(0, 0, picture.Width, picture.Height);
+                var size = new Vector2(sprite.Size, sprite.Size);
+                Raylib.DrawBillboardPro(camera, picture, source, sprite.SceneObject.Transform.Position, camera.Up, size, size * 0.5f, 0f, Colors.ToRaylib(sprite.Color));
             }
         }
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using SlingDuel.Desktop.Feedback;
 using SlingDuel.Game;
 using SlingDuel.Host.Services;
 
@@ -46,7 +47,7 @@ public static class GameWindow
     /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
     public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop)
     {
-        using (var renderer = new SceneRenderer())
+        using (var renderer = new SceneRenderer(MatchFeedback.Attach(session)))
         {
             Loop(session, screen, limits, observers, stop, renderer);
         }

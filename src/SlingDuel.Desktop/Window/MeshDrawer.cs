@@ -102,7 +102,7 @@ public sealed class MeshDrawer : IDisposable
             }
 
             var transform = renderer.SceneObject.Transform;
-            if (!transparent && renderer.CastsShadow)
+            if (!transparent && renderer.CastsShadow && Shadows.Falls(transform.Position, transform.LossyScale))
             {
                 AddShadow(transform);
             }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using SlingDuel.Desktop.Feedback;
+using SlingDuel.Game.Levels;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
@@ -16,12 +18,18 @@ public sealed class SceneRenderer : IDisposable
     private readonly EffectDrawer _effects;
     private readonly LabelDrawer _labels;
     private readonly UiDrawer _ui;
+    private readonly MatchFeedback _feedback;
+    private readonly FeedbackDrawer _feedbackDrawer;
+    private readonly FeedbackOverlay _overlay;
 
-    public SceneRenderer()
+    public SceneRenderer(MatchFeedback feedback)
     {
+        _feedback = feedback;
         _effects = new EffectDrawer(_pictures);
         _labels = new LabelDrawer(_text);
-        _ui = new UiDrawer(_text, _pictures);
+        _ui = new UiDrawer(_text, _pictures, feedback);
+        _feedbackDrawer = new FeedbackDrawer(feedback);
+        _overlay = new FeedbackOverlay(feedback, _text);
     }
 
     /// <summary>Draws into the viewport; the window around it stays as the bars' colour.</summary>
@@ -29,12 +37,14 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.ClearBackground(BarColor);
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Colors.ToRaylib(view.Background));
-        var camera = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        var shake = _feedback.Shake.Offset(runtime.Time, LevelManager.Singletone?.LevelLoading ?? false);
+        var camera = new Camera3D(view.Eye + shake, view.Eye + shake + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginMode3D(camera);
         FitProjection(view, viewport);
         _meshes.Draw(runtime, view.Forward, view.Up);
         _effects.Draw(runtime, camera);
+        _feedbackDrawer.Draw(runtime, camera);
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
@@ -42,6 +52,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
         _labels.Draw(runtime, view, viewport.Width, viewport.Height);
+        _overlay.Draw(runtime, view, viewport.Width, viewport.Height);
         _ui.Draw(runtime, viewport.Width, viewport.Height);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
@@ -51,6 +62,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _effects.Dispose();
+        _feedbackDrawer.Dispose();
         _pictures.Dispose();
         _text.Dispose();
     }

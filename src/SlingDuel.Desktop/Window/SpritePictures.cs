@@ -15,6 +15,7 @@ public sealed class SpritePictures : IDisposable
     private const int Thickness = 12;
 
     private static readonly Color Mark = new(30, 32, 44, 255);
+    private static readonly Color BallBody = new(38, 115, 255, 255);
 
     // The disc without a sign, for names the program does not know.
     private readonly Texture2D _plain;
@@ -23,7 +24,7 @@ public sealed class SpritePictures : IDisposable
     public SpritePictures()
     {
         _plain = Make(string.Empty);
-        foreach (string name in (string[])[BonusTemplates.SpeedUpSprite, BonusTemplates.SpeedDownSprite, BonusTemplates.DestroyTramplineSprite, BonusTemplates.DoubleBallsSprite, Clock])
+        foreach (string name in (string[])[BonusTemplates.SpeedUpSprite, BonusTemplates.SpeedDownSprite, BonusTemplates.DestroyTramplineSprite, BonusTemplates.DoubleBallsSprite, Clock, UiCanvas.BallSprite])
         {
             _pictures[name] = Make(name);
         }
@@ -71,6 +72,11 @@ public sealed class SpritePictures : IDisposable
             case BonusTemplates.DoubleBallsSprite:
                 Raylib.ImageDrawCircle(ref image, 44, 64, 18, Mark);
                 Raylib.ImageDrawCircle(ref image, 84, 64, 18, Mark);
+                break;
+            case UiCanvas.BallSprite:
+                // A ball in the player's colour with a highlight: drawn over the white disc in the sign's colour, then lit.
+                Raylib.ImageDrawCircle(ref image, (int)Middle, (int)Middle, (int)Middle - 4, BallBody);
+                Raylib.ImageDrawCircle(ref image, 46, 44, 16, Color.White);
                 break;
             case Clock:
                 Raylib.ImageDrawLineEx(ref image, new Vector2(Middle, Middle), new Vector2(Middle, 26), 10, Mark);

@@ -1,4 +1,6 @@
 using Raylib_cs;
+using SlingDuel.Desktop.Feedback;
+using SlingDuel.Game.UI;
 using SlingDuel.Host;
 using SlingDuel.Host.Scene;
 using SlingDuel.Host.UI;
@@ -14,15 +16,19 @@ public sealed class UiDrawer
 
     private readonly TextPainter _text;
     private readonly SpritePictures _pictures;
+    private readonly MatchFeedback _feedback;
+    private double _now;
 
-    public UiDrawer(TextPainter text, SpritePictures pictures)
+    public UiDrawer(TextPainter text, SpritePictures pictures, MatchFeedback feedback)
     {
         _text = text;
         _pictures = pictures;
+        _feedback = feedback;
     }
 
     public void Draw(Runtime runtime, int width, int height)
     {
+        _now = runtime.Time;
         var canvases = runtime.Registry.Of<Canvas>();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -46,7 +52,14 @@ public sealed class UiDrawer
             var r = rect.GetScreenRect(width, height);
 
             // The layout counts from the bottom, the window from the top.
-            DrawObject(o, new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height), scale);
+            var box = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+            if (o.GetComponent<HPBar>() is { } bar)
+            {
+                // A shaken bar carries its label along with it.
+                box.X += _feedback.Bar(bar.Side).Shake(_now) * scale;
+            }
+
+            DrawObject(o, box, scale);
         }
 
         var children = o.Children;
@@ -79,9 +92,12 @@ public sealed class UiDrawer
         if (o.GetComponent<Scrollbar>() is { IsActiveAndEnabled: true } scrollbar)
         {
             DrawPanel(box, 0.5f, Colors.ToRaylib(scrollbar.TrackColor));
+
+            // A health bar's drawn fill eases to its value; the value itself is the model's.
+            float fill = o.GetComponent<HPBar>() is { } bar ? _feedback.Bar(bar.Side).Fill(scrollbar.Size, _now) : scrollbar.Size;
             var handle = box.Width >= box.Height
-                ? new Rectangle(box.X, box.Y, box.Width * scrollbar.Size, box.Height)
-                : new Rectangle(box.X, box.Y + (box.Height * (1f - scrollbar.Size)), box.Width, box.Height * scrollbar.Size);
+                ? new Rectangle(box.X, box.Y, box.Width * fill, box.Height)
+                : new Rectangle(box.X, box.Y + (box.Height * (1f - fill)), box.Width, box.Height * fill);
             DrawPanel(handle, 0.5f, Colors.ToRaylib(scrollbar.HandleColor));
         }
 

@@ -130,9 +130,8 @@ public sealed class EnemyAI : Component
 
     private void TramplineBuilding(Vector3 start, Vector3 end)
     {
-        _trampline = TramplineCreator.Singletone!.CreateTrampline(start, end, _fraction);
+        _trampline = TramplineCreator.Singletone!.CreateTrampline(start, end, _fraction, start, end);
         _strechTrampline = _trampline.GetComponentInChildren<StrechTrampline>();
-        _strechTrampline?.Initialization(start, end, Fraction.Enemy);
         var trampline = _trampline.GetComponent<Trampline>()!;
         _built = trampline;
         _builtLease = trampline.Lease;

@@ -104,7 +104,7 @@ public sealed class Ball : Component
         }
     }
 
-    // Bands too: with no bounciness in the engine a ball that met one would stop dead on it or slide along it.
+    // Bands too: left to the engine a ball that met one would come off it weakly or slide along it.
     // The mirror is taken in the flight plane, so an edge or a face met at a slant turns the ball but never lifts or sinks it.
     protected override void OnContact(in Contact contact)
     {

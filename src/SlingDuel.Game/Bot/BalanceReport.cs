@@ -13,53 +13,36 @@ public static class BalanceReport
 
     private const float Frame = 1f / 60f;
 
-    /// <summary>Plays <paramref name="matches"/> matches of <paramref name="level"/>, or of every level when null; null when that level does not exist.</summary>
-    public static IReadOnlyList<LevelBalance>? Run(string assets, int seed, int matches, int? level)
+    /// <summary>The levels to report on: <paramref name="level"/> alone, or every level when null; null when that level does not exist.</summary>
+    public static IReadOnlyList<int>? Levels(string assets, int? level)
     {
         var content = Content.GameContent.Load(new JsonAssets(assets), out _);
         var levels = content?.Levels.Select(l => l.levelIndex).Order().ToList() ?? new List<int>();
         if (level is { } only)
         {
-            if (!levels.Contains(only))
+            return levels.Contains(only) ? [only] : null;
+        }
+
+        return levels;
+    }
+
+    /// <summary>The seed of one match of a level.</summary>
+    public static int MatchSeed(int seed, int level, int match) => unchecked(seed + (level * 1000) + match);
+
+    /// <summary>Plays one match of a level with its seed and the bot's skill: the <see cref="MatchResult"/>, how long it took and how many shots the bot let go.</summary>
+    /// <remarks>Only the runtime's own types in and out, so that a copy of this assembly loaded apart can be called.</remarks>
+    public static (int Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level, int skill)
+    {
+        var options = new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true, BotSkill = (BotSkill)skill };
+        var session = GameSession.Start(options, new PointerState(), new FixedScreen(540, 960));
+        var result = MatchResult.Undecided;
+        session.Events.Subscribe(e =>
+        {
+            if (result == MatchResult.Undecided && e.Kind is GameEventKind.Win or GameEventKind.Loss)
             {
-                return null;
+                result = ResultOf(e.Kind, HealthController.Singletone);
             }
-
-            levels = [only];
-        }
-
-        var rows = new List<LevelBalance>();
-        foreach (int index in levels)
-        {
-            rows.Add(PlayLevel(assets, seed, matches, index));
-        }
-
-        return rows;
-    }
-
-    private static LevelBalance PlayLevel(string assets, int seed, int matches, int level)
-    {
-        int wins = 0;
-        int losses = 0;
-        double seconds = 0;
-        double shots = 0;
-        for (int match = 0; match < matches; match++)
-        {
-            var (result, length, shotCount) = PlayMatch(assets, seed + (level * 1000) + match, level);
-            wins += result == GameEventKind.Win ? 1 : 0;
-            losses += result == GameEventKind.Loss ? 1 : 0;
-            seconds += length;
-            shots += shotCount;
-        }
-
-        return new LevelBalance(level, matches, wins, losses, matches == 0 ? 0 : seconds / matches, matches == 0 ? 0 : shots / matches);
-    }
-
-    private static (GameEventKind? Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level)
-    {
-        var session = Start(assets, seed);
-        GameEventKind? result = null;
-        session.Events.Subscribe(e => result ??= e.Kind is GameEventKind.Win or GameEventKind.Loss ? e.Kind : null);
+        });
         session.Step(Frame);
         if (level != 0)
         {
@@ -67,14 +50,41 @@ public static class BalanceReport
         }
 
         double start = session.Runtime.Time;
-        while (result is null && session.Runtime.Time - start < MatchLimitSeconds)
+        while (result == MatchResult.Undecided && session.Runtime.Time - start < MatchLimitSeconds)
         {
             session.Step(Frame);
         }
 
-        return (result, session.Runtime.Time - start, session.Bot!.Shots);
+        return ((int)result, session.Runtime.Time - start, session.Bot!.Shots);
     }
 
-    private static GameSession Start(string assets, int seed) =>
-        GameSession.Start(new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true }, new PointerState(), new FixedScreen(540, 960));
+    /// <summary>What brought a win or a loss: the hit points are set before the result is declared, so an empty bar is the cause.</summary>
+    public static MatchResult ResultOf(GameEventKind kind, HealthController? health) => kind == GameEventKind.Win
+        ? health is { EnemyCurrentHealth: <= 0 } ? MatchResult.WinByHitPoints : MatchResult.WinByGates
+        : health is { PlayerCurrentHealth: <= 0 } ? MatchResult.LossByHitPoints : MatchResult.LossByBalls;
+
+    /// <summary>The row of a level from its matches' results, summed in match order.</summary>
+    public static LevelBalance Summarise(int level, ReadOnlySpan<(int Result, double Seconds, int Shots)> results)
+    {
+        var counts = new int[Enum.GetValues<MatchResult>().Length];
+        double seconds = 0;
+        double shots = 0;
+        foreach (var r in results)
+        {
+            counts[r.Result]++;
+            seconds += r.Seconds;
+            shots += r.Shots;
+        }
+
+        int matches = results.Length;
+        return new LevelBalance(
+            level,
+            matches,
+            counts[(int)MatchResult.WinByHitPoints],
+            counts[(int)MatchResult.WinByGates],
+            counts[(int)MatchResult.LossByHitPoints],
+            counts[(int)MatchResult.LossByBalls],
+            matches == 0 ? 0 : seconds / matches,
+            matches == 0 ? 0 : shots / matches);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Game.UI;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Scene;
@@ -15,6 +16,8 @@ public sealed class PlayerBot
     private const float ZoneLeft = -4.2f;
     private const float ZoneRight = 4.2f;
     private const float AimStrayDegrees = 3.5f;
+    private const float GoodStrayDegrees = 1f;
+    private const float BandWidth = 3.2f;
 
     // The bot draws from a stream of its own, so a change to how it plays never shifts the game's draws.
     private const ulong RandomStream = 1;
@@ -23,6 +26,9 @@ public sealed class PlayerBot
     private readonly GameSession _session;
     private readonly PointerState _pointer;
     private readonly IRandom _random;
+    private readonly BotSkill _skill;
+    private readonly ShotPlanner _planner;
+    private readonly FieldWatch _watch;
     private Vector2 _from;
     private Vector2 _to;
     private int _frame;
@@ -33,11 +39,14 @@ public sealed class PlayerBot
     private bool _shooting;
 
     /// <summary>A bot for the session; <paramref name="seed"/> is the game's, from which the bot's own stream is derived.</summary>
-    public PlayerBot(GameSession session, PointerState pointer, int seed)
+    public PlayerBot(GameSession session, PointerState pointer, int seed, BotSkill skill = BotSkill.Novice)
     {
         _session = session;
         _pointer = pointer;
         _random = new SeededRandom(seed, RandomStream);
+        _skill = skill;
+        _planner = new ShotPlanner(session.Runtime, _random);
+        _watch = new FieldWatch(session.Runtime);
     }
 
     /// <summary>Shots the bot has let go of.</summary>
@@ -74,7 +83,11 @@ public sealed class PlayerBot
             return;
         }
 
-        if (drawer.PlayerTrampline is { } band)
+        if (_skill == BotSkill.Good)
+        {
+            PlanGoodMove(drawer.PlayerTrampline);
+        }
+        else if (drawer.PlayerTrampline is { } band)
         {
             PlanShot(band._middlePoint, band.Reach);
         }
@@ -83,6 +96,43 @@ public sealed class PlayerBot
             PlanDrawing();
         }
     }
+
+    private void PlanGoodMove(StrechTrampline? band)
+    {
+        float? incoming = _watch.IncomingX(1.6f);
+        if (band is null)
+        {
+            PlanGoodDrawing(incoming ?? _watch.BonusX(good: true));
+            return;
+        }
+
+        // A band that an incoming ball would miss is laid again across the ball's way, where the drawing does not start on the band.
+        float middle = band._middlePoint.X;
+        if (incoming is { } x && MathF.Abs(x - middle) > band.Reach + 0.8f && MathF.Abs(StartOf(x) - middle) > band.Reach + 0.6f)
+        {
+            PlanGoodDrawing(x);
+            return;
+        }
+
+        var target = _planner.Aim(band._middlePoint) ?? Target();
+        PlanShotAt(band._middlePoint, target, GoodStrayDegrees, _random.Range(2.8f, 3.2f));
+    }
+
+    private void PlanGoodDrawing(float? wanted)
+    {
+        float centre = wanted ?? _random.Range(-1.5f, 1.5f);
+        if (_watch.BonusX(good: false) is { } bad && MathF.Abs(bad - centre) < 2f)
+        {
+            centre = bad > centre ? bad - 3f : bad + 3f;
+        }
+
+        float start = StartOf(centre);
+        float z = FieldWatch.BandZ + _random.Range(-0.3f, 0.3f);
+        _shooting = false;
+        Begin(new Vector2(start, z), new Vector2(start + BandWidth, z), moveFrames: 10);
+    }
+
+    private static float StartOf(float centre) => Math.Clamp(centre - (BandWidth / 2f), ZoneLeft, ZoneRight - BandWidth);
 
     private void PlanDrawing()
     {
@@ -93,15 +143,16 @@ public sealed class PlayerBot
         Begin(new Vector2(x, z), new Vector2(x + width, z + _random.Range(-0.4f, 0.4f)), moveFrames: 10);
     }
 
-    private void PlanShot(Vector3 middle, float reach)
+    private void PlanShot(Vector3 middle, float reach) => PlanShotAt(middle, Target(), AimStrayDegrees, null);
+
+    private void PlanShotAt(Vector3 middle, Vector3 target, float strayDegrees, float? pullLength)
     {
-        var target = Target();
         var aim = Vector2.Normalize(new Vector2(target.X - middle.X, target.Z - middle.Z));
 
         // A person's aim strays by a few degrees, small misses far more often than wide ones.
-        float stray = (_random.Range(-1f, 1f) + _random.Range(-1f, 1f)) * AimStrayDegrees * MathF.PI / 180f;
-        aim = Vector2.Transform(aim, Matrix3x2.CreateRotation(stray));
-        float pull = _random.Range(2.4f, 3.2f);
+        float stray = (_random.Range(-1f, 1f) + _random.Range(-1f, 1f)) * strayDegrees * MathF.PI / 180f;
+        aim = Turn(aim, stray);
+        float pull = pullLength ?? _random.Range(2.4f, 3.2f);
         var centre = new Vector2(middle.X, middle.Z);
         var back = centre - (aim * pull);
         back.Y = MathF.Max(back.Y, -16.5f);
@@ -140,7 +191,7 @@ public sealed class PlayerBot
         _frame++;
         if (_frame <= _moveFrames)
         {
-            var at = Vector2.Lerp(_from, _to, _frame / (float)_moveFrames);
+            var at = _from + ((_to - _from) * (_frame / (float)_moveFrames));
             _pointer.Move(_session.FieldToScreen(at.X, at.Y));
             return;
         }
@@ -158,6 +209,14 @@ public sealed class PlayerBot
         }
 
         Wait(0.2f, 0.6f);
+    }
+
+    // Written out: the library's rotation and lerp fuse multiply-adds where the CPU has them, and runs would part by machine.
+    private static Vector2 Turn(Vector2 v, float radians)
+    {
+        float cos = MathF.Cos(radians);
+        float sin = MathF.Sin(radians);
+        return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
 
     private void Wait(float least, float most) => _waitUntil = _session.Runtime.Time + _random.Range(least, most);

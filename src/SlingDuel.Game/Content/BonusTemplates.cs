@@ -49,7 +49,8 @@ public static class BonusTemplates
         var picture = root.AddComponent<SpriteRenderer>();
         picture.Sprite = sprite;
         picture.Color = look.Color;
-        picture.Size = 0.8f;
+        // Large enough to read from the steep camera as it drifts down the field.
+        picture.Size = 1.6f;
         return picture;
     }
 }

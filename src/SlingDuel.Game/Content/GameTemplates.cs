@@ -82,6 +82,11 @@ public sealed class GameTemplates
         root.Transform.LocalScale = new System.Numerics.Vector3(BallScale);
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
+
+        // The ball's rules mirror it where a contact begins; in a contact that goes on (pressed into a corner or
+        // between a bumper and a wall) the engine answers alone, and without bounce it would stop the ball on the
+        // surface and leave it sliding along it.
+        body.Bounciness = 1f;
         var collider = root.AddComponent<SphereCollider>();
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.Sphere;

@@ -25,6 +25,8 @@ public static class LevelPieces
 
     public const string GateKind = "Gate";
     public const string TutorialKind = "Tuttorial";
+    public const string HintKind = "Hint";
+    public const int MaxHintLength = 100;
     public const int MaxGateHealth = 100;
 
     /// <summary>Checks the gates' hit counts and that a room holds one tutorial at most.</summary>
@@ -41,6 +43,11 @@ public static class LevelPieces
             else if (piece.kind == GateKind && piece.health is < 0 or > MaxGateHealth)
             {
                 report($"pieces[{i}].health", $"a gate takes 0 to {MaxGateHealth} hits, not {piece.health}");
+            }
+
+            if (piece.kind == HintKind && piece.text is not { Length: > 0 and <= MaxHintLength })
+            {
+                report($"pieces[{i}].text", $"a hint needs a text of 1 to {MaxHintLength} characters");
             }
 
             if (piece.kind == TutorialKind && ++tutorials == 2)
@@ -111,6 +118,23 @@ public static class LevelPieces
             stage.SetActive(false);
             tutorial._stages.Add(stage);
         }
+    }
+
+    /// <summary>A hint about the room's new piece, shown where the tutorial shows its hints, hidden until the room starts.</summary>
+    public static void Hint(SceneObject piece, RoomPiece data, GameContent content)
+    {
+        var hint = piece.AddComponent<RoomHint>();
+        var canvasObject = piece.Runtime.CreateObject("Hint Canvas", piece);
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<RectTransform>();
+        var stage = piece.Runtime.CreateObject("Hint", canvasObject);
+        stage.AddComponent<RectTransform>().Place(new Vector2(0.04f, 0.755f), new Vector2(0.96f, 0.805f));
+        stage.AddComponent<Image>().Color = HintShade;
+        var text = stage.AddComponent<Text>();
+        text.Content = data.text ?? string.Empty;
+        text.FontSize = 22f;
+        hint._canvas = canvasObject;
+        canvasObject.SetActive(false);
     }
 
     private static SceneObject Box(SceneObject parent, string name, Vector3 position, Vector3 size, Material material)

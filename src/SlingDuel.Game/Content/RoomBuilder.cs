@@ -14,6 +14,7 @@ public static class RoomBuilder
         [RoomLayout.GoalKind] = FieldPieces.Goal,
         [LevelPieces.GateKind] = LevelPieces.Gate,
         [LevelPieces.TutorialKind] = LevelPieces.Tuttorial,
+        [LevelPieces.HintKind] = LevelPieces.Hint,
         [MultiplierPieces.PlacementKind] = MultiplierPieces.Placement,
         [ObstaclePieces.WallKind] = ObstaclePieces.Wall,
         [ObstaclePieces.BlockKind] = ObstaclePieces.Block,

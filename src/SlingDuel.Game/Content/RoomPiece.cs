@@ -32,6 +32,9 @@ public sealed class RoomPiece
     /// <summary>A material name overriding the kind's own look.</summary>
     public string? material;
 
+    /// <summary>The words of a "Hint" piece.</summary>
+    public string? text;
+
     /// <summary>Places relative to the piece where a "Multipliers" piece may show its gate.</summary>
     public List<Vector3> candidates = new();
 }

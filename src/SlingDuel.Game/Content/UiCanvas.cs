@@ -13,6 +13,9 @@ public static class UiCanvas
 {
     private const string RestartLabel = "Restart";
     private const string NextLevelLabel = "Next level";
+    /// <summary>The picture of a ball beside the balls counter.</summary>
+    public const string BallSprite = "Ball";
+
     private const int ShotPictures = 10;
     private static readonly ColorRgba Ahead = new(0.45f, 0.47f, 0.55f, 1f);
     private static readonly ColorRgba Playing = new(1f, 0.85f, 0.25f, 1f);
@@ -67,21 +70,22 @@ public static class UiCanvas
 
     private static void BuildHealthBar(SceneObject parent, string name, Fraction side, ColorRgba color, bool top)
     {
-        // The enemy's bar hangs under the HUD, near the enemy's end of the field; the player's sits at the bottom.
+        // The enemy's bar hangs under the HUD, near the enemy's end of the field; the player's sits low and to the left,
+        // under the player's goal, which nothing of the HUD may cover.
         var bar = top
             ? Rect(parent, name, new Vector2(0.2f, 1f), new Vector2(0.8f, 1f), new Vector2(0f, -168f), new Vector2(0f, -140f))
-            : Rect(parent, name, new Vector2(0.2f, 0f), new Vector2(0.8f, 0f), new Vector2(0f, 58f), new Vector2(0f, 86f));
+            : Rect(parent, name, new Vector2(0.04f, 0f), new Vector2(0.58f, 0f), new Vector2(0f, 44f), new Vector2(0f, 66f));
         var hp = bar.AddComponent<HPBar>();
         hp._healthBarFraction = side;
         var scrollbar = bar.AddComponent<Scrollbar>();
         scrollbar.HandleColor = color;
         hp._scrollbar = scrollbar;
-        hp._healthDisplay = Label(bar, "Health Label", "100|100", 22f, Vector2.Zero, Vector2.One);
+        hp._healthDisplay = Label(bar, "Health Label", "100|100", top ? 22f : 18f, Vector2.Zero, Vector2.One);
     }
 
     private static DrawTimer BuildDrawTimer(SceneObject parent)
     {
-        var gauge = Rect(parent, "Draw Timer", new Vector2(0.2f, 0f), new Vector2(0.8f, 0f), new Vector2(0f, 8f), new Vector2(0f, 50f));
+        var gauge = Rect(parent, "Draw Timer", new Vector2(0.04f, 0f), new Vector2(0.96f, 0f), new Vector2(0f, 4f), new Vector2(0f, 38f));
         var timer = gauge.AddComponent<DrawTimer>();
 
         var clock = Rect(gauge, "Clock", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(42f, 0f));
@@ -90,18 +94,22 @@ public static class UiCanvas
         clockImage.Roundness = 1f;
         timer._clockImage = clockImage;
 
-        var track = Rect(gauge, "Timer Slider", Vector2.Zero, Vector2.One, new Vector2(52f, 12f), new Vector2(-56f, -12f));
+        var track = Rect(gauge, "Timer Slider", Vector2.Zero, Vector2.One, new Vector2(44f, 10f), new Vector2(-100f, -10f));
         var slider = track.AddComponent<Slider>();
         slider.Value = 1f;
         timer._scrollbar = slider;
 
-        timer._ballsCounter = Label(gauge, "Balls Counter", "10", 30f, new Vector2(1f, 0f), Vector2.One, new Vector2(-48f, 0f), Vector2.Zero);
+        // A ball beside the count, so that it does not read as the clock's seconds.
+        var icon = Rect(gauge, "Balls Icon", new Vector2(1f, 0f), Vector2.One, new Vector2(-88f, 3f), new Vector2(-60f, -3f)).AddComponent<Image>();
+        icon.Sprite = BallSprite;
+        icon.Roundness = 1f;
+        timer._ballsCounter = Label(gauge, "Balls Counter", "10", 28f, new Vector2(1f, 0f), Vector2.One, new Vector2(-56f, 0f), Vector2.Zero);
         return timer;
     }
 
     private static ShootDisplay BuildShootDisplay(SceneObject parent)
     {
-        var row = Rect(parent, "Shots", new Vector2(0.3f, 0f), new Vector2(0.7f, 0f), new Vector2(0f, 92f), new Vector2(0f, 104f));
+        var row = Rect(parent, "Shots", new Vector2(0.61f, 0f), new Vector2(0.96f, 0f), new Vector2(0f, 49f), new Vector2(0f, 61f));
         var display = row.AddComponent<ShootDisplay>();
         for (int i = 0; i < ShotPictures; i++)
         {

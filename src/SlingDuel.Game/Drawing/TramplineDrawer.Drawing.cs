@@ -2,8 +2,6 @@ using System.Numerics;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
-using SlingDuel.Host.Physics;
-using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Drawing;
@@ -23,39 +21,22 @@ public sealed partial class TramplineDrawer
         mouseDown = true;
         canBuild = true;
         _drawZone = _drawZoneTemplate is null ? null : Runtime.Instantiate(_drawZoneTemplate, DrawZonePosition, Quaternion.Identity);
-        var creator = TramplineCreator.Singletone;
-        if (creator is null)
-        {
-            mouseDown = false;
-            DestroyDrawZone();
-            return;
-        }
-
-        _startPeg = creator.CreatePeg(point);
-        _endPeg = creator.CreatePeg(point);
-        _rubble = creator.CreateRubble(point, Fraction.Player);
-        SetPieceColliders(false);
-
-        var root = Runtime.CreateObject("Trampline");
-        _startPeg.SetParent(root);
-        _endPeg.SetParent(root);
-        _rubble.SetParent(root);
-        _touchCollider = Runtime.CreateObject("TouchCollider", root);
-        _touchCollider.Layer = GameLayers.TouchArea;
+        _drawing = TramplineCreator.Singletone!.CreateDrawnTrampline(point);
+        _drawingLease = _drawing.Lease;
     }
 
     private void Drag()
     {
-        if (!CastMasked() || hit.SceneObject.Layer != GameLayers.DrawingSurface
-            || _startPeg is not { IsAlive: true } startPeg || _endPeg is not { IsAlive: true } endPeg
-            || _rubble is not { IsAlive: true } rubble)
+        if (!CastMasked() || hit.SceneObject.Layer != GameLayers.DrawingSurface || DrawingStanding is not { } drawing)
         {
             return;
         }
 
         var settings = GameManager.Singletone!.GetCurrentGameSettings();
         var creator = TramplineCreator.Singletone!;
-        Vector3 start = startPeg.Transform.Position;
+        var endPeg = drawing.EndPeg!;
+        var rubble = drawing.Rubble!;
+        Vector3 start = drawing.StartPeg!.Transform.Position;
         float width = Vector3.Distance(start, endPeg.Transform.Position);
         if (width < settings.MinTramplineWidth)
         {
@@ -65,7 +46,7 @@ public sealed partial class TramplineDrawer
         }
         else
         {
-            Vector3 target = Vector3.Distance(start, hit.Point) > settings.MaxTramplineWidth ? StrechRubbleOutOfBounds(hit.Point) : hit.Point;
+            Vector3 target = Vector3.Distance(start, hit.Point) > settings.MaxTramplineWidth ? StrechRubbleOutOfBounds(drawing, hit.Point) : hit.Point;
             endPeg.Transform.Position = target;
             creator.SizeRubble(rubble, start, target);
             BlockBuilding(false);
@@ -94,56 +75,33 @@ public sealed partial class TramplineDrawer
         mouseDown = false;
         if (!canBuild)
         {
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player) { Position = _endPeg?.Transform.Position ?? default });
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player) { Position = _drawing?.EndPeg?.Transform.Position ?? default });
             DestroyDrawingTrampline();
             return;
         }
 
-        if (_oldTramplines.Count > 0)
+        if (_oldTrampline is not null)
         {
             DestroyTrampline();
-            _oldTramplines.Clear();
+            _oldTrampline = null;
         }
 
-        if (_rubble is null || _startPeg is null || _endPeg is null)
+        if (_drawing is null)
         {
             return;
         }
 
-        _oldTramplines.Add(_rubble);
-        _oldTramplines.Add(_startPeg);
-        _oldTramplines.Add(_endPeg);
-        if (_rubble.Parent is { } root)
-        {
-            _oldTramplines.Add(root);
-        }
-
-        if (!_startPeg.IsAlive || _startPeg.IsDestroying || !_endPeg.IsAlive || !_rubble.IsAlive)
+        _oldTrampline = _drawing;
+        _oldLease = _drawingLease;
+        if (DrawingStanding is not { } drawing)
         {
             return;
         }
 
-        SetPieceColliders(true);
-        SetBandMaterial(GameManager.Singletone!.GetFractionColor(Fraction.Player, ColorType.FieldMaterial), _pegMaterial);
-        _rubble.GetComponent<BouncyTrampoline>()?.SetForceOnScale();
-        Vector3 start = _startPeg.Transform.Position;
-        Vector3 end = _endPeg.Transform.Position;
-        if (_rubble.GetComponent<StrechTrampline>() is { } strech)
-        {
-            strech.Initialization(start, end, Fraction.Player);
-            _builtTrampline = strech;
-        }
-
-        var control = _rubble.AddComponent<StrechTramplinePlayerController>();
-        Player.Singletone!.Initialization(control);
-
-        if (_touchCollider is { IsAlive: true } touch)
-        {
-            TramplineCreator.Singletone!.SizeRubble(touch, start, end);
-            var box = touch.AddComponent<BoxCollider>();
-            box.Size += new Vector3(TouchAreaExtraWidth, 0f, 0f);
-        }
-
+        TramplineCreator.Singletone!.FinishDrawnTrampline(drawing, _pegMaterial);
+        _builtTrampline = drawing.Rubble!.GetComponent<StrechTrampline>();
+        Vector3 start = drawing.StartPeg!.Transform.Position;
+        Vector3 end = drawing.EndPeg!.Transform.Position;
         GameEvents.Raise(Runtime, new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Player) { Position = (start + end) / 2f });
         if (Tuttorial.OnTuttorial())
         {
@@ -153,14 +111,15 @@ public sealed partial class TramplineDrawer
 
     private void BlockBuilding(bool value)
     {
-        SetBandMaterial(value ? _blockBuildMaterial : _canBuildMaterial, value ? _blockBuildMaterial : _canBuildMaterial);
+        var material = value ? _blockBuildMaterial : _canBuildMaterial;
+        _drawing?.PaintDrawing(material, material);
         canBuild = !value;
     }
 
-    private Vector3 StrechRubbleOutOfBounds(Vector3 strechPoint)
+    private static Vector3 StrechRubbleOutOfBounds(Trampline drawing, Vector3 strechPoint)
     {
-        Vector3 start = _startPeg!.Transform.Position;
-        Vector3 middle = start + ((_endPeg!.Transform.Position - start) * 0.5f);
+        Vector3 start = drawing.StartPeg!.Transform.Position;
+        Vector3 middle = start + ((drawing.EndPeg!.Transform.Position - start) * 0.5f);
         float half = Vector3.Distance(middle, start);
         return middle + (VectorMath.Unit(strechPoint - middle) * half);
     }
@@ -173,55 +132,5 @@ public sealed partial class TramplineDrawer
         }
 
         _drawZone = null;
-    }
-
-    // The pegs lend their first collider and the band all of its own; the same ones come back on release.
-    private void SetPieceColliders(bool value)
-    {
-        SetFirstCollider(_startPeg, value);
-        SetFirstCollider(_endPeg, value);
-        if (_rubble is null)
-        {
-            return;
-        }
-
-        _colliders.Clear();
-        _rubble.GetComponentsInChildren(_colliders);
-        for (int i = 0; i < _colliders.Count; i++)
-        {
-            _colliders[i].Enabled = value;
-        }
-    }
-
-    private static void SetFirstCollider(SceneObject? peg, bool value)
-    {
-        if (peg?.GetComponentInChildren<Collider>() is { } collider)
-        {
-            collider.Enabled = value;
-        }
-    }
-
-    private void SetBandMaterial(Material? bandMaterial, Material? pegMaterial)
-    {
-        if (_rubble is not null)
-        {
-            _renderers.Clear();
-            _rubble.GetComponentsInChildren(_renderers);
-            for (int i = 0; i < _renderers.Count; i++)
-            {
-                _renderers[i].Material = bandMaterial;
-            }
-        }
-
-        SetFirstRenderer(_startPeg, pegMaterial);
-        SetFirstRenderer(_endPeg, pegMaterial);
-    }
-
-    private static void SetFirstRenderer(SceneObject? peg, Material? material)
-    {
-        if (peg?.GetComponentInChildren<MeshRenderer>() is { } renderer)
-        {
-            renderer.Material = material;
-        }
     }
 }

@@ -19,15 +19,9 @@ public sealed partial class TramplineDrawer : Component
     /// <summary>One step of the drawing timer, in seconds.</summary>
     public const float TimerStep = 0.01f;
 
-    /// <summary>Extra width of a touch area across its band.</summary>
-    public const float TouchAreaExtraWidth = 20f;
-
     public static readonly Vector3 DrawZonePosition = new(-5f, 0f, -8f);
 
     public static TramplineDrawer? Singletone;
-
-    private readonly List<Collider> _colliders = new();
-    private readonly List<MeshRenderer> _renderers = new();
 
     [Authored]
     internal Material? _blockBuildMaterial;
@@ -40,11 +34,12 @@ public sealed partial class TramplineDrawer : Component
     private SceneObject? _drawZone;
     private RaycastHit hit;
     private Ray ray;
-    private SceneObject? _startPeg;
-    private SceneObject? _endPeg;
-    private SceneObject? _rubble;
-    private SceneObject? _touchCollider;
-    private readonly List<SceneObject> _oldTramplines = new();
+
+    // The trampoline being drawn, or the last one drawn; the creator reuses trampolines, so each is held with the lease of its build.
+    private Trampline? _drawing;
+    private int _drawingLease;
+    private Trampline? _oldTrampline;
+    private int _oldLease;
     private bool canBuild = true;
     public bool onTimer;
     private bool mouseDown;
@@ -63,7 +58,7 @@ public sealed partial class TramplineDrawer : Component
     public bool Drawing => mouseDown;
 
     /// <summary>The player's finished trampoline, while it stands.</summary>
-    public StrechTrampline? PlayerTrampline => _builtTrampline is { IsAlive: true, SceneObject.IsDestroying: false } built ? built : null;
+    public StrechTrampline? PlayerTrampline => _oldTrampline is { Standing: true } old && old.Lease == _oldLease ? _builtTrampline : null;
 
     public void StartTimer(float waitTime)
     {
@@ -73,22 +68,22 @@ public sealed partial class TramplineDrawer : Component
 
     public void DestroyTrampline()
     {
-        for (int i = 0; i < _oldTramplines.Count; i++)
+        if (_oldTrampline is { } old && old.Lease == _oldLease)
         {
-            if (_oldTramplines[i].IsAlive)
-            {
-                Runtime.Destroy(_oldTramplines[i]);
-            }
+            Trampline.Remove(old.SceneObject);
         }
     }
 
     public void DestroyDrawingTrampline()
     {
-        if (_rubble is { IsAlive: true, Parent: { } root })
+        if (DrawingStanding is { } drawing)
         {
-            Runtime.Destroy(root);
+            Trampline.Remove(drawing.SceneObject);
         }
     }
+
+    /// <summary>The trampoline being drawn, or the last one drawn, while it stands.</summary>
+    private Trampline? DrawingStanding => _drawing is { Standing: true } drawing && drawing.Lease == _drawingLease ? drawing : null;
 
     protected override void OnCreate() => Singletone = this;
 

@@ -117,7 +117,7 @@ public sealed class LevelManager : Component
             }
 
             _currentRoom = room;
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Position = room.Transform.Position });
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Room = index + 1, Level = _fakeLevelNumber + 1 });
         }
         else
         {

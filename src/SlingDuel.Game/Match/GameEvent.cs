@@ -8,7 +8,7 @@ public readonly record struct GameEvent(GameEventKind Kind, Fraction? Side = nul
     /// <summary>Game time of the event, in seconds; stamped when it is published.</summary>
     public double Time { get; init; }
 
-    /// <summary>Where it happened on the field; room loaded: where the room was put (ahead of the field when it moves in).</summary>
+    /// <summary>Where it happened on the field.</summary>
     public Vector3 Position { get; init; }
 
     /// <summary>Shot and stretch: how far the band is pulled, 0 to 1 of its reach.</summary>
@@ -34,6 +34,12 @@ public readonly record struct GameEvent(GameEventKind Kind, Fraction? Side = nul
 
     /// <summary>Bonus box opened: whether it held a good bonus.</summary>
     public bool Good { get; init; }
+
+    /// <summary>Room loaded: the room's number as the HUD shows it, from 1.</summary>
+    public int Room { get; init; }
+
+    /// <summary>Room loaded: the level's number as the HUD shows it, from 1.</summary>
+    public int Level { get; init; }
 
     /// <summary>Log: the line.</summary>
     public string? Text { get; init; }

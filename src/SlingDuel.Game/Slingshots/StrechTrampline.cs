@@ -63,6 +63,9 @@ public sealed partial class StrechTrampline : Component
     /// <summary>The player's aiming line; none on the enemy's trampolines.</summary>
     public LineRenderer? SightPointer => _sightPointer;
 
+    /// <summary>The side whose band this is.</summary>
+    public Fraction Side => _fraction;
+
     /// <summary>The distance from the middle to a peg: half the band's width.</summary>
     public float Reach => Vector3.Distance(_middlePoint, _startPeg);
 
@@ -269,7 +272,8 @@ public sealed partial class StrechTrampline : Component
 
     private void PutBack(SceneObject? half, LocalPose rest)
     {
-        if (half is not { IsAlive: true })
+        // A drawing given up before it was finished never moved its halves.
+        if (half is not { IsAlive: true } || half.Parent == SceneObject)
         {
             return;
         }

@@ -70,7 +70,10 @@ public sealed class StrechTramplinePlayerController : Component
         }
     }
 
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => LetGo();
+
+    /// <summary>Drops the pull in progress: a ball still held goes back to the pool.</summary>
+    internal void LetGo()
     {
         mouseDown = false;
         if (_ball is null)

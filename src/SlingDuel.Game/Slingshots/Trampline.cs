@@ -17,27 +17,23 @@ public sealed class Trampline : Component
     public SceneObject? EndPeg;
     public SceneObject? Rubble;
 
+    /// <summary>The touch area over a drawn band, made with the first drawing this trampoline serves; shown only on drawn builds.</summary>
+    public SceneObject? TouchArea { get; internal set; }
+
     /// <summary>Counts the builds this trampoline has served; a holder keeps the count of its build to tell it from a later one.</summary>
     public int Lease { get; private set; }
 
     /// <summary>True from a build until the trampoline is taken down.</summary>
     public bool Standing => IsAlive && !SceneObject.IsDestroying && SceneObject.ActiveSelf;
 
-    /// <summary>Takes down the trampoline rooted at <paramref name="root"/>: one a creator built waits in its pool, a drawn one is destroyed.</summary>
+    /// <summary>Takes down the trampoline rooted at <paramref name="root"/>, if it stands, and hands it back to its creator for a later build.</summary>
     public static void Remove(SceneObject root)
     {
-        if (root.GetComponent<Trampline>() is { _creator: { } creator } trampline)
+        if (root.GetComponent<Trampline>() is { Standing: true } trampline)
         {
-            if (trampline.Standing)
-            {
-                trampline.TakeDown();
-                creator.Keep(trampline);
-            }
-
-            return;
+            trampline.TakeDown();
+            trampline._creator!.Keep(trampline);
         }
-
-        root.Runtime.Destroy(root);
     }
 
     public void Initialization(SceneObject startPeg, SceneObject endPeg, SceneObject rubble)
@@ -72,7 +68,24 @@ public sealed class Trampline : Component
         }
     }
 
-    /// <summary>Ties a freshly assembled trampoline to the creator whose pool it returns to.</summary>
+    /// <summary>Gives every shown renderer of the band <paramref name="bandMaterial"/> and each peg's first <paramref name="pegMaterial"/>: how a drawing shows whether it may be built.</summary>
+    public void PaintDrawing(Material? bandMaterial, Material? pegMaterial)
+    {
+        if (Rubble is not null)
+        {
+            _renderers.Clear();
+            Rubble.GetComponentsInChildren(_renderers);
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                _renderers[i].Material = bandMaterial;
+            }
+        }
+
+        SetFirstRenderer(StartPeg, pegMaterial);
+        SetFirstRenderer(EndPeg, pegMaterial);
+    }
+
+    /// <summary>Ties a freshly assembled trampoline to the creator it returns to.</summary>
     internal void MadeBy(TramplineCreator creator)
     {
         _creator = creator;
@@ -95,9 +108,39 @@ public sealed class Trampline : Component
         SwitchColliders(true, true);
     }
 
+    /// <summary>Switches what a drawing holds off until it is finished: each peg's first collider, the band's, and the touch area.</summary>
+    internal void SetDrawingColliders(bool value)
+    {
+        SetFirstCollider(StartPeg, value);
+        SetFirstCollider(EndPeg, value);
+        if (Rubble is not null)
+        {
+            _colliders.Clear();
+            Rubble.GetComponentsInChildren(_colliders);
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                _colliders[i].Enabled = value;
+            }
+        }
+
+        // Its box is switched on only once it has been laid over the finished band.
+        if (!value && TouchArea?.GetComponent<BoxCollider>() is { } box)
+        {
+            box.Enabled = false;
+        }
+    }
+
     private void TakeDown()
     {
         Rubble?.GetComponent<StrechTrampline>()?.TakeDown();
+
+        // The pull control stays on the band for its next drawn build, and off for any other.
+        if (Rubble?.GetComponent<StrechTramplinePlayerController>() is { } control)
+        {
+            control.LetGo();
+            control.Enabled = false;
+        }
+
         SceneObject.SetActive(false);
     }
 
@@ -108,6 +151,14 @@ public sealed class Trampline : Component
         for (int i = 0; i < _colliders.Count; i++)
         {
             _colliders[i].Enabled = value;
+        }
+    }
+
+    private static void SetFirstCollider(SceneObject? peg, bool value)
+    {
+        if (peg?.GetComponentInChildren<Collider>() is { } collider)
+        {
+            collider.Enabled = value;
         }
     }
 

@@ -5,8 +5,8 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Slingshots;
 
-/// <summary>Makes pegs and bands from their templates, stretches a band between two points and assembles whole trampolines.</summary>
-public sealed class TramplineCreator : Component
+/// <summary>Makes pegs and bands from their templates, stretches a band between two points and builds every trampoline of both sides, reusing those taken down.</summary>
+public sealed partial class TramplineCreator : Component
 {
     /// <summary>Thickness of a band across its length.</summary>
     public const float RubbleWidth = 0.1f;
@@ -32,22 +32,20 @@ public sealed class TramplineCreator : Component
     [Authored]
     internal Template? _rubbleTemplate;
 
-    /// <summary>A trampoline from <paramref name="startPosition"/> to <paramref name="endPosition"/>; one taken down earlier is built again before a new one is made.</summary>
+    /// <summary>A trampoline from <paramref name="startPosition"/> to <paramref name="endPosition"/>, lifted, its band initialised with where the lifted pegs stand.</summary>
     public SceneObject CreateTrampline(Vector3 startPosition, Vector3 endPosition, Fraction fraction)
     {
-        var trampline = _spare.Count > 0 ? _spare.Pop() : Assemble();
-        var root = trampline.SceneObject;
-        root.Transform.Position = Vector3.Zero;
-        trampline.StartPeg!.Transform.Position = startPosition;
-        trampline.EndPeg!.Transform.Position = endPosition;
-        var rubble = trampline.Rubble!;
-        SizeRubble(rubble, startPosition, endPosition);
-        root.Transform.Position = new Vector3(0f, TramplineLift, 0f);
-        trampline.TakeUp();
-        PaintRubble(rubble, fraction);
+        var root = Build(startPosition, endPosition, fraction);
+        var trampline = root.GetComponent<Trampline>()!;
+        trampline.Rubble!.GetComponent<StrechTrampline>()?.Initialization(trampline.StartPeg!.Transform.Position, trampline.EndPeg!.Transform.Position, fraction);
+        return root;
+    }
 
-        rubble.GetComponent<BouncyTrampoline>()?.SetForceOnScale();
-        rubble.GetComponent<StrechTrampline>()?.Initialization(trampline.StartPeg.Transform.Position, trampline.EndPeg.Transform.Position, fraction);
+    /// <summary>As the other overload, but the band is initialised, once, with <paramref name="bandStart"/> and <paramref name="bandEnd"/>: the points its builder brings the pegs to.</summary>
+    public SceneObject CreateTrampline(Vector3 startPosition, Vector3 endPosition, Fraction fraction, Vector3 bandStart, Vector3 bandEnd)
+    {
+        var root = Build(startPosition, endPosition, fraction);
+        root.GetComponent<Trampline>()!.Rubble!.GetComponent<StrechTrampline>()?.Initialization(bandStart, bandEnd, fraction);
         return root;
     }
 
@@ -77,10 +75,31 @@ public sealed class TramplineCreator : Component
 
     protected override void OnCreate() => Singletone = this;
 
-    /// <summary>Takes back a trampoline this creator built, for the next build.</summary>
+    /// <summary>Takes back a trampoline this creator built, for the next build of either side.</summary>
     internal void Keep(Trampline trampline) => _spare.Push(trampline);
 
-    // Built once and then reused: the enemy builds every few seconds, and each build would otherwise make a dozen objects and their bodies.
+    // Everything of a build but the band's initialisation, whose points differ between callers.
+    private SceneObject Build(Vector3 startPosition, Vector3 endPosition, Fraction fraction)
+    {
+        var trampline = Take();
+        var root = trampline.SceneObject;
+        root.Transform.Position = Vector3.Zero;
+        trampline.StartPeg!.Transform.Position = startPosition;
+        trampline.EndPeg!.Transform.Position = endPosition;
+        var rubble = trampline.Rubble!;
+        SizeRubble(rubble, startPosition, endPosition);
+        root.Transform.Position = new Vector3(0f, TramplineLift, 0f);
+        trampline.TakeUp();
+        trampline.TouchArea?.SetActive(false);
+        PaintRubble(rubble, fraction);
+
+        rubble.GetComponent<BouncyTrampoline>()?.SetForceOnScale();
+        return root;
+    }
+
+    private Trampline Take() => _spare.Count > 0 ? _spare.Pop() : Assemble();
+
+    // Built once and then reused: the enemy builds every few seconds and the player after every shot, and each build would otherwise make a dozen objects and their bodies.
     private Trampline Assemble()
     {
         var root = Runtime.CreateObject("Trampline");

@@ -15,6 +15,9 @@ public sealed class HPBar : Component
     internal Scrollbar? _scrollbar;
     private HealthChanged? _refresh;
 
+    /// <summary>Whose hit points the bar shows.</summary>
+    public Fraction Side => _healthBarFraction;
+
     public void RefreshHPBar()
     {
         if (HealthController.Singletone is not { } health)

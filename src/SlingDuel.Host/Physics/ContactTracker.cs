@@ -29,7 +29,7 @@ internal sealed class ContactTracker
 
     public Action<Arbiter> OnEnd { get; }
 
-    /// <summary>Checks pairs waiting for a real touch and queues the ones that touch now, in the order they began.</summary>
+    /// <summary>Checks pairs waiting for a real touch and queues the ones that touch now, ordered by their pair key.</summary>
     public void Resolve(World world)
     {
         int kept = 0;
@@ -41,7 +41,7 @@ internal sealed class ContactTracker
                 continue;
             }
 
-            if (Touching(pair, Pushed(world, key), out var touch))
+            if (Touching(key, pair, Pushed(world, key), out var touch))
             {
                 _touches.Add(touch);
                 continue;
@@ -51,6 +51,12 @@ internal sealed class ContactTracker
         }
 
         _unreported.RemoveRange(kept, _unreported.Count - kept);
+
+        // The engine finds new pairs in an order that changes from process to process; the key does not.
+        if (_touches.Count > 1)
+        {
+            _touches.Sort(ContactTouchOrder.Instance);
+        }
     }
 
     /// <summary>Calls the contact hooks of both sides for every queued touch, in the order they were found.</summary>
@@ -143,7 +149,7 @@ internal sealed class ContactTracker
     // Bits 0-3 mark live contact slots, bits 4-7 slots the last solve used even if they broke since.
     private static bool Solved(uint used, int slot, float impulse) => (used & (0x11u << slot)) != 0 && impulse > 0f;
 
-    private static bool Touching(in ContactPair pair, bool pushed, out ContactTouch touch)
+    private static bool Touching(ArbiterKey key, in ContactPair pair, bool pushed, out ContactTouch touch)
     {
         touch = default;
         var colliderA = pair.BodyA.ColliderOf(pair.A);
@@ -166,7 +172,7 @@ internal sealed class ContactTracker
         }
 
         // The engine's normal points from A to B.
-        touch = new ContactTouch(colliderA, colliderB, (PhysicsConvert.ToScene(pointA) + PhysicsConvert.ToScene(pointB)) * 0.5f, PhysicsConvert.ToScene(normal));
+        touch = new ContactTouch(key, colliderA, colliderB, (PhysicsConvert.ToScene(pointA) + PhysicsConvert.ToScene(pointB)) * 0.5f, PhysicsConvert.ToScene(normal));
         return true;
     }
 

@@ -380,6 +380,7 @@ internal sealed class PhysicsBody
             }
 
             Jitter.AffectedByGravity = rigidbody.UseGravity;
+            Jitter.Restitution = rigidbody.Bounciness;
             return;
         }
 
@@ -394,6 +395,7 @@ internal sealed class PhysicsBody
         {
             Jitter.MotionType = MotionType.Static;
             Jitter.EnableCcd = false;
+            Jitter.Restitution = 0f;
         }
     }
 }

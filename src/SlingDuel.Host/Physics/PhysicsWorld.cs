@@ -48,6 +48,26 @@ public sealed class PhysicsWorld
     /// <summary>Number of objects the physics holds a body for.</summary>
     public int BodyCount => _bodies.Count;
 
+    /// <summary>A fingerprint of every body's pose and velocities, to find the first step at which two runs part.</summary>
+    public ulong StateHash()
+    {
+        var hash = new StateHash();
+        foreach (var body in _bodies.Values)
+        {
+            var jitter = body.Jitter;
+            hash.Add(jitter.Position);
+            hash.Add(jitter.Velocity);
+            hash.Add(jitter.AngularVelocity);
+            var q = jitter.Orientation;
+            hash.Add(q.X);
+            hash.Add(q.Y);
+            hash.Add(q.Z);
+            hash.Add(q.W);
+        }
+
+        return hash.Value;
+    }
+
     public void SetLayerName(int layer, string name) => _layers.SetName(layer, name);
 
     /// <summary>The layer of that name, or -1; "Default" is 0.</summary>
@@ -276,6 +296,7 @@ public sealed class PhysicsWorld
                 SolveMode = SolveMode.Deterministic,
                 Gravity = PhysicsConvert.ToJitter(_gravity),
             };
+            EngineRandom.Pin(_world.DynamicTree);
             _filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
             _world.DynamicTree.Filter = _filter.TreeFilter;
             _world.BroadPhaseFilter = _filter;

@@ -9,6 +9,7 @@ public sealed class Rigidbody : Component
     private Vector3 _velocity;
     private float _mass = 1f;
     private bool _useGravity = true;
+    private float _bounciness;
 
     /// <summary>Live from the simulation while the body moves; kept here while it is out of play.</summary>
     public Vector3 Velocity
@@ -35,6 +36,22 @@ public sealed class Rigidbody : Component
             }
 
             _mass = value;
+            Body?.MarkDirty();
+        }
+    }
+
+    /// <summary>How much of its speed into a surface the engine gives back when the body meets it: 0 none, 1 all.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            if (!(value >= 0f && value <= 1f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "bounciness must lie between 0 and 1");
+            }
+
+            _bounciness = value;
             Body?.MarkDirty();
         }
     }

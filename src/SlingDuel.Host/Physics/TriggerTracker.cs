@@ -150,14 +150,19 @@ internal sealed class TriggerTracker
             }
         }
 
+        // The engine's tree hands out candidates in the order of its own layout; the pair of ids is stable.
+        if (_entries.Count > 1)
+        {
+            _entries.Sort(TriggerEntryOrder.Instance);
+        }
+
         (_previous, _current) = (_current, _previous);
         _current.Clear();
         _retestAll = false;
         Pass++;
     }
 
-    /// <summary>Calls the trigger hooks of both sides for each overlap that started in the last pass.</summary>
-    /// <summary>Sends the entries found; once a callback holds the scene the rest are dropped.</summary>
+    /// <summary>Calls the trigger hooks of both sides for each overlap that started in the last pass, ordered by their pair of shapes; once a callback holds the scene the rest are dropped.</summary>
     public void Dispatch(Runtime runtime)
     {
         for (int i = 0; i < _entries.Count && !runtime.Held; i++)
@@ -228,7 +233,7 @@ internal sealed class TriggerTracker
         _current.Add(key);
         if (!_previous.Contains(key))
         {
-            _entries.Add(trigger with { Other = other });
+            _entries.Add(trigger with { Other = other, Key = key });
         }
     }
 

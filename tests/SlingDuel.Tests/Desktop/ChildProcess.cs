@@ -8,10 +8,11 @@ public static class ChildProcess
     public static string Program => typeof(SlingDuel.Desktop.Program).Assembly.Location;
 
     /// <summary>Starts "dotnet PROGRAM ARGS REDIRECTIONS" in sh, which execs it, so the process id is the program's own.</summary>
-    public static Process Start(string args, string redirections = "", string? workingDirectory = null)
+    public static Process Start(string args, string redirections = "", string? workingDirectory = null, string? display = null)
     {
         var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec dotnet '{Program}' {args} {redirections}"])
         {
+            Environment = { ["DISPLAY"] = display ?? Environment.GetEnvironmentVariable("DISPLAY") },
             WorkingDirectory = workingDirectory ?? Environment.CurrentDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,

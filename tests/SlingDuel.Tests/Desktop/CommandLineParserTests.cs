@@ -85,6 +85,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--matches", "3" }, "option --matches needs --bot")]
     [InlineData(new[] { "--bot", "--level", "2" }, "option --level needs --matches N")]
     [InlineData(new[] { "--bot", "--matches", "0" }, "option --matches: '0' is not")]
+    [InlineData(new[] { "--headless", "--bot-skill", "good" }, "option --bot-skill needs --bot")]
+    [InlineData(new[] { "--bot", "--bot-skill", "expert" }, "option --bot-skill: 'expert' is not one of novice, good")]
     [InlineData(new[] { "--bot", "--matches", "2", "--level", "-1" }, "option --level: '-1' is not")]
     [InlineData(new[] { "--headless", "--fps", "1e-45" }, "option --fps: '1e-45' is not a number from 1 to 1000")]
     [InlineData(new[] { "--headless", "--fps", "0.5" }, "option --fps: '0.5' is not")]

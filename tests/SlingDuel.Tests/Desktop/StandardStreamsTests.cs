@@ -6,7 +6,7 @@ namespace SlingDuel.Tests.Desktop;
 /// <summary>A standard stream that is full or closed costs the text it would have carried, never a crash.</summary>
 public sealed class StandardStreamsTests
 {
-    [Theory]
+    [LinuxTheory]
     [InlineData("--help", ">/dev/full", 3, "standard output: cannot write: No space left on device")]
     [InlineData("--help", ">&-", 3, "standard output: cannot write: ")]
     [InlineData("--headless --seconds 1 --summary -", ">/dev/full", 3, "standard output: cannot write: No space left on device")]
@@ -16,11 +16,6 @@ public sealed class StandardStreamsTests
     [InlineData("--headless --seconds 1", "2>&- >/dev/null", 0, "")]
     public async Task Program_WithAFullOrClosedStream_SaysSoInOneLineWhereItCanAndExitsWithoutAStackTrace(string args, string redirect, int exit, string line)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         using var process = ChildProcess.Start(args, redirect);
         var (code, _, stderr) = await ChildProcess.Finish(process);
 
@@ -43,7 +38,7 @@ public sealed class StandardStreamsTests
             int code = Program.Run(["--headless", "--bot", "--matches", "1", "--level", "0"], new FailingWriter(), stderr);
 
             Assert.Equal(3, code);
-            Assert.Equal("standard output: cannot write: the disk is full\n", stderr.ToString());
+            Assert.Equal("played 1 of 1 matches\nstandard output: cannot write: the disk is full\n", stderr.ToString());
 
             code = Program.Run(["--headless", "--seconds", "1", "--summary", summary], new FailingWriter(), new FailingWriter());
 

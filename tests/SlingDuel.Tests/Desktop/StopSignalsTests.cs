@@ -11,17 +11,12 @@ public sealed class StopSignalsTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("INT", 130)]
     [InlineData("TERM", 143)]
     [InlineData("HUP", 129)]
     public async Task Signal_DuringALongHeadlessRun_FinishesTheFrameWritesTheSummaryClosesTheTraceAndExitsWithTheSignalsCode(string signal, int exit)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         string summary = Path.Combine(_folder, "summary.json");
         string trace = Path.Combine(_folder, "trace.jsonl");
         using var process = ChildProcess.Start($"--headless --bot --seconds 1000000 --summary '{summary}' --trace '{trace}'");

@@ -13,6 +13,9 @@ public sealed class BareAssets : IDisposable
         ] }
         """;
 
+    /// <summary>The bare room with more pieces after the frame: each piece text starts with a comma.</summary>
+    public static string RoomWith(string morePieces) => Room.Insert(Room.LastIndexOf(']'), morePieces + "\n");
+
     private readonly AssetFixture _fixture = new AssetFixture().Write("Rooms/Bare.json", Room).Levels(1, "Bare");
 
     public string Directory => _fixture.Directory;

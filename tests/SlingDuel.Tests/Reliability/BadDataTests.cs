@@ -34,7 +34,7 @@ public sealed class BadDataTests
         { "GameSettings.json", null, "GameSettings.json: " },
         { "ColorsContainer.json", "{ \"colorsArrays\": [ { \"fraction\": \"Enemy\", \"StandartMaterial\": \"EnemyBall\" } ] }", "ColorsContainer.json: colorsArrays: has no row for Player" },
         { "ColorsContainer.json", "{ \"colorsArrays\": [ { \"fraction\": \"Enemy\" }, { \"fraction\": \"Player\", \"FieldMaterial\": \"Gold\" } ] }", "ColorsContainer.json: colorsArrays[1].FieldMaterial: " },
-        { "Levels/Level08.json", "{ \"levelIndex\": 3, \"_levelsRooms\": [\"Open\"] }", "Levels/Level08.json: levelIndex: " },
+        { "Levels/Level12.json", "{ \"levelIndex\": 3, \"_levelsRooms\": [\"Open\"] }", "Levels/Level12.json: levelIndex: " },
         { "Levels/Level03.json", null, "Levels/: levelIndex: no level has index 3" },
         { "Levels/Level03.json", "{ \"levelIndex\": -3, \"_levelsRooms\": [\"Open\"] }", "Levels/Level03.json: levelIndex: " },
         { "Levels/Level01.json", "{ \"levelIndex\": 1, \"_levelsRooms\": [\"Open\", \"Hall\"] }", "Levels/Level01.json: _levelsRooms[1]: " },

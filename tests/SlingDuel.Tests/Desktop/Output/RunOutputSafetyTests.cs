@@ -77,11 +77,9 @@ public sealed class RunOutputSafetyTests : IDisposable
     [InlineData("broken assets", 1)]
     [InlineData("broken script", 2)]
     [InlineData("screenshot folder missing", 2)]
-    [InlineData("no display", 1)]
     public void Run_ThatFailsBeforePlaying_LeavesTheOldSummaryAndTraceUntouched(string failure, int exit)
     {
         var args = new List<string> { "--seconds", "1", "--assets", _assets.Directory, "--summary", Summary, "--trace", Trace };
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         switch (failure)
         {
             case "broken assets":
@@ -92,25 +90,27 @@ public sealed class RunOutputSafetyTests : IDisposable
                 File.WriteAllText(Script, "0.5 jump\n");
                 args.AddRange(["--headless", "--input", Script]);
                 break;
-            case "screenshot folder missing":
+            default:
                 args.AddRange(["--screenshot", Path.Combine(_folder, "missing", "shot.png")]);
                 break;
-            default:
-                Environment.SetEnvironmentVariable("DISPLAY", ":9999");
-                break;
         }
 
-        try
-        {
-            var (code, _, stderr) = Run([.. args]);
+        var (code, _, stderr) = Run([.. args]);
 
-            Assert.True(code == exit, $"exit {code}: {stderr}");
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-        }
+        Assert.True(code == exit, $"exit {code}: {stderr}");
+        Assert.Equal(Old, File.ReadAllText(Summary));
+        Assert.Equal(Old, File.ReadAllText(Trace));
+    }
 
+    [Fact]
+    public async Task Run_InAWindowWithNoDisplay_LeavesTheOldSummaryAndTraceUntouched()
+    {
+        // Its own process with its own display setting: changing this one's would reach window tests running beside it.
+        using var process = ChildProcess.Start($"--seconds 1 --summary '{Summary}' --trace '{Trace}'", display: ":9999");
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == 1, $"exit {code}: {stderr}");
+        Assert.StartsWith("cannot open a window: ", stderr);
         Assert.Equal(Old, File.ReadAllText(Summary));
         Assert.Equal(Old, File.ReadAllText(Trace));
     }

@@ -1,36 +1,25 @@
 using System.Diagnostics;
 using System.Text.Json;
-using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop.Window;
 
 /// <summary>Screenshots in a real window: one file per F12 press, a failed save named in one line with the summary still written.</summary>
 public sealed class ScreenshotTests : IDisposable
 {
-    private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-shot-" + Guid.NewGuid().ToString("N"));
 
-    public ScreenshotTests(ITestOutputHelper output)
-    {
-        _output = output;
-        Directory.CreateDirectory(_folder);
-    }
+    public ScreenshotTests() => Directory.CreateDirectory(_folder);
 
     private string Summary => Path.Combine(_folder, "summary.json");
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Theory]
+    [WindowTheory]
     [InlineData("{folder}/shot.png", "it is a folder")]
     [InlineData("/proc/slingduel-shot.png", "cannot write: ")]
     [InlineData("{folder}/full.png", "No space left on device")]
     public async Task Screenshot_ThatCannotBeWritten_ExitsTwoWithOneLineAndStillWritesTheSummary(string path, string reason)
     {
-        if (NoDisplay())
-        {
-            return;
-        }
-
         string target = path.Replace("{folder}", _folder);
         if (target.EndsWith("/shot.png", StringComparison.Ordinal))
         {
@@ -53,23 +42,12 @@ public sealed class ScreenshotTests : IDisposable
         Assert.True(json.RootElement.GetProperty("frames").GetInt64() > 0);
     }
 
-    [Fact]
+    [KeyPressFact]
     public async Task F12_PressedInTheWindow_WritesOnlyTheProgramsOwnScreenshot()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
-
-        if (!File.Exists("/usr/bin/xdotool"))
-        {
-            _output.WriteLine("skipped: pressing a key in the window needs xdotool");
-            return;
-        }
-
         using var process = ChildProcess.Start("--seconds 6", workingDirectory: _folder);
         await Task.Delay(TimeSpan.FromSeconds(3.5));
-        using (var press = Process.Start("xdotool", ["key", "F12"]))
+        using (var press = Process.Start(KeyPressFactAttribute.XdotoolPath, ["key", "F12"]))
         {
             await press.WaitForExitAsync();
         }
@@ -80,16 +58,5 @@ public sealed class ScreenshotTests : IDisposable
         string[] files = Directory.GetFiles(_folder).Select(f => Path.GetFileName(f)!).ToArray();
         Assert.Single(files);
         Assert.Matches(@"^slingduel-\d{8}-\d{6}-\d{3}\.png$", files[0]);
-    }
-
-    private bool NoDisplay()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("skipped: no DISPLAY; .ci/run provides one through Xvfb");
-            return true;
-        }
-
-        return false;
     }
 }

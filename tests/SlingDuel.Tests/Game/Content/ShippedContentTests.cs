@@ -31,7 +31,8 @@ public sealed class ShippedContentTests
     {
         var levels = LoadLevels().OrderBy(l => l.levelIndex).ToList();
 
-        Assert.True(levels.Count >= 8, $"only {levels.Count} levels");
+        Assert.True(levels.Count >= 12, $"only {levels.Count} levels");
+        Assert.True(levels.SelectMany(l => l._levelsRooms).Distinct().Count() >= 18, "fewer than 18 rooms in play");
         Assert.Equal(Enumerable.Range(0, levels.Count), levels.Select(l => l.levelIndex));
         Assert.All(levels, l => Assert.InRange(l._levelsRooms.Count, 1, 3));
         Assert.Equal("Tutorial", levels[0]._levelsRooms[0]);
@@ -71,6 +72,33 @@ public sealed class ShippedContentTests
         Assert.Empty(intruders);
     }
 
+    [Fact]
+    public void ShippedLevels_InPlayOrder_BringEachPieceFirstAloneAndWithAHint()
+    {
+        var rooms = new JsonAssets(GameTestHost.ShippedAssets).LoadAll<RoomData>(GameContent.RoomsPath).Items
+            .ToDictionary(i => Path.GetFileNameWithoutExtension(i.Item1), i => i.Item2);
+        var known = new HashSet<string>();
+        var faults = new List<string>();
+        foreach (string room in LoadLevels().OrderBy(l => l.levelIndex).SelectMany(l => l._levelsRooms))
+        {
+            var pieces = rooms[room].pieces;
+            var fresh = pieces.Select(Teaches).OfType<string>().Distinct().Where(k => !known.Contains(k)).ToList();
+            if (fresh.Count > 1)
+            {
+                faults.Add($"{room} brings {string.Join(" and ", fresh)} at once");
+            }
+
+            if (fresh.Count == 1 && room != "Tutorial" && !pieces.Any(p => p.kind == LevelPieces.HintKind))
+            {
+                faults.Add($"{room} brings {fresh[0]} without a hint");
+            }
+
+            known.UnionWith(fresh);
+        }
+
+        Assert.Empty(faults);
+    }
+
     [Theory]
     [MemberData(nameof(ShippedRooms))]
     public void ShippedRoom_WithTheBotPlaying_ReachesItsGateOrTheEnemyGoal(string room)
@@ -91,6 +119,14 @@ public sealed class ShippedContentTests
         Assert.True(reached || gate.Health < closedHealth, $"no shot reached the gate or the enemy goal of {room}");
     }
 
+    // What a player has to learn about a piece; the frame's walls and goals need no lesson.
+    private static string? Teaches(RoomPiece piece) => piece.kind switch
+    {
+        LevelPieces.GateKind when piece.closed => "a closed gate",
+        MultiplierPieces.PlacementKind or ObstaclePieces.WallKind or ObstaclePieces.BlockKind or TrampolinePieces.BouncyKind => piece.kind,
+        _ => null,
+    };
+
     private static List<GameLevel> LoadLevels()
     {
         var levels = new JsonAssets(GameTestHost.ShippedAssets).LoadAll<GameLevel>(GameContent.LevelsPath);
@@ -103,7 +139,7 @@ public sealed class ShippedContentTests
     {
         switch (piece.kind)
         {
-            case "Floor" or "Goal" or LevelPieces.TutorialKind:
+            case "Floor" or "Goal" or LevelPieces.TutorialKind or LevelPieces.HintKind:
                 yield break;
             case MultiplierPieces.PlacementKind:
                 foreach (var candidate in piece.candidates)

@@ -158,7 +158,7 @@ public sealed class FallingBonusTests : IDisposable
 
         Vector3 last = bonus.Transform.Position;
         Assert.True(last.Z > -12f);
-        Assert.False(built!.IsAlive);
+        Assert.False(built!.IsActiveAndEnabled);
         Assert.Null(drawer.PlayerTrampline);
         var effect = Assert.Single(_game.Session.Runtime.Registry.Of<ParticleEffect>(), e => e.IsActiveAndEnabled && e.SceneObject.Name == "TramplineBurst");
         Assert.Equal(last, effect.Transform.Position);

@@ -7,7 +7,7 @@ namespace SlingDuel.Tests.Game.Obstacles;
 public sealed class ObstacleRoomTests
 {
     [Theory]
-    [InlineData("Lanes", 1, 1)]
+    [InlineData("Ramparts", 4, 1)]
     [InlineData("Crossing", 1, 1)]
     [InlineData("Pillars", 1, 1)]
     public void ShippedRoom_WhenLoaded_StandsItsWallsWithAllTheirBricksAndItsBlocksWithTheirHealth(string room, int walls, int blocks)

@@ -130,13 +130,13 @@ public sealed class DrawingTests : IDisposable
         _game.Host.Move(secondValid ? 4f : 1.3f, -12f);
         _game.Host.Step();
         _game.Host.Step();
-        Assert.True(first.IsAlive);
+        Assert.True(first.IsActiveAndEnabled);
         Assert.Equal(2, _game.CountRoots("Trampline"));
 
         _game.Release();
         _game.Host.Step();
 
-        Assert.Equal(!secondValid, first.IsAlive);
+        Assert.Equal(!secondValid, first.IsActiveAndEnabled);
         Assert.Equal(1, _game.CountRoots("Trampline"));
         Assert.Equal(secondValid ? 1f : -4f, _game.Built!._startPeg.X, 3);
     }

@@ -24,7 +24,7 @@ public sealed class LifeTimerTests : IDisposable
         while (_game.Host.Time - built < 12.0)
         {
             _game.Host.Step();
-            if (!band.IsAlive)
+            if (!band.IsActiveAndEnabled)
             {
                 gone = _game.Host.Time - built;
                 break;

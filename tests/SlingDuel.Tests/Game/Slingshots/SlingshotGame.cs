@@ -33,13 +33,13 @@ internal sealed class SlingshotGame : IDisposable
     /// <summary>The player's finished trampoline, or null.</summary>
     public StrechTrampline? Built => Drawer.PlayerTrampline;
 
-    /// <summary>Root objects of that name in the scene; the enemy's trampolines, whose roots carry a <see cref="Trampline"/>, are left out.</summary>
+    /// <summary>Root objects of that name in play; trampolines count only when drawn (their touch area shown), so the enemy's are left out.</summary>
     public int CountRoots(string name)
     {
         int count = 0;
         foreach (var root in Host.Session.Runtime.Roots)
         {
-            if (root.Name == name && root.IsAlive && !root.IsDestroying && root.GetComponent<Trampline>() is null)
+            if (root.Name == name && root.ActiveInScene && !root.IsDestroying && root.GetComponent<Trampline>() is not { TouchArea: null or { ActiveSelf: false } })
             {
                 count++;
             }

@@ -80,7 +80,7 @@ public sealed class TutorialTests : IDisposable
 
         // Well past a trampoline's whole life: before the first shot it does not wear out.
         game.Run(life + 1f);
-        Assert.True(trampoline.IsAlive);
+        Assert.True(trampoline.IsActiveAndEnabled);
         Assert.True(Tutorial.TramplineInfinityLifeTime);
 
         PlayerHands.Pull(game, trampoline);
@@ -90,9 +90,9 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(9, GameManager.Singletone.BallsCount);
 
         game.Run(life - 0.6f);
-        Assert.True(trampoline.IsAlive);
+        Assert.True(trampoline.IsActiveAndEnabled);
         game.Run(1.2f);
-        Assert.False(trampoline.IsAlive);
+        Assert.False(trampoline.IsActiveAndEnabled);
         Assert.Equal(3, ShownStage());
     }
 

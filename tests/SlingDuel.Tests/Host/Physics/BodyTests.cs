@@ -61,6 +61,36 @@ public sealed class BodyTests
         Assert.Equal(1f, body.Mass);
     }
 
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(1.1f)]
+    [InlineData(float.NaN)]
+    public void Rigidbody_WithABouncinessOutsideZeroToOne_IsRefused(float bounciness)
+    {
+        var s = new PhysicsScene();
+        var body = s.Ball("ball", Vector3.Zero, Vector3.Zero).GetComponent<Rigidbody>()!;
+
+        Assert.Throws<ArgumentOutOfRangeException>(() => body.Bounciness = bounciness);
+        Assert.Equal(0f, body.Bounciness);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, -6f)]
+    public void Rigidbody_PressedIntoAWall_ComesBackWithItsBouncinessShareOfTheSpeed(float bounciness, float afterX)
+    {
+        // The ball starts a little inside the wall's face: a contact under way, which the engine answers alone.
+        var s = new PhysicsScene();
+        s.Box("wall", new Vector3(2f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        var ball = s.Ball("ball", new Vector3(1.3f, 0f, 0f), new Vector3(6f, 0f, 0f));
+        var body = ball.GetComponent<Rigidbody>()!;
+        body.Bounciness = bounciness;
+
+        s.Test.Run(0.5f);
+
+        Assert.Equal(afterX, body.Velocity.X, 0.3f);
+    }
+
     [Fact]
     public void Rigidbody_PlacedByPosition_MovesOnFromThere()
     {

@@ -1,0 +1,148 @@
+using SlingDuel.Game;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Rendering;
+
+namespace SlingDuel.Desktop.Feedback;
+
+/// <summary>The window's feedback, started by the game's events and decaying on the game clock; the game never reads it.</summary>
+public sealed class MatchFeedback
+{
+    public const float GoalSeconds = 0.6f;
+    public const float PopupSeconds = 1.1f;
+    public const float BannerSeconds = 1.6f;
+    public const float PopSeconds = 0.35f;
+    public const float TrailSeconds = 1.0f;
+    public const float HitSeconds = 0.25f;
+    public const float BreakSeconds = 1.0f;
+    public const float ShakeAgainstPlayer = 0.45f;
+    public const float ShakeForPlayer = 0.18f;
+
+    private readonly FeedbackTexts _texts = new();
+    private readonly float[] _pull = new float[2];
+
+    public MatchFeedback(FeedbackLook look)
+    {
+        Look = look;
+        Heard = Hear;
+    }
+
+    public FeedbackLook Look { get; }
+
+    /// <summary>The listener to subscribe to a session's events.</summary>
+    public Action<GameEvent> Heard { get; }
+
+    /// <summary>Flashes, rings, bursts and trails in the field.</summary>
+    public SparkPool World { get; } = new(64);
+
+    /// <summary>Rising texts and banners.</summary>
+    public SparkPool Texts { get; } = new(16);
+
+    public CameraShake Shake { get; } = new();
+
+    public BarFeel PlayerBar { get; } = new();
+
+    public BarFeel EnemyBar { get; } = new();
+
+    public ZoneHint Zone { get; } = new();
+
+    /// <summary>Feedback for a session, listening to it from now on.</summary>
+    public static MatchFeedback Attach(GameSession session)
+    {
+        var feedback = new MatchFeedback(FeedbackLook.From(session.Content));
+        session.Events.Subscribe(feedback.Heard);
+        return feedback;
+    }
+
+    public BarFeel Bar(Fraction side) => side == Fraction.Enemy ? EnemyBar : PlayerBar;
+
+    /// <summary>How far a side's band is pulled, 0 to 1, as last heard.</summary>
+    public float Pull(Fraction side) => _pull[side == Fraction.Enemy ? 1 : 0];
+
+    private void Hear(GameEvent e)
+    {
+        switch (e.Kind)
+        {
+            case GameEventKind.Goal:
+                Goal(e);
+                break;
+            case GameEventKind.Multiplied:
+                Multiplied(e);
+                break;
+            case GameEventKind.Hit:
+                Add(World, SparkKind.Flash, e, HitSeconds, ColorRgba.White, e.Piece == GamePiece.Gate ? 2.4f : 1.6f);
+                break;
+            case GameEventKind.GateOpened:
+                Add(World, SparkKind.Ring, e, PopSeconds * 2f, ColorRgba.White, 3f).Count = 20;
+                break;
+            case GameEventKind.Break:
+                Add(World, SparkKind.Flash, e, HitSeconds * 1.5f, ColorRgba.White, 2.2f);
+                Add(World, SparkKind.Burst, e, BreakSeconds, Look.Piece(e.Piece), 0.28f).Count = 28;
+                break;
+            case GameEventKind.BonusBoxOpened:
+                var color = e.Good ? Look.Good : Look.Bad;
+                Add(World, SparkKind.Ring, e, PopSeconds * 1.5f, color, 2.2f).Count = 16;
+                Add(World, SparkKind.Burst, e, BreakSeconds, color, 0.24f).Count = 32;
+                break;
+            case GameEventKind.BonusCaught:
+                Add(Texts, SparkKind.Popup, e, PopupSeconds * 1.3f, FeedbackTexts.Helps(e.Bonus) ? Look.Good : Look.Bad, 34f).Text = FeedbackTexts.Caught(e.Bonus);
+                break;
+            case GameEventKind.Stretch:
+                SetPull(e.Side, e.Pull);
+                break;
+            case GameEventKind.Shot:
+                SetPull(e.Side, 0f);
+                break;
+            case GameEventKind.RoomLoaded:
+                RoomLoaded(e);
+                break;
+            case GameEventKind.TrampolineBuilt when e.Side == Fraction.Player:
+                Zone.Hide();
+                break;
+        }
+    }
+
+    private void Goal(GameEvent e)
+    {
+        bool againstPlayer = e.Side == Fraction.Player;
+        var side = Look.Side(e.Side);
+        Add(World, SparkKind.Flash, e, GoalSeconds, side, againstPlayer ? 7f : 5f);
+        Add(World, SparkKind.Ring, e, GoalSeconds, side, againstPlayer ? 4f : 3f).Count = 24;
+        Add(Texts, SparkKind.Popup, e, PopupSeconds, side, againstPlayer ? 54f : 42f).Text = FeedbackTexts.GoalDamage;
+        Shake.Kick(e.Time, againstPlayer ? ShakeAgainstPlayer : ShakeForPlayer, againstPlayer ? 0.5f : 0.3f);
+        Bar(e.Side ?? Fraction.Player).Kick(e.Time, againstPlayer ? 12f : 7f, againstPlayer ? 0.5f : 0.35f);
+    }
+
+    private void Multiplied(GameEvent e)
+    {
+        var color = Look.Multiplier(e.Multiplier);
+        Add(World, SparkKind.Flash, e, PopSeconds, color, 2.5f + (0.5f * e.Multiplier));
+        Add(World, SparkKind.Ring, e, PopSeconds, color, 1.6f + (0.3f * e.Multiplier)).Count = 12;
+        // The copies' trails are in their side's colour, bright against the floor.
+        Add(World, SparkKind.Trail, e, TrailSeconds, Look.Side(e.Side), 0.7f).Side = e.Side ?? Fraction.Player;
+    }
+
+    private void RoomLoaded(GameEvent e)
+    {
+        bool levelStart = e.Room <= 1;
+        string text = levelStart ? _texts.Level(e.Level) : _texts.Room(e.Room);
+        Add(Texts, SparkKind.Banner, e, BannerSeconds, ColorRgba.White, 72f).Text = text;
+        if (levelStart)
+        {
+            Zone.Show(e.Time);
+        }
+    }
+
+    private void SetPull(Fraction? side, float pull) => _pull[side == Fraction.Enemy ? 1 : 0] = Math.Clamp(pull, 0f, 1f);
+
+    private static ref Spark Add(SparkPool pool, SparkKind kind, GameEvent e, float duration, ColorRgba color, float size)
+    {
+        ref var spark = ref pool.Take();
+        spark.Kind = kind;
+        spark.Start = e.Time;
+        spark.Duration = duration;
+        spark.Position = e.Position;
+        spark.Color = color;
+        spark.Size = size;
+        return ref spark;
+    }
+}

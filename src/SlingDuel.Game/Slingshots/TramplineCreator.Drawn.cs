@@ -1,0 +1,65 @@
+using System.Numerics;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Physics;
+using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
+
+namespace SlingDuel.Game.Slingshots;
+
+/// <summary>The player's trampoline, which grows with the finger: begun at a point, finished between its pegs.</summary>
+public sealed partial class TramplineCreator
+{
+    /// <summary>Extra width of a touch area across its band.</summary>
+    public const float TouchAreaExtraWidth = 20f;
+
+    /// <summary>The player's trampoline as a drawing begins: both pegs and the band at <paramref name="point"/>, their colliders off until it is finished.</summary>
+    public Trampline CreateDrawnTrampline(Vector3 point)
+    {
+        var trampline = Take();
+        trampline.SceneObject.Transform.Position = Vector3.Zero;
+        trampline.TakeUp();
+        trampline.TouchArea ??= MakeTouchArea(trampline.SceneObject);
+        trampline.TouchArea.SetActive(true);
+        trampline.StartPeg!.Transform.Position = point;
+        trampline.EndPeg!.Transform.Position = point;
+        var rubble = trampline.Rubble!;
+        rubble.Transform.Position = point;
+        PaintRubble(rubble, Fraction.Player);
+        trampline.SetDrawingColliders(false);
+        return trampline;
+    }
+
+    /// <summary>Makes a drawing the player's trampoline: colliders on, the side's colours, the band initialised and given its pull control, the touch area laid over it.</summary>
+    public void FinishDrawnTrampline(Trampline trampline, Material? pegMaterial)
+    {
+        var rubble = trampline.Rubble!;
+        trampline.SetDrawingColliders(true);
+        trampline.PaintDrawing(GameManager.Singletone!.GetFractionColor(Fraction.Player, ColorType.FieldMaterial), pegMaterial);
+        rubble.GetComponent<BouncyTrampoline>()?.SetForceOnScale();
+        Vector3 start = trampline.StartPeg!.Transform.Position;
+        Vector3 end = trampline.EndPeg!.Transform.Position;
+        rubble.GetComponent<StrechTrampline>()?.Initialization(start, end, Fraction.Player);
+
+        var control = rubble.GetComponent<StrechTramplinePlayerController>() ?? rubble.AddComponent<StrechTramplinePlayerController>();
+        control.Enabled = true;
+        Player.Singletone!.Initialization(control);
+
+        var touch = trampline.TouchArea!;
+        SizeRubble(touch, start, end);
+        if (touch.GetComponent<BoxCollider>() is { } box)
+        {
+            box.Enabled = true;
+        }
+        else
+        {
+            touch.AddComponent<BoxCollider>().Size += new Vector3(TouchAreaExtraWidth, 0f, 0f);
+        }
+    }
+
+    private SceneObject MakeTouchArea(SceneObject root)
+    {
+        var touch = Runtime.CreateObject("TouchCollider", root);
+        touch.Layer = GameLayers.TouchArea;
+        return touch;
+    }
+}

@@ -1,0 +1,13 @@
+namespace SlingDuel.Host.Physics;
+
+/// <summary>Orders the touches of one step by the engine's pair key, which is the same in every process.</summary>
+internal sealed class ContactTouchOrder : IComparer<ContactTouch>
+{
+    public static readonly ContactTouchOrder Instance = new();
+
+    public int Compare(ContactTouch x, ContactTouch y)
+    {
+        int first = x.Key.Key1.CompareTo(y.Key.Key1);
+        return first != 0 ? first : x.Key.Key2.CompareTo(y.Key.Key2);
+    }
+}

@@ -1,0 +1,13 @@
+namespace SlingDuel.Host.Physics;
+
+/// <summary>Orders the overlaps of one pass by their pair of shape ids, which are the same in every process.</summary>
+internal sealed class TriggerEntryOrder : IComparer<TriggerShape>
+{
+    public static readonly TriggerEntryOrder Instance = new();
+
+    public int Compare(TriggerShape x, TriggerShape y)
+    {
+        int first = x.Key.A.CompareTo(y.Key.A);
+        return first != 0 ? first : x.Key.B.CompareTo(y.Key.B);
+    }
+}

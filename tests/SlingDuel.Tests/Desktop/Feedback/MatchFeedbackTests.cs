@@ -1,0 +1,234 @@
+using System.Numerics;
+using SlingDuel.Desktop.Feedback;
+using SlingDuel.Game.Match;
+using SlingDuel.Host.Rendering;
+
+namespace SlingDuel.Tests.Desktop.Feedback;
+
+public sealed class MatchFeedbackTests
+{
+    private static readonly Vector3 Place = new(1f, 0.5f, 15f);
+
+    private static readonly FeedbackLook Look = new()
+    {
+        Player = new ColorRgba(0f, 0f, 1f),
+        Enemy = new ColorRgba(1f, 0f, 0f),
+        Brick = new ColorRgba(0.6f, 0.5f, 0.4f),
+        Block = new ColorRgba(0.4f, 0.4f, 0.4f),
+        Good = new ColorRgba(0f, 1f, 0f),
+        Bad = new ColorRgba(1f, 0f, 1f),
+    };
+
+    public static TheoryData<string, GameEvent, SparkKind[], string[]> Table() => new()
+    {
+        { "goal against the player", At(new GameEvent(GameEventKind.Goal, Fraction.Player) { Health = 90 }), [SparkKind.Flash, SparkKind.Ring], [FeedbackTexts.GoalDamage] },
+        { "goal for the player", At(new GameEvent(GameEventKind.Goal, Fraction.Enemy) { Health = 90 }), [SparkKind.Flash, SparkKind.Ring], [FeedbackTexts.GoalDamage] },
+        { "multiplier gate", At(new GameEvent(GameEventKind.Multiplied, Fraction.Player) { Multiplier = 3, Copies = 2 }), [SparkKind.Flash, SparkKind.Ring, SparkKind.Trail], [] },
+        { "brick hit", At(new GameEvent(GameEventKind.Hit) { Piece = GamePiece.Brick }), [SparkKind.Flash], [] },
+        { "block break", At(new GameEvent(GameEventKind.Break) { Piece = GamePiece.Block }), [SparkKind.Flash, SparkKind.Burst], [] },
+        { "good bonus box", At(new GameEvent(GameEventKind.BonusBoxOpened) { Good = true }), [SparkKind.Ring, SparkKind.Burst], [] },
+        { "bonus caught", At(new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.DoubleBalls }), [], ["DOUBLE BALLS!"] },
+        { "speed bonus caught", At(new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.SpeedUp }), [], ["SPEED UP!"] },
+        { "level start", At(new GameEvent(GameEventKind.RoomLoaded) { Room = 1, Level = 3 }), [], ["Level 3"] },
+        { "next room", At(new GameEvent(GameEventKind.RoomLoaded) { Room = 2, Level = 3 }), [], ["Room 2"] },
+        { "bounce", At(new GameEvent(GameEventKind.Bounce, Fraction.Player) { Speed = 10f }), [], [] },
+        { "log line", At(new GameEvent(GameEventKind.Log) { Text = "Win game" }), [], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void Event_StartsItsEffects_WhichDecayToNothingByTheirEnd(string moment, GameEvent e, SparkKind[] world, string[] texts)
+    {
+        var feedback = new MatchFeedback(Look);
+
+        feedback.Heard(e);
+
+        var started = Alive(feedback.World, e.Time);
+        Assert.True(world.SequenceEqual(started.Select(s => s.Kind)), $"{moment}: {string.Join(", ", started.Select(s => s.Kind))}");
+        Assert.Equal(texts, Alive(feedback.Texts, e.Time).Select(s => s.Text!));
+        Assert.All(started, s => Assert.Equal(Place, s.Position));
+
+        // Each effect fades steadily over its own time and is gone after it.
+        foreach (var spark in started.Concat(Alive(feedback.Texts, e.Time)))
+        {
+            float half = spark.Left(e.Time + (spark.Duration / 2f));
+            Assert.Equal(1f, spark.Left(e.Time));
+            Assert.InRange(half, 0.4f, 0.6f);
+            Assert.False(spark.AliveAt(e.Time + spark.Duration + 0.01));
+        }
+
+        Assert.Equal(0, feedback.World.CountAlive(e.Time + 5.0) + feedback.Texts.CountAlive(e.Time + 5.0));
+    }
+
+    [Theory]
+    [InlineData(Fraction.Player, 0f, 0f, 1f)]
+    [InlineData(Fraction.Enemy, 1f, 0f, 0f)]
+    public void Goal_RisesTheDamageInTheLosingSidesColour_AndShakesOnlyThatSidesBar(Fraction side, float r, float g, float b)
+    {
+        var feedback = new MatchFeedback(Look);
+
+        feedback.Heard(At(new GameEvent(GameEventKind.Goal, side) { Health = 90 }));
+
+        var popup = Alive(feedback.Texts, 2.0).Single();
+        Assert.Equal(new ColorRgba(r, g, b), popup.Color);
+        Assert.True(feedback.Bar(side).ShakingAt(2.05));
+        Assert.False(feedback.Bar(side == Fraction.Player ? Fraction.Enemy : Fraction.Player).ShakingAt(2.05));
+    }
+
+    [Fact]
+    public void Goal_AgainstThePlayer_HitsHarderThanOneForThePlayer()
+    {
+        var against = new MatchFeedback(Look);
+        var forPlayer = new MatchFeedback(Look);
+
+        against.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Player)));
+        forPlayer.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Enemy)));
+
+        Assert.True(against.Shake.StrengthAt(2.0) > forPlayer.Shake.StrengthAt(2.0) * 2f);
+        Assert.True(Alive(against.Texts, 2.0).Single().Size > Alive(forPlayer.Texts, 2.0).Single().Size);
+        Assert.True(Alive(against.World, 2.0)[0].Size > Alive(forPlayer.World, 2.0)[0].Size);
+    }
+
+    [Fact]
+    public void Shake_DecaysToRest_AndStaysStillWhileTheRoomsMove()
+    {
+        var feedback = new MatchFeedback(Look);
+        feedback.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Player)));
+
+        float previous = float.MaxValue;
+        for (double t = 2.0; t < 2.5; t += 0.05)
+        {
+            float strength = feedback.Shake.StrengthAt(t);
+            Assert.True(strength < previous, $"at {t}: {strength} after {previous}");
+            previous = strength;
+        }
+
+        Assert.Equal(0f, feedback.Shake.StrengthAt(2.6));
+        Assert.Equal(Vector3.Zero, feedback.Shake.Offset(2.6, roomMoving: false));
+        Assert.NotEqual(Vector3.Zero, feedback.Shake.Offset(2.05, roomMoving: false));
+        Assert.Equal(Vector3.Zero, feedback.Shake.Offset(2.05, roomMoving: true));
+    }
+
+    [Fact]
+    public void BarFill_EasesFromTheLastDrawnFillToANewValue()
+    {
+        var bar = new BarFeel();
+        Assert.Equal(1f, bar.Fill(1f, 0.0));
+
+        float atOnce = bar.Fill(0.9f, 1.0);
+        float halfway = bar.Fill(0.9f, 1.0 + (BarFeel.EaseSeconds / 2f));
+        float after = bar.Fill(0.9f, 1.0 + BarFeel.EaseSeconds);
+
+        Assert.Equal(1f, atOnce);
+        Assert.InRange(halfway, 0.9f, 0.95f);
+        Assert.Equal(0.9f, after, 5);
+
+        // A new value mid-way starts from what is drawn, not from the old value: no jump.
+        float before = bar.Fill(0.8f, 1.6);
+        Assert.Equal(0.9f, before, 5);
+    }
+
+    [Fact]
+    public void Band_PullFollowsStretchesOfItsSide_AndDropsAtTheShot()
+    {
+        var feedback = new MatchFeedback(Look);
+
+        feedback.Heard(At(new GameEvent(GameEventKind.Stretch, Fraction.Enemy) { Pull = 0.6f }));
+        Assert.Equal(0.6f, feedback.Pull(Fraction.Enemy));
+        Assert.Equal(0f, feedback.Pull(Fraction.Player));
+
+        feedback.Heard(At(new GameEvent(GameEventKind.Shot, Fraction.Enemy) { Pull = 0.6f }));
+        Assert.Equal(0f, feedback.Pull(Fraction.Enemy));
+    }
+
+    [Fact]
+    public void ZoneHint_PulsesFromALevelsStartUntilThePlayersFirstBand()
+    {
+        var feedback = new MatchFeedback(Look);
+
+        feedback.Heard(At(new GameEvent(GameEventKind.RoomLoaded) { Room = 1, Level = 1 }));
+        float[] opacities = [.. Enumerable.Range(0, 10).Select(i => feedback.Zone.Opacity(2.0 + (i * 0.1)))];
+        Assert.All(opacities, o => Assert.InRange(o, 0.3f, 1f));
+        Assert.True(opacities.Max() - opacities.Min() > 0.3f);
+
+        feedback.Heard(At(new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Enemy)));
+        Assert.True(feedback.Zone.Shown);
+        feedback.Heard(At(new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Player)));
+        Assert.Equal(0f, feedback.Zone.Opacity(3.0));
+
+        // The next room of the level keeps it hidden; the next level shows it again.
+        feedback.Heard(At(new GameEvent(GameEventKind.RoomLoaded) { Room = 2, Level = 1 }));
+        Assert.False(feedback.Zone.Shown);
+        feedback.Heard(At(new GameEvent(GameEventKind.RoomLoaded) { Room = 1, Level = 2 }));
+        Assert.True(feedback.Zone.Shown);
+    }
+
+    [Fact]
+    public void Pools_UnderAStormOfEvents_KeepTheirSizeAndShowTheNewest()
+    {
+        var feedback = new MatchFeedback(Look);
+        int capacity = feedback.World.Capacity;
+
+        for (int i = 0; i < 1000; i++)
+        {
+            feedback.Heard(new GameEvent(GameEventKind.Break) { Time = 2.0, Position = new Vector3(i, 0f, 0f), Piece = GamePiece.Brick });
+        }
+
+        Assert.Equal(capacity, feedback.World.Capacity);
+        Assert.Equal(capacity, feedback.World.CountAlive(2.0));
+        Assert.Contains(Alive(feedback.World, 2.0), s => s.Position.X == 999f);
+    }
+
+    [Fact]
+    public void Feedback_WithEffectsRunning_AllocatesNothingPerFrame()
+    {
+        var feedback = new MatchFeedback(Look);
+        double now = 0;
+        void Frame()
+        {
+            now += 1.0 / 60.0;
+            feedback.Heard(new GameEvent(GameEventKind.Goal, Fraction.Player) { Time = now, Health = 90 });
+            feedback.Heard(new GameEvent(GameEventKind.Break) { Time = now, Piece = GamePiece.Block });
+            feedback.Heard(new GameEvent(GameEventKind.Multiplied, Fraction.Enemy) { Time = now, Multiplier = 2 });
+            feedback.Heard(new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Time = now, Bonus = BonusKind.SlowDown });
+            feedback.Heard(new GameEvent(GameEventKind.RoomLoaded) { Time = now, Room = 2, Level = 4 });
+            feedback.Heard(new GameEvent(GameEventKind.Stretch, Fraction.Player) { Time = now, Pull = 0.5f });
+
+            // What a drawn frame reads of it.
+            _ = feedback.World.CountAlive(now) + feedback.Texts.CountAlive(now);
+            _ = feedback.Shake.Offset(now, roomMoving: false);
+            _ = feedback.PlayerBar.Fill(0.9f, now) + feedback.EnemyBar.Shake(now) + feedback.Zone.Opacity(now) + feedback.Pull(Fraction.Player);
+        }
+
+        for (int i = 0; i < 100; i++)
+        {
+            Frame();
+        }
+
+        long bytes = Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                Frame();
+            }
+        });
+
+        Assert.Equal(0, bytes);
+    }
+
+    private static GameEvent At(GameEvent e) => e with { Time = 2.0, Position = Place };
+
+    private static Spark[] Alive(SparkPool pool, double now)
+    {
+        var alive = new List<Spark>();
+        foreach (var spark in pool.All)
+        {
+            if (spark.AliveAt(now))
+            {
+                alive.Add(spark);
+            }
+        }
+
+        return [.. alive.OrderBy(s => s.Start)];
+    }
+}
