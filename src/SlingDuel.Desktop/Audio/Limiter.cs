@@ -11,9 +11,6 @@ public sealed class Limiter
     private readonly float _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * Mixer.SampleRate));
     private float _gain = 1f;
 
-    /// <summary>The gain now: 1 when nothing is limited.</summary>
-    public float Gain => _gain;
-
     public void Process(Span<float> samples)
     {
         for (int i = 0; i < samples.Length; i++)

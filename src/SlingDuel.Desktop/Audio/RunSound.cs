@@ -67,9 +67,6 @@ public sealed class RunSound : IDisposable
         return new RunSound(audio, recorder, device) { Observers = observers };
     }
 
-    /// <summary>True when the window's speakers play.</summary>
-    public bool DevicePlays => _device is not null;
-
     /// <summary>Finishes the audio file; the one-line reason when it could not be put in place, else null.</summary>
     public string? Complete() => _recorder is not null && !_recorder.TryComplete(out string error) ? error : null;
 

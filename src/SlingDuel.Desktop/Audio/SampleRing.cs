@@ -10,8 +10,6 @@ public sealed class SampleRing
 
     public int Count { get; private set; }
 
-    public int Capacity => _samples.Length;
-
     /// <summary>Appends little-endian 16-bit samples.</summary>
     public void Write(ReadOnlySpan<byte> pcm)
     {
