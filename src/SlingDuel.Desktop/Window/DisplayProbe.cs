@@ -7,6 +7,10 @@ public static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
 
+    // The probe's connection stays open until the window has its own: closed just before, the window library's
+    // connection failed now and then under Xvfb, and raylib then crashed on a GL it never loaded.
+    private static IntPtr s_held;
+
     /// <summary>False with a reason when there is no display to open a window on.</summary>
     public static bool TryFind(out string reason)
     {
@@ -32,13 +36,24 @@ public static partial class DisplayProbe
                 return false;
             }
 
-            XCloseDisplay(display);
+            Release();
+            s_held = display;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             reason = "no X11 library to open a window with";
             return false;
+        }
+    }
+
+    /// <summary>Closes the probe's connection; call once the window is open (or will not be).</summary>
+    public static void Release()
+    {
+        if (s_held != IntPtr.Zero)
+        {
+            XCloseDisplay(s_held);
+            s_held = IntPtr.Zero;
         }
     }
 

@@ -32,6 +32,7 @@ public static class GameWindow
         // Hidden until it has the size that fits the monitor, so it does not open too tall first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "SlingDuel");
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window; --headless runs without one";
