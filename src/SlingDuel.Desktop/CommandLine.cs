@@ -30,8 +30,11 @@ public sealed record CommandLine
     /// <summary>With the bot: play this many matches per level headless and print the balance report.</summary>
     public int? Matches { get; init; }
 
-    /// <summary>With --matches: the one level to report on.</summary>
+    /// <summary>The levelIndex to start at; with --matches: the one level to report on.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Where progress is kept; a window run without it uses the user's data folder, a headless one keeps none.</summary>
+    public string? ProgressFile { get; init; }
 
     /// <summary>With --matches: how many matches are played at once; null for one per processor.</summary>
     public int? Jobs { get; init; }

@@ -34,11 +34,9 @@ public static class CommandLineOptions
         {
             Check = c => c.Bot ? null : "option --matches needs --bot",
         },
-        CommandLineOption.Whole("--level", "L", "with --matches: only the level with this levelIndex", Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }) with
-        {
-            Check = c => c.Matches is not null ? null : c.Bot ? "option --level needs --matches N" : "option --level needs --bot --matches N",
-        },
+        CommandLineOption.Whole("--level", "L", "start at the level with this levelIndex; with --matches: only that level", Mode.Play | Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }),
         CommandLineOption.Whole("--jobs", "J", "with --matches: J matches at once, default one per processor; the same table for any J", Mode.Matches, 1, 1024, (c, n) => c with { Jobs = (int)n }),
+        CommandLineOption.File("--progress", "FILE", "where progress and sound settings are kept (window default: the user's data folder; headless: none)", Mode.Play, PathRole.Output, (c, f) => c with { ProgressFile = f }, c => c.ProgressFile),
         CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, PathRole.Output, (c, f) => c with { SummaryFile = f }, c => c.SummaryFile, dashIsStdout: true),
         CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, PathRole.Output, (c, f) => c with { TraceFile = f }, c => c.TraceFile),
         CommandLineOption.File("--tick-hashes", "FILE", "debugging: per physics tick, fingerprints of every body and of the events so far", Mode.Play, PathRole.Output, (c, f) => c with { TickHashFile = f }, c => c.TickHashFile),

@@ -49,6 +49,12 @@ public static class GameRun
             return Program.ExitFailure;
         }
 
+        if (commandLine.Level is { } level && !session.HasLevel(level))
+        {
+            stderr.WriteLine($"option --level: no level with levelIndex {level}");
+            return Program.ExitBadArguments;
+        }
+
         if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out error))
         {
             stderr.WriteLine(error);
@@ -67,7 +73,8 @@ public static class GameRun
             return Program.ExitBadArguments;
         }
 
-        using var sound = RunSound.TryOpen(commandLine, session, new SoundSettings(), stderr, out error);
+        var shell = StartShell(session, commandLine, stderr);
+        using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
         if (sound is null)
         {
             if (!commandLine.Headless)
@@ -79,15 +86,16 @@ public static class GameRun
             return Program.ExitBadArguments;
         }
 
-        var script = events is null ? null : new ScriptPlayer(events, scripted);
+        var script = events is null ? null : new ScriptPlayer(events, scripted, shell);
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script, sound, stop)
-            : RunWindow(session, screen, commandLine, script, sound, stop, stdout, stderr);
-        return Finish(session, outputs, sound, stop, code, stderr);
+            ? RunHeadless(session, commandLine, script, shell, sound, stop)
+            : RunWindow(session, screen, commandLine, script, shell, sound, stop, stdout, stderr);
+        int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        return Finish(session, outputs, sound, stop, code, reached, stderr);
     }
 
     /// <summary>Closes the trace and the audio file and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
-    private static int Finish(GameSession session, RunOutputs outputs, RunSound sound, StopSignals stop, int code, TextWriter stderr)
+    private static int Finish(GameSession session, RunOutputs outputs, RunSound sound, StopSignals stop, int code, int? progressReached, TextWriter stderr)
     {
         if (sound.Complete() is { } audioProblem)
         {
@@ -101,7 +109,7 @@ public static class GameRun
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
-        if (!outputs.TryWriteSummary(session.Summary(), out string error))
+        if (!outputs.TryWriteSummary(session.Summary(), progressReached, out string error))
         {
             stderr.WriteLine(error);
             code = code == Program.ExitOk ? Program.ExitBadArguments : code;
@@ -133,20 +141,41 @@ public static class GameRun
         }
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, RunSound sound, StopSignals stop)
+    /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
+    private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
     {
-        IFrameObserver[] observers = script is null ? [.. sound.Observers] : [script, .. sound.Observers];
+        string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
+        var file = path is null ? null : new ProgressFile(path);
+        var progress = new Progress();
+        if (file is not null)
+        {
+            progress = file.Load(out string? warning);
+            if (warning is not null)
+            {
+                stderr.WriteLine(warning);
+            }
+        }
+
+        return new GameShell(session, progress, file, commandLine.Level, stderr);
+    }
+
+    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, GameShell shell, RunSound sound, StopSignals stop)
+    {
+        IFrameObserver[] observers = script is null ? [shell, .. sound.Observers] : [script, shell, .. sound.Observers];
         HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
         var observers = new List<IFrameObserver>();
         if (script is not null)
         {
             observers.Add(script);
         }
+
+        observers.Add(new ShellControls(shell));
+        observers.Add(shell);
 
         var bench = commandLine.BenchWindow ? new WindowBench() : null;
         if (bench is not null)

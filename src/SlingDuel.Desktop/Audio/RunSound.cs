@@ -58,13 +58,7 @@ public sealed class RunSound : IDisposable
             audio.AddSink(device);
         }
 
-        var observers = new List<IFrameObserver> { audio };
-        if (device is not null)
-        {
-            observers.Add(new SoundKeys(settings));
-        }
-
-        return new RunSound(audio, recorder, device) { Observers = observers };
+        return new RunSound(audio, recorder, device) { Observers = [audio] };
     }
 
     /// <summary>Finishes the audio file; the one-line reason when it could not be put in place, else null.</summary>

@@ -41,6 +41,9 @@ public static class GameWindow
 
         FitToMonitor();
 
+        // Escape opens the pause menu; the close button still quits at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
         Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
         return true;
     }
@@ -62,6 +65,7 @@ public static class GameWindow
     private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer)
     {
         var viewport = Follow(screen);
+        var overlays = observers.OfType<IWindowOverlay>().ToList();
         long frames = 0;
         double elapsed = 0;
         bool last = false;
@@ -82,14 +86,23 @@ public static class GameWindow
                     observers[o].BeforeStep(session, deltaTime);
                 }
 
-                session.Step(deltaTime);
+                if (!FrameObservers.HoldClock(observers))
+                {
+                    session.Step(deltaTime);
+                }
+
                 frames++;
                 elapsed += deltaTime;
             }
 
-            last = closing || limits.Reached(frames, elapsed);
+            last = closing || limits.Reached(frames, elapsed) || FrameObservers.EndRun(observers);
             Raylib.BeginDrawing();
             renderer.Draw(session.Runtime, session.MainCamera, viewport);
+            for (int o = 0; o < overlays.Count; o++)
+            {
+                renderer.DrawOverlay(overlays[o], viewport);
+            }
+
             for (int o = 0; o < observers.Count; o++)
             {
                 observers[o].Drawn(last);

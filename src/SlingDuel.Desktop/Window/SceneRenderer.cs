@@ -58,6 +58,16 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
+    /// <summary>Draws an overlay over the field, in the field's own pixels, with the renderer's font.</summary>
+    public void DrawOverlay(IWindowOverlay overlay, FieldViewport viewport)
+    {
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
+        overlay.DrawOver(_text, viewport);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
     public void Dispose()
     {
         _meshes.Dispose();

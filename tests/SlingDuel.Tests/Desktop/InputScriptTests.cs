@@ -1,4 +1,5 @@
 using SlingDuel.Desktop.Scripting;
+using SlingDuel.Desktop.Shell;
 
 namespace SlingDuel.Tests.Desktop;
 
@@ -29,6 +30,32 @@ public sealed class InputScriptTests
     }
 
     [Fact]
+    public void Parse_KeysAndMenuButtons_KeepTheirNames()
+    {
+        const string script = """
+            1 key escape
+            1.5 button levels
+            2 button level7
+            3 key p
+            3 key m
+            4 key f11
+            5 button quit
+            """;
+        Assert.True(InputScript.TryParse(script, out var events, out string error), error);
+        Assert.Equal(
+            [
+                new ScriptEvent(1, ScriptAction.Key, Key: ShellKey.Escape),
+                new ScriptEvent(1.5, ScriptAction.Button, Button: "levels"),
+                new ScriptEvent(2, ScriptAction.Button, Button: "level7"),
+                new ScriptEvent(3, ScriptAction.Key, Key: ShellKey.P),
+                new ScriptEvent(3, ScriptAction.Key, Key: ShellKey.M),
+                new ScriptEvent(4, ScriptAction.Key, Key: ShellKey.F11),
+                new ScriptEvent(5, ScriptAction.Button, Button: "quit"),
+            ],
+            events);
+    }
+
+    [Fact]
     public void Parse_WithWindowsLineEndsAndOnlyComments_ReadsTheSame()
     {
         Assert.True(InputScript.TryParse("# only\r\n\r\n0 press 1 2\r\n", out var events, out _));
@@ -49,8 +76,14 @@ public sealed class InputScriptTests
     [InlineData("0 press 1,5 2", "line 1: press needs two field coordinates")]
     [InlineData("0 move 1e30 2", "line 1: move needs two field coordinates X Z, each from -10000 to 10000")]
     [InlineData("0 release now", "line 1: release takes nothing after it")]
-    [InlineData("0 button pause", "line 1: button needs 'restart' or 'next'")]
-    [InlineData("0 button", "line 1: button needs 'restart' or 'next'")]
+    [InlineData("0 button pause", "line 1: button needs a button's name: restart or next (end panel), resume")]
+    [InlineData("0 button", "line 1: button needs a button's name")]
+    [InlineData("0 button level", "line 1: button needs a button's name")]
+    [InlineData("0 button level-1", "line 1: button needs a button's name")]
+    [InlineData("0 button level 3", "line 1: button needs a button's name")]
+    [InlineData("0 key space", "line 1: key needs a key's name: escape, p, m or f11")]
+    [InlineData("0 key", "line 1: key needs a key's name")]
+    [InlineData("0 key ESCAPE", "line 1: key needs a key's name")]
     [InlineData("Infinity release", "line 1: 'Infinity' is not a time")]
     [InlineData("0 PRESS 1 2", "line 1: unknown action 'PRESS'")]
     public void Parse_WithAMistake_NamesTheLine(string script, string reason)
