@@ -28,7 +28,8 @@ public sealed class WavRecorder : ISoundSink, IDisposable
             string? temporary = existing.Exists && existing.Length == 0
                 ? null
                 : Path.Combine(Path.GetDirectoryName(target) ?? ".", $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
-            var writer = new WaveFileWriter(temporary ?? target, new WaveFormat(Mixer.SampleRate, 16, 1));
+            // A run may be longer than the 4 GB a plain WAV holds (13.5 hours); such a file is closed as RF64.
+            var writer = new WaveFileWriter(temporary ?? target, new WaveFormat(Mixer.SampleRate, 16, 1), new WaveFileWriterOptions { EnableRf64 = true });
             return new WavRecorder(target, temporary, writer);
         }
         catch (Exception e) when (WholeFile.IsFileProblem(e))

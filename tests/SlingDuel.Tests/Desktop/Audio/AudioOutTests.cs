@@ -8,7 +8,6 @@ namespace SlingDuel.Tests.Desktop.Audio;
 
 public sealed class AudioOutTests : IDisposable
 {
-    private const int WavHeader = 44;
     private const double Window = 0.01;
     private const double EventReach = 0.15;
 
@@ -36,13 +35,16 @@ public sealed class AudioOutTests : IDisposable
         Assert.Equal(string.Empty, stderr);
         var bytes = File.ReadAllBytes(wav);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
         Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
-        Assert.Equal(1, BitConverter.ToInt16(bytes, 20));
-        Assert.Equal(1, BitConverter.ToInt16(bytes, 22));
-        Assert.Equal(Mixer.SampleRate, BitConverter.ToInt32(bytes, 24));
-        Assert.Equal(16, BitConverter.ToInt16(bytes, 34));
-        Assert.Equal(2 * Mixer.SampleRate * 2, BitConverter.ToInt32(bytes, 40));
-        Assert.Equal(WavHeader + (2 * Mixer.SampleRate * 2), bytes.Length);
+        int format = Chunk(bytes, "fmt ").Start;
+        Assert.Equal(1, BitConverter.ToInt16(bytes, format));
+        Assert.Equal(1, BitConverter.ToInt16(bytes, format + 2));
+        Assert.Equal(Mixer.SampleRate, BitConverter.ToInt32(bytes, format + 4));
+        Assert.Equal(16, BitConverter.ToInt16(bytes, format + 14));
+        var (start, length) = Chunk(bytes, "data");
+        Assert.Equal(2 * Mixer.SampleRate * 2, length);
+        Assert.Equal(start + length, bytes.Length);
         Assert.Equal(["run.wav", "shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
     }
 
@@ -82,7 +84,7 @@ public sealed class AudioOutTests : IDisposable
 
         var a = File.ReadAllBytes(one);
         var b = File.ReadAllBytes(two);
-        Assert.True(a.Length > WavHeader + Mixer.SampleRate, $"{a.Length} bytes");
+        Assert.True(Chunk(a, "data").Length > Mixer.SampleRate, $"{a.Length} bytes");
         Assert.True(a.AsSpan().SequenceEqual(b), "the two files differ");
     }
 
@@ -129,13 +131,29 @@ public sealed class AudioOutTests : IDisposable
         Assert.Equal(["shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
+    /// <summary>Where a chunk's body starts and how long it is, walking the chunks after the RIFF header.</summary>
+    internal static (int Start, int Length) Chunk(byte[] wav, string id)
+    {
+        for (int at = 12; at + 8 <= wav.Length; at += 8 + BitConverter.ToInt32(wav, at + 4))
+        {
+            if (System.Text.Encoding.ASCII.GetString(wav, at, 4) == id)
+            {
+                return (at + 8, BitConverter.ToInt32(wav, at + 4));
+            }
+        }
+
+        Assert.Fail($"no {id} chunk");
+        return default;
+    }
+
     private static float[] Samples(string wav)
     {
         var bytes = File.ReadAllBytes(wav);
-        var samples = new float[(bytes.Length - WavHeader) / 2];
+        var (start, length) = Chunk(bytes, "data");
+        var samples = new float[length / 2];
         for (int i = 0; i < samples.Length; i++)
         {
-            samples[i] = BitConverter.ToInt16(bytes, WavHeader + (i * 2)) / 32768f;
+            samples[i] = BitConverter.ToInt16(bytes, start + (i * 2)) / 32768f;
         }
 
         return samples;

@@ -38,7 +38,7 @@ public sealed class WindowAudioTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {stderr}");
         Assert.DoesNotContain(Notice, stderr);
         Assert.Equal(string.Empty, stderr);
-        long samples = (new FileInfo(wav).Length - 44) / 2;
+        long samples = AudioOutTests.Chunk(File.ReadAllBytes(wav), "data").Length / 2;
         Assert.InRange(samples, 3 * Mixer.SampleRate, (3 + 0.2) * Mixer.SampleRate);
     }
 
