@@ -9,6 +9,7 @@ public sealed class WavRecorder : ISoundSink, IDisposable
     private readonly string _path;
     private readonly string? _temporary;
     private WaveFileWriter? _writer;
+    private string? _problem;
 
     private WavRecorder(string path, string? temporary, WaveFileWriter writer)
     {
@@ -39,7 +40,23 @@ public sealed class WavRecorder : ISoundSink, IDisposable
         }
     }
 
-    public void Write(ReadOnlySpan<byte> pcm) => _writer?.Write(pcm);
+    /// <summary>A write that fails (a full disk) ends the recording, not the run: the reason comes out at completion.</summary>
+    public void Write(ReadOnlySpan<byte> pcm)
+    {
+        if (_writer is null || _problem is not null)
+        {
+            return;
+        }
+
+        try
+        {
+            _writer.Write(pcm);
+        }
+        catch (Exception e) when (WholeFile.IsFileProblem(e))
+        {
+            _problem = e.Message;
+        }
+    }
 
     /// <summary>Finishes the file and puts it in place; false with a reason when that failed.</summary>
     public bool TryComplete(out string error)
@@ -48,6 +65,13 @@ public sealed class WavRecorder : ISoundSink, IDisposable
         if (_writer is null)
         {
             return true;
+        }
+
+        if (_problem is not null)
+        {
+            Dispose();
+            error = $"audio-out {Echo.Quote(_path)}: cannot write: {_problem}; {(_temporary is null ? "the file is incomplete" : "the file was left as it was")}";
+            return false;
         }
 
         try
@@ -72,18 +96,24 @@ public sealed class WavRecorder : ISoundSink, IDisposable
     /// <summary>Without completion (a failed run) the temporary file is removed, never left in the way; the target is untouched.</summary>
     public void Dispose()
     {
+        var writer = _writer;
+        _writer = null;
+        Try(() => writer?.Dispose());
+        if (_temporary is not null)
+        {
+            Try(() => File.Delete(_temporary));
+        }
+    }
+
+    // Closing after a failed run: what fails now has nothing more to lose.
+    private static void Try(Action close)
+    {
         try
         {
-            _writer?.Dispose();
-            _writer = null;
-            if (_temporary is not null && File.Exists(_temporary))
-            {
-                File.Delete(_temporary);
-            }
+            close();
         }
         catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
-            // Nothing more to lose: the run already failed.
         }
     }
 }

@@ -131,6 +131,24 @@ public sealed class AudioOutTests : IDisposable
         Assert.Equal(["shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void AudioOut_OnADiskThatFillsUp_PlaysOnWritesTheSummaryAndSaysSoInOneLine()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            _output.WriteLine("skipped: no /dev/full to stand for a full disk");
+            return;
+        }
+
+        string summary = Path.Combine(_folder, "summary.json");
+        var (code, stderr) = Run("--headless", "--seconds", "2", "--audio-out", "/dev/full", "--summary", summary);
+
+        Assert.Equal(Program.ExitOutputLost, code);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.StartsWith("audio-out /dev/full: cannot write:", stderr);
+        Assert.Contains("\"frames\":120", File.ReadAllText(summary));
+    }
+
     /// <summary>Where a chunk's body starts and how long it is, walking the chunks after the RIFF header.</summary>
     internal static (int Start, int Length) Chunk(byte[] wav, string id)
     {
