@@ -12,7 +12,13 @@ public sealed record CommandLine
 
     public int Seed { get; init; }
 
+    /// <summary>Whether --seed was given; a recording's own seed counts only when it was not.</summary>
+    public bool SeedGiven { get; init; }
+
     public float Fps { get; init; } = 60f;
+
+    /// <summary>Whether --fps was given; a recording's own frame rate counts only when it was not.</summary>
+    public bool FpsGiven { get; init; }
 
     public float? Seconds { get; init; }
 
@@ -43,6 +49,9 @@ public sealed record CommandLine
     public string? SummaryFile { get; init; }
 
     public string? TraceFile { get; init; }
+
+    /// <summary>Where the run's pointer and buttons are written as an input script that replays it.</summary>
+    public string? RecordFile { get; init; }
 
     /// <summary>Debugging: a line per physics tick with fingerprints of the bodies and of the events, to find where two runs part.</summary>
     public string? TickHashFile { get; init; }

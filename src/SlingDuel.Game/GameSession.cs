@@ -106,8 +106,17 @@ public sealed class GameSession
             return false;
         }
 
-        return button.Click();
+        if (!button.Click())
+        {
+            return false;
+        }
+
+        ButtonPressed?.Invoke(which);
+        return true;
     }
+
+    /// <summary>Raised after <see cref="PressButton"/> clicked a button, with its name, so a recording can keep it.</summary>
+    public event Action<string>? ButtonPressed;
 
     /// <summary>Every level's index, lowest first.</summary>
     public IReadOnlyList<int> LevelIndices() => Content.Levels.Select(l => l.levelIndex).Order().ToList();

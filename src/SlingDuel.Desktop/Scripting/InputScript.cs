@@ -21,16 +21,20 @@ public static class InputScript
         ["p"] = ShellKey.P,
         ["m"] = ShellKey.M,
         ["f11"] = ShellKey.F11,
-        ["minus"] = ShellKey.VolumeDown,
-        ["plus"] = ShellKey.VolumeUp,
+        ["minus"] = ShellKey.Minus,
+        ["plus"] = ShellKey.Plus,
     };
 
     /// <summary>Parses a script's text; on a mistake names the line and leaves the events empty.</summary>
-    public static bool TryParse(string text, out List<ScriptEvent> events, out string error)
+    public static bool TryParse(string text, out List<ScriptEvent> events, out string error) => TryParse(text, out events, out _, out error);
+
+    /// <summary>Parses a script's text and the recording's header on its first line, if it has one.</summary>
+    public static bool TryParse(string text, out List<ScriptEvent> events, out ScriptHeader? header, out string error)
     {
         events = new List<ScriptEvent>();
         error = string.Empty;
         string[] lines = text.Split('\n');
+        header = lines.Length > 0 ? ScriptHeader.TryRead(lines[0]) : null;
         double last = 0;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -76,10 +80,14 @@ public static class InputScript
     }
 
     /// <summary>Reads and parses a script file; a file that cannot be read is a mistake too.</summary>
-    public static bool TryLoad(string path, out List<ScriptEvent> events, out string error)
+    public static bool TryLoad(string path, out List<ScriptEvent> events, out string error) => TryLoad(path, out events, out _, out error);
+
+    /// <summary>Reads and parses a script file with the recording's header, if it has one.</summary>
+    public static bool TryLoad(string path, out List<ScriptEvent> events, out ScriptHeader? header, out string error)
     {
         events = new List<ScriptEvent>();
-        if (!TryRead(path, out string text, out error) || !TryParse(text, out events, out error))
+        header = null;
+        if (!TryRead(path, out string text, out error) || !TryParse(text, out events, out header, out error))
         {
             error = $"input {Echo.Quote(path)}: {error}";
             return false;

@@ -41,9 +41,16 @@ public sealed class GameShell : IFrameObserver
 
     public bool EndsRun { get; private set; }
 
+    /// <summary>Raised for every key press, before it acts, so a recording can keep it.</summary>
+    public event Action<ShellKey>? KeyPressed;
+
+    /// <summary>Raised for every menu button pressed, before it acts, so a recording can keep it.</summary>
+    public event Action<string>? ButtonPressed;
+
     /// <summary>A key press, from the keyboard or a script.</summary>
     public void PressKey(ShellKey key)
     {
+        KeyPressed?.Invoke(key);
         switch (key)
         {
             case ShellKey.Escape:
@@ -61,9 +68,9 @@ public sealed class GameShell : IFrameObserver
             case ShellKey.M:
                 ToggleSound();
                 break;
-            case ShellKey.VolumeDown:
-            case ShellKey.VolumeUp:
-                Sound.Volume += key == ShellKey.VolumeUp ? VolumeStep : -VolumeStep;
+            case ShellKey.Minus:
+            case ShellKey.Plus:
+                Sound.Volume += key == ShellKey.Plus ? VolumeStep : -VolumeStep;
                 Save();
                 break;
             default:
@@ -80,6 +87,7 @@ public sealed class GameShell : IFrameObserver
             return false;
         }
 
+        ButtonPressed?.Invoke(name);
         switch (name)
         {
             case PauseMenu.Resume:

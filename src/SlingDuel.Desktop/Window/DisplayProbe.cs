@@ -7,10 +7,6 @@ public static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
 
-    // The probe's connection stays open until the window has its own: closed just before, the window library's
-    // connection failed now and then under Xvfb, and raylib then crashed on a GL it never loaded.
-    private static IntPtr s_held;
-
     /// <summary>False with a reason when there is no display to open a window on.</summary>
     public static bool TryFind(out string reason)
     {
@@ -36,8 +32,8 @@ public static partial class DisplayProbe
                 return false;
             }
 
-            Release();
-            s_held = display;
+            // Left open on purpose: closing it just before the window library opens its own connection made that
+            // library's graphics set-up fail now and then (about one start in seven under Xvfb), crashing the program.
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -47,19 +43,6 @@ public static partial class DisplayProbe
         }
     }
 
-    /// <summary>Closes the probe's connection; call once the window is open (or will not be).</summary>
-    public static void Release()
-    {
-        if (s_held != IntPtr.Zero)
-        {
-            XCloseDisplay(s_held);
-            s_held = IntPtr.Zero;
-        }
-    }
-
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -32,7 +32,6 @@ public static class GameWindow
         // Hidden until it has the size that fits the monitor, so it does not open too tall first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "SlingDuel");
-        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             error = "cannot open a window; --headless runs without one";
@@ -49,11 +48,12 @@ public static class GameWindow
     }
 
     /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
-    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop)
+    /// <param name="gameClockStep">When set, every frame advances the game by this much, whatever the real clock did: a replay's frames.</param>
+    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, float? gameClockStep = null)
     {
         using (var renderer = new SceneRenderer(MatchFeedback.Attach(session)))
         {
-            Loop(session, screen, limits, observers, stop, renderer);
+            Loop(session, screen, limits, observers, stop, renderer, gameClockStep);
         }
 
         Close();
@@ -62,7 +62,7 @@ public static class GameWindow
     /// <summary>Closes a window opened by <see cref="TryOpen"/> when the run ends before it plays.</summary>
     public static void Close() => Raylib.CloseWindow();
 
-    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer)
+    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer, float? gameClockStep)
     {
         var viewport = Follow(screen);
         var overlays = observers.OfType<IWindowOverlay>().ToList();
@@ -80,7 +80,7 @@ public static class GameWindow
             bool closing = Raylib.WindowShouldClose() || stop.Requested;
             if (!closing)
             {
-                float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+                float deltaTime = gameClockStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
                 for (int o = 0; o < observers.Count; o++)
                 {
                     observers[o].BeforeStep(session, deltaTime);

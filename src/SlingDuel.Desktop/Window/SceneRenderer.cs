@@ -12,7 +12,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Color BarColor = new(8, 8, 12, 255);
 
-    private readonly MeshDrawer _meshes = new();
+    private readonly MeshDrawer _meshes;
     private readonly SpritePictures _pictures = new();
     private readonly TextPainter _text = new();
     private readonly EffectDrawer _effects;
@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(MatchFeedback feedback)
     {
         _feedback = feedback;
+        _meshes = new MeshDrawer(feedback);
         _effects = new EffectDrawer(_pictures);
         _labels = new LabelDrawer(_text);
         _ui = new UiDrawer(_text, _pictures, feedback);

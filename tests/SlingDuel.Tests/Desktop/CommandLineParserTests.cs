@@ -22,7 +22,7 @@ public sealed class CommandLineParserTests
         string[] args =
         [
             "--headless", "--seed", "-42", "--fps", "30.5", "--frames", "7", "--assets", "dir", "--input", "in.txt",
-            "--summary", "-", "--trace", "t.jsonl",
+            "--summary", "-", "--trace", "t.jsonl", "--record", "r.txt", "--tick-hashes", "h.txt",
         ];
         Assert.True(CommandLineParser.TryParse(args, out var c, out string error), error);
         Assert.Equal(
@@ -30,12 +30,16 @@ public sealed class CommandLineParserTests
             {
                 Headless = true,
                 Seed = -42,
+                SeedGiven = true,
                 Fps = 30.5f,
+                FpsGiven = true,
                 Frames = 7,
                 AssetsDirectory = "dir",
                 InputFile = "in.txt",
                 SummaryFile = "-",
                 TraceFile = "t.jsonl",
+                RecordFile = "r.txt",
+                TickHashFile = "h.txt",
             },
             c);
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SlingDuel.Desktop;
+using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
 
 namespace SlingDuel.Tests.Desktop.Shell;
@@ -128,6 +129,18 @@ public sealed class GameShellTests : IDisposable
         var sound = new ProgressFile(ProgressPath).Load(out _).Sound;
         Assert.Equal(kept, sound.Volume, 3);
         Assert.False(sound.Muted);
+    }
+
+    [Fact]
+    public void VolumeKeys_Recorded_ReplayAsTheSameKeys()
+    {
+        string record = Path.Combine(Path.GetDirectoryName(ProgressPath)!, "volume.replay.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+        Run("--headless", "--input", Script("volume.txt", "1 key minus\n1.5 key plus\n"), "--seconds", "2", "--record", record);
+
+        var keys = File.ReadLines(record).Where(line => line.Contains(" key ")).Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.Equal(["minus", "plus"], keys);
+        Assert.True(InputScript.TryLoad(record, out _, out _, out string error), error);
     }
 
     [Fact]

@@ -7,8 +7,9 @@ using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 using Xunit.Abstractions;
 
-namespace SlingDuel.Tests.Desktop;
+namespace SlingDuel.Tests.Desktop.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     // Mid-pull: the player's band and ball are stretched in the zone, the enemy's slingshot waits in its own.

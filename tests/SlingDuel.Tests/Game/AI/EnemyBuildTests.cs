@@ -5,7 +5,7 @@ using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
 
-namespace SlingDuel.Tests.Game.Enemy;
+namespace SlingDuel.Tests.Game.AI;
 
 public sealed class EnemyBuildTests
 {
@@ -34,7 +34,7 @@ public sealed class EnemyBuildTests
     }
 
     [Fact]
-    public void Growth_MovesTheEndPegAStepPerTick_WithCollidersOffTheCanBuildLookAndTheHalvesLaid()
+    public void Growth_MovesTheEndPegAStepPerTick_WithCollidersOffTheEnemysBuildLookAndTheHalvesLaid()
     {
         using var enemy = new EnemyGame(2);
         var ai = enemy.AI;
@@ -56,7 +56,7 @@ public sealed class EnemyBuildTests
             Assert.All(colliders, c => Assert.False(c.Enabled));
             renderers.Clear();
             ai._trampline.GetComponentsInChildren(renderers);
-            Assert.All(renderers, r => Assert.Equal("CanBuild", r.Material!.Name));
+            Assert.All(renderers, r => Assert.Equal(EnemyAI.BuildMaterialName, r.Material!.Name));
 
             foreach (var half in new[] { enemy.Band._leftRubble!, enemy.Band._rightRubble! })
             {
