@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using SlingDuel.Desktop.Audio;
 using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop.Audio;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowAudioTests : IDisposable
 {
     private const string Notice = "no audio device could be opened; playing without sound";
@@ -22,10 +22,10 @@ public sealed class WindowAudioTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
-    public void Window_WithANullSoundDevice_PlaysWithAudioReadyAndRecordsTheRun()
+    [WindowFact]
+    public async Task Window_WithANullSoundDevice_PlaysWithAudioReadyAndRecordsTheRun()
     {
-        if (Skipped())
+        if (NotLinux())
         {
             return;
         }
@@ -33,7 +33,7 @@ public sealed class WindowAudioTests : IDisposable
         string home = Home("pcm.!default { type null }\n");
         string wav = Path.Combine(_folder, "window.wav");
 
-        var (code, stderr) = RunWindow([("HOME", home)], "--input", Script, "--seconds", "3", "--audio-out", wav);
+        var (code, stderr) = await RunWindow([("HOME", home)], "--input", Script, "--seconds", "3", "--audio-out", wav);
 
         Assert.True(code == 0, $"exit {code}: {stderr}");
         Assert.DoesNotContain(Notice, stderr);
@@ -42,10 +42,10 @@ public sealed class WindowAudioTests : IDisposable
         Assert.InRange(samples, 3 * Mixer.SampleRate, (3 + 0.2) * Mixer.SampleRate);
     }
 
-    [Fact]
-    public void Window_WithNoSoundDevice_SaysSoInOneLineAndPlaysOn()
+    [WindowFact]
+    public async Task Window_WithNoSoundDevice_SaysSoInOneLineAndPlaysOn()
     {
-        if (Skipped())
+        if (NotLinux())
         {
             return;
         }
@@ -54,7 +54,7 @@ public sealed class WindowAudioTests : IDisposable
         string home = Home("pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
         string summary = Path.Combine(_folder, "summary.json");
 
-        var (code, stderr) = RunWindow(
+        var (code, stderr) = await RunWindow(
             [("HOME", home), ("PULSE_SERVER", "unix:" + Path.Combine(_folder, "no-server"))],
             "--seconds", "1", "--summary", summary);
 
@@ -63,17 +63,17 @@ public sealed class WindowAudioTests : IDisposable
         Assert.True(File.Exists(summary), "the game did not play on to its summary");
     }
 
-    [Fact]
-    public void Window_Muted_OpensNoSoundDeviceAndSaysNothing()
+    [WindowFact]
+    public async Task Window_Muted_OpensNoSoundDeviceAndSaysNothing()
     {
-        if (Skipped())
+        if (NotLinux())
         {
             return;
         }
 
         string home = Home("pcm.!default { type hw card 99 }\n");
 
-        var (code, stderr) = RunWindow([("HOME", home)], "--seconds", "1", "--mute");
+        var (code, stderr) = await RunWindow([("HOME", home)], "--seconds", "1", "--mute");
 
         Assert.True(code == 0, $"exit {code}: {stderr}");
         Assert.Equal(string.Empty, stderr);
@@ -88,7 +88,7 @@ public sealed class WindowAudioTests : IDisposable
         return home;
     }
 
-    private bool Skipped()
+    private bool NotLinux()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -96,38 +96,13 @@ public sealed class WindowAudioTests : IDisposable
             return true;
         }
 
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("skipped: no DISPLAY; .ci/run provides one through Xvfb");
-            return true;
-        }
-
         return false;
     }
 
-    private static (int Code, string Stderr) RunWindow((string Name, string Value)[] environment, params string[] args)
+    private static async Task<(int Code, string Stderr)> RunWindow((string Name, string Value)[] environment, params string[] args)
     {
-        string program = typeof(SlingDuel.Desktop.Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet", [program, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window did not close at its time limit");
-        }
-
-        return (process.ExitCode, stderr.Result.Replace("\r\n", "\n"));
+        using var process = ChildProcess.Start(string.Join(' ', args), environment: environment.ToDictionary(e => e.Name, e => e.Value));
+        var (code, _, stderr) = await ChildProcess.Finish(process, TimeSpan.FromMinutes(2));
+        return (code, stderr.Replace("\r\n", "\n"));
     }
 }
