@@ -1,4 +1,3 @@
-using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 
