@@ -12,7 +12,13 @@ public sealed record CommandLine
 
     public int Seed { get; init; }
 
+    /// <summary>Whether --seed was given; a recording's own seed counts only when it was not.</summary>
+    public bool SeedGiven { get; init; }
+
     public float Fps { get; init; } = 60f;
+
+    /// <summary>Whether --fps was given; a recording's own frame rate counts only when it was not.</summary>
+    public bool FpsGiven { get; init; }
 
     public float? Seconds { get; init; }
 
@@ -30,8 +36,11 @@ public sealed record CommandLine
     /// <summary>With the bot: play this many matches per level headless and print the balance report.</summary>
     public int? Matches { get; init; }
 
-    /// <summary>With --matches: the one level to report on.</summary>
+    /// <summary>The levelIndex to start at; with --matches: the one level to report on.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Where progress is kept; a window run without it uses the user's data folder, a headless one keeps none.</summary>
+    public string? ProgressFile { get; init; }
 
     /// <summary>With --matches: how many matches are played at once; null for one per processor.</summary>
     public int? Jobs { get; init; }
@@ -41,10 +50,19 @@ public sealed record CommandLine
 
     public string? TraceFile { get; init; }
 
+    /// <summary>Where the run's pointer and buttons are written as an input script that replays it.</summary>
+    public string? RecordFile { get; init; }
+
     /// <summary>Debugging: a line per physics tick with fingerprints of the bodies and of the events, to find where two runs part.</summary>
     public string? TickHashFile { get; init; }
 
     public string? ScreenshotFile { get; init; }
+
+    /// <summary>The WAV file that gets what the player would hear, rendered from the game clock.</summary>
+    public string? AudioOutFile { get; init; }
+
+    /// <summary>A window without sound: no audio device is opened.</summary>
+    public bool Mute { get; init; }
 
     public bool CheckAssets { get; init; }
 

@@ -1,5 +1,7 @@
+using SlingDuel.Desktop.Audio;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
@@ -16,23 +18,20 @@ public static class GameRun
     /// <summary>Checks everything that can fail before a single output is touched, then plays and writes the outputs.</summary>
     public static int Play(CommandLine commandLine, string assets, TextWriter stdout, TextWriter stderr)
     {
-        if (!OutputPaths.TryCheck(commandLine, assets, out string error))
+        if (!TryReadInputs(commandLine, assets, out var events, out var header, out string error))
         {
             stderr.WriteLine(error);
             return Program.ExitBadArguments;
         }
 
-        List<ScriptEvent>? events = null;
-        if (commandLine.InputFile is { } input && !InputScript.TryLoad(input, out events, out error))
+        // A recording replays with the seed and frame rate it was made with, unless the command line says otherwise.
+        if (header is { } recorded)
         {
-            stderr.WriteLine(error);
-            return Program.ExitBadArguments;
-        }
-
-        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
-        {
-            stderr.WriteLine($"screenshot {Echo.Quote(shot)}: folder not found");
-            return Program.ExitBadArguments;
+            commandLine = commandLine with
+            {
+                Seed = commandLine.SeedGiven ? commandLine.Seed : recorded.Seed,
+                Fps = commandLine.FpsGiven ? commandLine.Fps : recorded.Fps,
+            };
         }
 
         using var stop = new StopSignals();
@@ -47,14 +46,15 @@ public static class GameRun
             return Program.ExitFailure;
         }
 
-        if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out error))
+        using var outputs = TryOpen(session, commandLine, stdout, stderr, out int failure);
+        if (outputs is null)
         {
-            stderr.WriteLine(error);
-            return Program.ExitFailure;
+            return failure;
         }
 
-        using var outputs = RunOutputs.TryOpen(commandLine, session, stdout, out error);
-        if (outputs is null)
+        var shell = StartShell(session, commandLine, stderr);
+        using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
+        if (sound is null)
         {
             if (!commandLine.Headless)
             {
@@ -65,23 +65,121 @@ public static class GameRun
             return Program.ExitBadArguments;
         }
 
-        var script = events is null ? null : new ScriptPlayer(events, scripted);
+        // The window always records, so that F9 can keep the match so far. The recorder goes first: it learns the
+        // frame's time before a script or a key acts in it.
+        var observers = new List<IFrameObserver>();
+        var recorder = commandLine.RecordFile is not null || !commandLine.Headless
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps))
+            : null;
+        if (recorder is not null)
+        {
+            observers.Add(recorder);
+        }
+
+        if (events is not null)
+        {
+            observers.Add(new ScriptPlayer(events, scripted, shell));
+        }
+
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, script, stop)
-            : RunWindow(session, screen, commandLine, script, stop, stdout, stderr);
-        return Finish(session, outputs, stop, code, stderr);
+            ? RunHeadless(session, commandLine, observers, shell, sound, stop)
+            : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr);
+        code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
+        int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        return Finish(session, outputs, sound, stop, code, reached, stderr);
     }
 
-    /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
-    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, TextWriter stderr)
+    /// <summary>Writes the recording whole, when one was asked for; the exit code says what went wrong first.</summary>
+    private static int WriteRecording(ScriptRecorder? recorder, string? path, int code, TextWriter stderr)
     {
+        if (path is null || WholeFile.TryWrite(path, System.Text.Encoding.UTF8.GetBytes(recorder!.Text()), out string error))
+        {
+            return code;
+        }
+
+        stderr.WriteLine($"record {Echo.Quote(path)}: cannot write: {error}");
+        return code == Program.ExitOk ? Program.ExitBadArguments : code;
+    }
+
+    /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
+    private static bool TryReadInputs(CommandLine commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
+    {
+        events = null;
+        header = null;
+        if (!OutputPaths.TryCheck(commandLine, assets, out error))
+        {
+            return false;
+        }
+
+        if (commandLine.InputFile is { } input)
+        {
+            if (!InputScript.TryLoad(input, out var loaded, out header, out error))
+            {
+                return false;
+            }
+
+            events = loaded;
+        }
+
+        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
+        {
+            error = $"screenshot {Echo.Quote(shot)}: folder not found";
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// The window (unless headless), then the outputs: in that order, so that a run without a display leaves old outputs alone.
+    /// Null after writing why, with the exit code in <paramref name="failure"/>.
+    /// </summary>
+    private static RunOutputs? TryOpen(GameSession session, CommandLine commandLine, TextWriter stdout, TextWriter stderr, out int failure)
+    {
+        failure = Program.ExitBadArguments;
+        if (commandLine.Level is { } level && !session.HasLevel(level))
+        {
+            stderr.WriteLine($"option --level: no level with levelIndex {level}");
+            return null;
+        }
+
+        if (!commandLine.Headless && !GameWindow.TryOpen(uncapped: commandLine.BenchWindow, out string error))
+        {
+            stderr.WriteLine(error);
+            failure = Program.ExitFailure;
+            return null;
+        }
+
+        var outputs = RunOutputs.TryOpen(commandLine, session, stdout, out error);
+        if (outputs is null)
+        {
+            if (!commandLine.Headless)
+            {
+                GameWindow.Close();
+            }
+
+            stderr.WriteLine(error);
+        }
+
+        return outputs;
+    }
+
+    /// <summary>Closes the trace and the audio file and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
+    private static int Finish(GameSession session, RunOutputs outputs, RunSound sound, StopSignals stop, int code, int? progressReached, TextWriter stderr)
+    {
+        if (sound.Complete() is { } audioProblem)
+        {
+            stderr.WriteLine(audioProblem);
+            code = code == Program.ExitOk ? Program.ExitOutputLost : code;
+        }
+
         if (outputs.CloseTrace() is { } traceProblem)
         {
             stderr.WriteLine(traceProblem);
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
-        if (!outputs.TryWriteSummary(session.Summary(), out string error))
+        if (!outputs.TryWriteSummary(session.Summary(), progressReached, out string error))
         {
             stderr.WriteLine(error);
             code = code == Program.ExitOk ? Program.ExitBadArguments : code;
@@ -113,19 +211,36 @@ public static class GameRun
         }
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, ScriptPlayer? script, StopSignals stop)
+    /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
+    private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
     {
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, script is null ? [] : [script], stop);
+        string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
+        var file = path is null ? null : new ProgressFile(path);
+        var progress = new Progress();
+        if (file is not null)
+        {
+            progress = file.Load(out string? warning);
+            if (warning is not null)
+            {
+                stderr.WriteLine(warning);
+            }
+        }
+
+        return new GameShell(session, progress, file, commandLine.Level, stderr);
+    }
+
+    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
+    {
+        observers.Add(shell);
+        observers.AddRange(sound.Observers);
+        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, ScriptPlayer? script, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
-        var observers = new List<IFrameObserver>();
-        if (script is not null)
-        {
-            observers.Add(script);
-        }
+        observers.Add(new ShellControls(shell));
+        observers.Add(shell);
 
         var bench = commandLine.BenchWindow ? new WindowBench() : null;
         if (bench is not null)
@@ -140,13 +255,17 @@ public static class GameRun
         }
 
         observers.Add(new KeyScreenshot());
+        observers.Add(new KeyReplay(recorder));
+        observers.AddRange(sound.Observers);
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
         if (bench is not null && limits == default)
         {
             limits = limits with { Seconds = WindowBenchSeconds };
         }
 
-        GameWindow.Run(session, screen, limits, observers, stop);
+        // A script replays on the game clock, frame for frame as headless; the player's own play runs on the real clock.
+        float? gameClock = commandLine.InputFile is not null ? 1f / commandLine.Fps : null;
+        GameWindow.Run(session, screen, limits, observers, stop, gameClock);
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());

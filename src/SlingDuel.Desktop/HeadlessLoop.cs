@@ -2,7 +2,7 @@ using SlingDuel.Game;
 
 namespace SlingDuel.Desktop;
 
-/// <summary>Runs a session without a window on a simulated clock of fixed frames, as fast as the CPU allows.</summary>
+/// <summary>Runs a session without a window on a simulated clock of fixed frames, as fast as the CPU allows; held frames count towards the limit.</summary>
 public static class HeadlessLoop
 {
     /// <summary>Plays <paramref name="frames"/> frames, or fewer when a signal asks to stop: the frame under way is finished first.</summary>
@@ -16,13 +16,17 @@ public static class HeadlessLoop
                 observers[o].BeforeStep(session, deltaTime);
             }
 
-            session.Step(deltaTime);
+            if (!FrameObservers.HoldClock(observers))
+            {
+                session.Step(deltaTime);
+            }
+
             for (int o = 0; o < observers.Count; o++)
             {
                 observers[o].AfterFrame();
             }
 
-            if (stop?.Requested == true)
+            if (stop?.Requested == true || FrameObservers.EndRun(observers))
             {
                 return;
             }

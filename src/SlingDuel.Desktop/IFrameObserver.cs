@@ -5,7 +5,13 @@ namespace SlingDuel.Desktop;
 /// <summary>Something that follows the loop frame by frame (a script, the bench, a screenshot), so the loops need not know each one.</summary>
 public interface IFrameObserver
 {
-    /// <summary>Before the session steps by <paramref name="deltaTime"/>.</summary>
+    /// <summary>True to keep the game's clock still this frame: the session does not step, nothing in the game moves.</summary>
+    bool HoldsClock => false;
+
+    /// <summary>True once the run should end after this frame, as when the player quits from the menu.</summary>
+    bool EndsRun => false;
+
+    /// <summary>Before the session steps by <paramref name="deltaTime"/> (called on held frames too, when it does not step).</summary>
     void BeforeStep(GameSession session, float deltaTime)
     {
     }

@@ -101,12 +101,58 @@ public sealed class GameSession
         };
 
         // A player cannot press anything while the UI takes no input.
-        if (button is null || ui?._eventSystem is not { ActiveInScene: true })
+        if (button is null || !AcceptsUiInput)
         {
             return false;
         }
 
-        return button.Click();
+        if (!button.Click())
+        {
+            return false;
+        }
+
+        ButtonPressed?.Invoke(which);
+        return true;
+    }
+
+    /// <summary>Raised after <see cref="PressButton"/> clicked a button, with its name, so a recording can keep it.</summary>
+    public event Action<string>? ButtonPressed;
+
+    /// <summary>Every level's index, lowest first.</summary>
+    public IReadOnlyList<int> LevelIndices() => Content.Levels.Select(l => l.levelIndex).Order().ToList();
+
+    /// <summary>The game's UI takes input: not during a room move, when a second load would overlap the first.</summary>
+    public bool AcceptsUiInput => UIManager.Singletone?._eventSystem is { ActiveInScene: true };
+
+    /// <summary>The levelIndex of the level being played; null before the first frame.</summary>
+    public int? CurrentLevelIndex => LevelManager.Singletone?.CurrentLevel?.levelIndex;
+
+    public bool HasLevel(int levelIndex) => Content.Levels.Any(l => l.levelIndex == levelIndex);
+
+    /// <summary>Loads a level through the level manager's own load and closes the end panel, as its buttons do; false when there is no such level or the UI takes no input.</summary>
+    public bool ChooseLevel(int levelIndex)
+    {
+        if (LevelManager.Singletone is not { } levels || !HasLevel(levelIndex) || !AcceptsUiInput)
+        {
+            return false;
+        }
+
+        levels.LoadLevel(levelIndex);
+        CloseEndPanel();
+        return true;
+    }
+
+    /// <summary>Starts the current level again from its first room, as the end panel's restart does; false while the UI takes no input.</summary>
+    public bool RestartLevel()
+    {
+        if (LevelManager.Singletone is not { } levels || !AcceptsUiInput)
+        {
+            return false;
+        }
+
+        levels.RestartLevel();
+        CloseEndPanel();
+        return true;
     }
 
     public GameSummary Summary()
@@ -139,6 +185,8 @@ public sealed class GameSession
             Log = Log.Lines.Select(l => l.Text).ToList(),
         };
     }
+
+    private static void CloseEndPanel() => UIManager.Singletone?._EndGamePanel?.SceneObject.SetActive(false);
 
     private static GameContent? LoadContent(IAssets assets, string directory, out List<AssetProblem> problems)
     {

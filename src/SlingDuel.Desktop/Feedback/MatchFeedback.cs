@@ -1,3 +1,4 @@
+using System.Numerics;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Rendering;
@@ -17,6 +18,9 @@ public sealed class MatchFeedback
     public const float ShakeAgainstPlayer = 0.45f;
     public const float ShakeForPlayer = 0.18f;
 
+    // A hit names its piece by the piece's own position; its mesh stands there or a hair from it.
+    private const float SamePlace = 0.05f;
+
     private readonly FeedbackTexts _texts = new();
     private readonly float[] _pull = new float[2];
 
@@ -33,6 +37,9 @@ public sealed class MatchFeedback
 
     /// <summary>Flashes, rings, bursts and trails in the field.</summary>
     public SparkPool World { get; } = new(64);
+
+    /// <summary>Pieces that light up where they stand, found by their place.</summary>
+    public SparkPool Pieces { get; } = new(16);
 
     /// <summary>Rising texts and banners.</summary>
     public SparkPool Texts { get; } = new(16);
@@ -53,6 +60,22 @@ public sealed class MatchFeedback
         return feedback;
     }
 
+    /// <summary>How brightly the piece standing at a place flashes now, 0 to 1.</summary>
+    public float PieceFlash(Vector3 position, double now)
+    {
+        float strongest = 0f;
+        var flashes = Pieces.All;
+        for (int i = 0; i < flashes.Length; i++)
+        {
+            if (flashes[i].AliveAt(now) && Vector3.DistanceSquared(flashes[i].Position, position) < SamePlace * SamePlace)
+            {
+                strongest = MathF.Max(strongest, flashes[i].Left(now));
+            }
+        }
+
+        return strongest;
+    }
+
     public BarFeel Bar(Fraction side) => side == Fraction.Enemy ? EnemyBar : PlayerBar;
 
     /// <summary>How far a side's band is pulled, 0 to 1, as last heard.</summary>
@@ -70,13 +93,14 @@ public sealed class MatchFeedback
                 break;
             case GameEventKind.Hit:
                 Add(World, SparkKind.Flash, e, HitSeconds, ColorRgba.White, e.Piece == GamePiece.Gate ? 2.4f : 1.6f);
+                Add(Pieces, SparkKind.Flash, e, HitSeconds, ColorRgba.White, 1f);
                 break;
             case GameEventKind.GateOpened:
                 Add(World, SparkKind.Ring, e, PopSeconds * 2f, ColorRgba.White, 3f).Count = 20;
                 break;
             case GameEventKind.Break:
                 Add(World, SparkKind.Flash, e, HitSeconds * 1.5f, ColorRgba.White, 2.2f);
-                Add(World, SparkKind.Burst, e, BreakSeconds, Look.Piece(e.Piece), 0.28f).Count = 28;
+                Add(World, SparkKind.Burst, e, BreakSeconds, Look.Piece(e.Piece), 0.34f).Count = 28;
                 break;
             case GameEventKind.BonusBoxOpened:
                 var color = e.Good ? Look.Good : Look.Bad;
@@ -115,6 +139,7 @@ public sealed class MatchFeedback
     private void Multiplied(GameEvent e)
     {
         var color = Look.Multiplier(e.Multiplier);
+        Add(World, SparkKind.GatePop, e, PopSeconds, color, 1f);
         Add(World, SparkKind.Flash, e, PopSeconds, color, 2.5f + (0.5f * e.Multiplier));
         Add(World, SparkKind.Ring, e, PopSeconds, color, 1.6f + (0.3f * e.Multiplier)).Count = 12;
         // The copies' trails are in their side's colour, bright against the floor.

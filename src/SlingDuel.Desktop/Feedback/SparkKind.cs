@@ -9,6 +9,9 @@ public enum SparkKind
     /// <summary>A ring of glows that pops outwards from a place.</summary>
     Ring,
 
+    /// <summary>A bright copy of a multiplier gate that swells and fades where the gate stood.</summary>
+    GatePop,
+
     /// <summary>Chunks thrown up and out that fall and shrink.</summary>
     Burst,
 

@@ -76,7 +76,8 @@ public sealed class RunOutputs : IDisposable
     }
 
     /// <summary>Writes the summary where it was asked for, whole or not at all; false with a reason when it could not.</summary>
-    public bool TryWriteSummary(GameSummary summary, out string error)
+    /// <param name="progressReached">With --progress: the highest level reached, written as the summary's "progress".</param>
+    public bool TryWriteSummary(GameSummary summary, int? progressReached, out string error)
     {
         error = string.Empty;
         if (_summaryPath is null)
@@ -84,7 +85,7 @@ public sealed class RunOutputs : IDisposable
             return true;
         }
 
-        string line = SummaryJson.Format(summary);
+        string line = SummaryJson.Format(summary, progressReached);
         if (_summaryPath == OutputPaths.StandardOutput)
         {
             _stdout.WriteLine(line);

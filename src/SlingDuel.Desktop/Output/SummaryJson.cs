@@ -7,7 +7,8 @@ namespace SlingDuel.Desktop.Output;
 /// <summary>Writes the end-of-run summary as one JSON object on one line.</summary>
 public static class SummaryJson
 {
-    public static string Format(GameSummary s)
+    /// <param name="progressReached">When given, the summary ends with "progress": {"reached": L}.</param>
+    public static string Format(GameSummary s, int? progressReached = null)
     {
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer))
@@ -62,6 +63,13 @@ public static class SummaryJson
             }
 
             w.WriteEndArray();
+            if (progressReached is { } reached)
+            {
+                w.WriteStartObject("progress");
+                w.WriteNumber("reached", reached);
+                w.WriteEndObject();
+            }
+
             w.WriteEndObject();
         }
 

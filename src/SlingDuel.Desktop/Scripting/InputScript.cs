@@ -1,8 +1,9 @@
 using System.Globalization;
+using SlingDuel.Desktop.Shell;
 
 namespace SlingDuel.Desktop.Scripting;
 
-/// <summary>Reads input scripts: lines "AT_SECONDS press X Z", "move X Z", "release" or "button restart|next", in time order.</summary>
+/// <summary>Reads input scripts: lines "AT_SECONDS press X Z", "move X Z", "release", "button NAME" or "key NAME", in time order.</summary>
 public static class InputScript
 {
     /// <summary>Field coordinates beyond this are no place a finger could point at, and would overflow on the way to the screen.</summary>
@@ -14,12 +15,26 @@ public static class InputScript
     /// <summary>The longest line a script may hold; the longest real one is a few dozen characters.</summary>
     public const int MaxLineLength = 1000;
 
+    private static readonly Dictionary<string, ShellKey> Keys = new(StringComparer.Ordinal)
+    {
+        ["escape"] = ShellKey.Escape,
+        ["p"] = ShellKey.P,
+        ["m"] = ShellKey.M,
+        ["f11"] = ShellKey.F11,
+        ["minus"] = ShellKey.Minus,
+        ["plus"] = ShellKey.Plus,
+    };
+
     /// <summary>Parses a script's text; on a mistake names the line and leaves the events empty.</summary>
-    public static bool TryParse(string text, out List<ScriptEvent> events, out string error)
+    public static bool TryParse(string text, out List<ScriptEvent> events, out string error) => TryParse(text, out events, out _, out error);
+
+    /// <summary>Parses a script's text and the recording's header on its first line, if it has one.</summary>
+    public static bool TryParse(string text, out List<ScriptEvent> events, out ScriptHeader? header, out string error)
     {
         events = new List<ScriptEvent>();
         error = string.Empty;
         string[] lines = text.Split('\n');
+        header = lines.Length > 0 ? ScriptHeader.TryRead(lines[0]) : null;
         double last = 0;
         for (int i = 0; i < lines.Length; i++)
         {
@@ -65,10 +80,14 @@ public static class InputScript
     }
 
     /// <summary>Reads and parses a script file; a file that cannot be read is a mistake too.</summary>
-    public static bool TryLoad(string path, out List<ScriptEvent> events, out string error)
+    public static bool TryLoad(string path, out List<ScriptEvent> events, out string error) => TryLoad(path, out events, out _, out error);
+
+    /// <summary>Reads and parses a script file with the recording's header, if it has one.</summary>
+    public static bool TryLoad(string path, out List<ScriptEvent> events, out ScriptHeader? header, out string error)
     {
         events = new List<ScriptEvent>();
-        if (!TryRead(path, out string text, out error) || !TryParse(text, out events, out error))
+        header = null;
+        if (!TryRead(path, out string text, out error) || !TryParse(text, out events, out header, out error))
         {
             error = $"input {Echo.Quote(path)}: {error}";
             return false;
@@ -122,7 +141,7 @@ public static class InputScript
 
         if (words.Length < 2)
         {
-            problem = "missing action after the time (press, move, release or button)";
+            problem = "missing action after the time (press, move, release, button or key)";
             return false;
         }
 
@@ -150,19 +169,32 @@ public static class InputScript
                 e = new ScriptEvent(time, ScriptAction.Release);
                 return true;
             case "button":
-                if (words.Length != 3 || words[2] is not ("restart" or "next"))
+                if (words.Length != 3 || !IsButton(words[2]))
                 {
-                    problem = "button needs 'restart' or 'next'";
+                    problem = "button needs a button's name: restart or next (end panel), resume, restart, levels, sound, quit, back or levelN (menu)";
                     return false;
                 }
 
                 e = new ScriptEvent(time, ScriptAction.Button, Button: words[2]);
                 return true;
+            case "key":
+                if (words.Length != 3 || !Keys.TryGetValue(words[2], out var key))
+                {
+                    problem = "key needs a key's name: escape, p, m or f11";
+                    return false;
+                }
+
+                e = new ScriptEvent(time, ScriptAction.Key, Key: key);
+                return true;
             default:
-                problem = $"unknown action '{Echo.Quote(action)}' (press, move, release or button)";
+                problem = $"unknown action '{Echo.Quote(action)}' (press, move, release, button or key)";
                 return false;
         }
     }
+
+    private static bool IsButton(string name) =>
+        name is "next" or PauseMenu.Resume or PauseMenu.Restart or PauseMenu.Levels or PauseMenu.Sound or PauseMenu.Quit or PauseMenu.Back
+        || PauseMenu.LevelOf(name) is not null;
 
     private static bool TryCoordinate(string word, out float value) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && MathF.Abs(value) <= MaxCoordinate;

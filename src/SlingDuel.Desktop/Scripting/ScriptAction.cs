@@ -7,4 +7,5 @@ public enum ScriptAction
     Move,
     Release,
     Button,
+    Key,
 }

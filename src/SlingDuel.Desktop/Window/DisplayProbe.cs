@@ -32,7 +32,8 @@ public static partial class DisplayProbe
                 return false;
             }
 
-            XCloseDisplay(display);
+            // Left open on purpose: closing it just before the window library opens its own connection made that
+            // library's graphics set-up fail now and then (about one start in seven under Xvfb), crashing the program.
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -44,7 +45,4 @@ public static partial class DisplayProbe
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 }

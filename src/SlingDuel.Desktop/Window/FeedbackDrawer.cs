@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Content;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host;
@@ -15,8 +16,11 @@ public sealed class FeedbackDrawer : IDisposable
 {
     private const float GoldenAngle = 2.39996323f;
     private const float Gravity = 14f;
-    private const int TrailDots = 8;
-    private const float TrailStep = 0.025f;
+    private const int TrailDots = 6;
+    private const float TrailStep = 0.03f;
+
+    // However many copies fly, the trails' cost stays bounded.
+    private const int MaxTrails = 60;
 
     // The player's build zone on the ground, as the game lays it out.
     private const float ZoneLeft = -5f;
@@ -24,15 +28,14 @@ public sealed class FeedbackDrawer : IDisposable
     private const float ZoneNear = -14f;
     private const float ZoneFar = -10f;
 
-    private static readonly Color Edge = new(0, 0, 0, 60);
-
     private readonly MatchFeedback _feedback;
     private readonly Texture2D _glow;
 
     public FeedbackDrawer(MatchFeedback feedback)
     {
         _feedback = feedback;
-        var glow = Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, Color.Blank);
+        // Fades to transparent white, not to black, so that the glow has no dark fringe over the pale floor.
+        var glow = Raylib.GenImageGradientRadial(64, 64, 0.1f, Color.White, new Color(255, 255, 255, 0));
         _glow = Raylib.LoadTextureFromImage(glow);
         Raylib.UnloadImage(glow);
         Raylib.SetTextureFilter(_glow, TextureFilter.Bilinear);
@@ -54,6 +57,8 @@ public sealed class FeedbackDrawer : IDisposable
             }
         }
 
+        DrawTrails(now, camera);
+
         Rlgl.EnableDepthMask();
     }
 
@@ -68,14 +73,14 @@ public sealed class FeedbackDrawer : IDisposable
             case SparkKind.Flash:
                 Glow(camera, spark.Position + new Vector3(0f, 0.6f, 0f), spark.Size * (0.6f + (0.6f * (1f - left))), Colors.ToRaylib(spark.Color, left));
                 break;
+            case SparkKind.GatePop:
+                DrawGatePop(spark, left);
+                break;
             case SparkKind.Ring:
                 DrawRing(spark, camera, left);
                 break;
             case SparkKind.Burst:
                 DrawBurst(spark, age, left);
-                break;
-            case SparkKind.Trail:
-                DrawTrails(spark, camera, left);
                 break;
         }
     }
@@ -95,6 +100,19 @@ public sealed class FeedbackDrawer : IDisposable
         }
     }
 
+    private static void DrawGatePop(in Spark spark, float left)
+    {
+        // The gate as it was, swelling to half again its size as it fades: its bar and its two pegs.
+        float grown = 1f - (left * left);
+        float scale = spark.Size * (1f + (0.5f * grown));
+        float half = MultiplierPieces.GateWidth * 0.5f * scale;
+        var color = Colors.ToRaylib(spark.Color, 0.85f * left);
+        Vector3 at = spark.Position;
+        Raylib.DrawCube(at + new Vector3(0f, 0.9f * scale, 0f), half * 2f, 0.3f * scale, 0.3f * scale, color);
+        Raylib.DrawCube(at + new Vector3(-half - 0.15f, 0.25f * scale, 0f), 0.4f * scale, 1.5f * scale, 0.4f * scale, color);
+        Raylib.DrawCube(at + new Vector3(half + 0.15f, 0.25f * scale, 0f), 0.4f * scale, 1.5f * scale, 0.4f * scale, color);
+    }
+
     private static void DrawBurst(in Spark spark, float age, float left)
     {
         int count = Math.Clamp(spark.Count, 0, 128);
@@ -111,40 +129,55 @@ public sealed class FeedbackDrawer : IDisposable
             at.Y = MathF.Max(0.1f, spark.Position.Y + (velocity.Y * age) - (0.5f * Gravity * age * age));
             float size = spark.Size * (0.4f + (0.6f * left)) * (0.7f + (0.6f * ((i * 5 % 7) / 7f)));
             Raylib.DrawCube(at, size, size, size, color);
-            Raylib.DrawCubeWires(at, size, size, size, Edge);
         }
     }
 
-    private void DrawTrails(in Spark spark, Camera3D camera, float left)
+    private void DrawTrails(double now, Camera3D camera)
     {
-        if (BallsPool.Singletone is not { } pool)
+        if (BallsPool.Singletone is not { } pool || _feedback.World.CountAlive(now) == 0)
         {
             return;
         }
 
-        // The copies fly out of the gate at ball speed, so they are the side's balls near it while the pop lasts.
-        float reach = 2f + (12f * (1f - left));
+        var sparks = _feedback.World.All;
         var balls = pool.PooledObjects;
-        for (int i = 0; i < balls.Count; i++)
+        int drawn = 0;
+        for (int i = 0; i < balls.Count && drawn < MaxTrails; i++)
         {
             var ball = balls[i];
-            if (!ball.SceneObject.ActiveInScene || ball.BallFraction != spark.Side)
+            if (!ball.SceneObject.ActiveInScene)
             {
                 continue;
             }
 
+            // One trail per ball, from the newest gate of its side that it is near: copies fly out at ball speed.
             Vector3 at = ball.Transform.Position;
-            if (Vector3.DistanceSquared(at, spark.Position) > reach * reach)
+            for (int s = 0; s < sparks.Length; s++)
             {
-                continue;
-            }
+                ref readonly var spark = ref sparks[s];
+                if (spark.Kind != SparkKind.Trail || spark.Side != ball.BallFraction || !spark.AliveAt(now))
+                {
+                    continue;
+                }
 
-            Vector3 velocity = ball.Rigidbody.Velocity;
-            for (int d = 1; d <= TrailDots; d++)
-            {
-                float fade = 0.8f * MathF.Sqrt(left) * (1f - (d / (float)(TrailDots + 1)));
-                Glow(camera, at - (velocity * (d * TrailStep)), spark.Size * (1f - (d * 0.08f)), Colors.ToRaylib(spark.Color, fade));
+                float left = spark.Left(now);
+                float reach = 2f + (12f * (1f - left));
+                if (Vector3.DistanceSquared(at, spark.Position) <= reach * reach)
+                {
+                    Trail(camera, at, ball.Rigidbody.Velocity, spark, left);
+                    drawn++;
+                    break;
+                }
             }
+        }
+    }
+
+    private void Trail(Camera3D camera, Vector3 at, Vector3 velocity, in Spark spark, float left)
+    {
+        for (int d = 1; d <= TrailDots; d++)
+        {
+            float fade = 0.8f * MathF.Sqrt(left) * (1f - (d / (float)(TrailDots + 1)));
+            Glow(camera, at - (velocity * (d * TrailStep)), spark.Size * (1f - (d * 0.08f)), Colors.ToRaylib(spark.Color, fade));
         }
     }
 
@@ -190,12 +223,18 @@ public sealed class FeedbackDrawer : IDisposable
 
         var color = Colors.ToRaylib(_feedback.Look.Player, opacity);
         const float y = 0.06f;
-        const float t = 0.12f;
+        const float t = 0.22f;
         Raylib.DrawCube(new Vector3(0f, y, ZoneNear), ZoneRight - ZoneLeft, 0.04f, t, color);
         Raylib.DrawCube(new Vector3(0f, y, ZoneFar), ZoneRight - ZoneLeft, 0.04f, t, color);
         Raylib.DrawCube(new Vector3(ZoneLeft, y, (ZoneNear + ZoneFar) / 2f), t, 0.04f, ZoneFar - ZoneNear, color);
         Raylib.DrawCube(new Vector3(ZoneRight, y, (ZoneNear + ZoneFar) / 2f), t, 0.04f, ZoneFar - ZoneNear, color);
     }
 
-    private void Glow(Camera3D camera, Vector3 at, float size, Color color) => Raylib.DrawBillboard(camera, _glow, at, size, color);
+    private void Glow(Camera3D camera, Vector3 at, float size, Color color)
+    {
+        // Turned with the camera's up: raylib's plain billboard keeps the world's and flattens under a steep camera.
+        var source = new Rectangle(0, 0, _glow.Width, _glow.Height);
+        var extent = new Vector2(size, size);
+        Raylib.DrawBillboardPro(camera, _glow, source, at, camera.Up, extent, extent * 0.5f, 0f, color);
+    }
 }

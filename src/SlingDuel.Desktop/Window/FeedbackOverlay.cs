@@ -59,6 +59,8 @@ public sealed class FeedbackOverlay
         float slide = age < 0.2f ? 1f - (age / 0.2f) : 0f;
         float alpha = age > 0.7f ? (1f - age) / 0.3f : 1f;
         var at = new Vector2((width * 0.5f) + (slide * slide * width * 0.6f), height * 0.42f);
+        float band = spark.Size * scale * 1.5f;
+        Raylib.DrawRectangle(0, (int)(at.Y - (band * 0.5f)), width, (int)band, new Color((byte)10, (byte)12, (byte)20, (byte)(150 * alpha)));
         Centred(spark.Text!, at, spark.Size * scale, Colors.ToRaylib(spark.Color, alpha), width);
     }
 

@@ -40,16 +40,20 @@ public static class GameWindow
 
         FitToMonitor();
 
+        // Escape opens the pause menu; the close button still quits at once.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
         Raylib.SetTargetFPS(uncapped ? 0 : FramesPerSecond);
         return true;
     }
 
     /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
-    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop)
+    /// <param name="gameClockStep">When set, every frame advances the game by this much, whatever the real clock did: a replay's frames.</param>
+    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, float? gameClockStep = null)
     {
         using (var renderer = new SceneRenderer(MatchFeedback.Attach(session)))
         {
-            Loop(session, screen, limits, observers, stop, renderer);
+            Loop(session, screen, limits, observers, stop, renderer, gameClockStep);
         }
 
         Close();
@@ -58,9 +62,10 @@ public static class GameWindow
     /// <summary>Closes a window opened by <see cref="TryOpen"/> when the run ends before it plays.</summary>
     public static void Close() => Raylib.CloseWindow();
 
-    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer)
+    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer, float? gameClockStep)
     {
         var viewport = Follow(screen);
+        var overlays = observers.OfType<IWindowOverlay>().ToList();
         long frames = 0;
         double elapsed = 0;
         bool last = false;
@@ -75,20 +80,29 @@ public static class GameWindow
             bool closing = Raylib.WindowShouldClose() || stop.Requested;
             if (!closing)
             {
-                float deltaTime = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
+                float deltaTime = gameClockStep ?? Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime);
                 for (int o = 0; o < observers.Count; o++)
                 {
                     observers[o].BeforeStep(session, deltaTime);
                 }
 
-                session.Step(deltaTime);
+                if (!FrameObservers.HoldClock(observers))
+                {
+                    session.Step(deltaTime);
+                }
+
                 frames++;
                 elapsed += deltaTime;
             }
 
-            last = closing || limits.Reached(frames, elapsed);
+            last = closing || limits.Reached(frames, elapsed) || FrameObservers.EndRun(observers);
             Raylib.BeginDrawing();
             renderer.Draw(session.Runtime, session.MainCamera, viewport);
+            for (int o = 0; o < overlays.Count; o++)
+            {
+                renderer.DrawOverlay(overlays[o], viewport);
+            }
+
             for (int o = 0; o < observers.Count; o++)
             {
                 observers[o].Drawn(last);

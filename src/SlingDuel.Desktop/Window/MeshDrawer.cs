@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SlingDuel.Desktop.Feedback;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 using Material = SlingDuel.Host.Rendering.Material;
@@ -29,8 +30,13 @@ public sealed class MeshDrawer : IDisposable
     private readonly Dictionary<Material, InstanceBatch> _spheres = new();
     private readonly InstanceBatch _shadows = new();
 
-    public MeshDrawer()
+    private readonly MatchFeedback _feedback;
+    private double _now;
+    private bool _flashing;
+
+    public MeshDrawer(MatchFeedback feedback)
     {
+        _feedback = feedback;
         _plain = Raylib.LoadMaterialDefault();
         _balls = Raylib.LoadMaterialDefault();
         _shadowMaterial = Raylib.LoadMaterialDefault();
@@ -61,6 +67,8 @@ public sealed class MeshDrawer : IDisposable
         }
 
         _shadows.Clear();
+        _now = runtime.Time;
+        _flashing = _feedback.Pieces.CountAlive(_now) > 0;
         var renderers = runtime.Registry.Of<MeshRenderer>();
 
         // Opaque first, so that see-through surfaces blend over what lies behind them.
@@ -114,8 +122,10 @@ public sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            SetColor(_plain, material.Color);
-            _lit.SetEmission(material.Emission);
+            // A hit piece lights up towards white for a moment.
+            float flash = _flashing ? _feedback.PieceFlash(transform.Position, _now) : 0f;
+            SetColor(_plain, flash > 0f ? Lighter(material.Color, flash) : material.Color);
+            _lit.SetEmission(MathF.Max(material.Emission, flash));
             Raylib.DrawMesh(_meshes.Of(renderer.Shape), _plain, model);
         }
     }
@@ -190,6 +200,12 @@ public sealed class MeshDrawer : IDisposable
         }
 
         return batch;
+    }
+
+    private static ColorRgba Lighter(ColorRgba c, float amount)
+    {
+        float t = 0.8f * amount;
+        return new ColorRgba(c.R + ((1f - c.R) * t), c.G + ((1f - c.G) * t), c.B + ((1f - c.B) * t), c.A);
     }
 
     private static void SetColor(RaylibMaterial material, ColorRgba color) => SetColor(material, Colors.ToRaylib(color));

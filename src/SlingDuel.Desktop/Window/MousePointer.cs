@@ -17,9 +17,12 @@ public sealed class MousePointer : IPointer
 
     public void Sample()
     {
-        Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        Released = Raylib.IsMouseButtonReleased(MouseButton.Left);
-        Held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+        // A press or release made while the pause held the game still reaches it, so a drag begun before the pause ends.
+        Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left) || (down && !Held);
+        Released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && Held);
+        Held = down;
         Position = Raylib.GetMousePosition();
     }
 }

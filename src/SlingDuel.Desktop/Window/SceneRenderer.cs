@@ -12,7 +12,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private static readonly Color BarColor = new(8, 8, 12, 255);
 
-    private readonly MeshDrawer _meshes = new();
+    private readonly MeshDrawer _meshes;
     private readonly SpritePictures _pictures = new();
     private readonly TextPainter _text = new();
     private readonly EffectDrawer _effects;
@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(MatchFeedback feedback)
     {
         _feedback = feedback;
+        _meshes = new MeshDrawer(feedback);
         _effects = new EffectDrawer(_pictures);
         _labels = new LabelDrawer(_text);
         _ui = new UiDrawer(_text, _pictures, feedback);
@@ -54,6 +55,16 @@ public sealed class SceneRenderer : IDisposable
         _labels.Draw(runtime, view, viewport.Width, viewport.Height);
         _overlay.Draw(runtime, view, viewport.Width, viewport.Height);
         _ui.Draw(runtime, viewport.Width, viewport.Height);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Draws an overlay over the field, in the field's own pixels, with the renderer's font.</summary>
+    public void DrawOverlay(IWindowOverlay overlay, FieldViewport viewport)
+    {
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
+        overlay.DrawOver(_text, viewport);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

@@ -13,6 +13,9 @@ public sealed class EnemyAI : Component
     /// <summary>How far the growing peg and the pulled band move in one physics tick.</summary>
     public const float StepPerTick = 0.05f;
 
+    /// <summary>The whole trampoline's look while it grows: the enemy's own, never the player's can-build colour.</summary>
+    public const string BuildMaterialName = "EnemyBuild";
+
     /// <summary>The material of a finished enemy trampoline's pegs.</summary>
     public const string PegMaterialName = "EnemyPeg";
 

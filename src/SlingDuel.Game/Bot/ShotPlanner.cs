@@ -16,9 +16,6 @@ public sealed class ShotPlanner
     private const float FlightY = 0.5f;
     private const float BallRadius = 0.3f;
     private const float VolleyPreference = 0.7f;
-
-    // About the shots a room of gate takes.
-    private const int RoomWorth = 8;
     private const float GoalZ = 15.3f;
     private const int SolidMask = (1 << GameLayers.Default) | (1 << GameLayers.Obstacle);
     private static readonly float[] GoalXs = [-4f, -2.5f, -1f, 0f, 1f, 2.5f, 4f];
@@ -52,7 +49,7 @@ public sealed class ShotPlanner
         }
 
         var goal = GoalLine(from);
-        if (goal is not null && (gate is null || GoalsNeeded() <= Math.Min(gate.Health + (RoomsAfter() * RoomWorth), BallsLeft())))
+        if (goal is not null && (gate is null || GoalsNeeded() <= BallsLeft()))
         {
             return goal;
         }
@@ -60,15 +57,11 @@ public sealed class ShotPlanner
         return gate is null ? goal : Line(from, gate.Transform.Position, gate) ?? goal;
     }
 
-    // Each goal takes ten of the enemy's hit points; the goal is the better target once it needs fewer shots than the gate.
+    // Each goal takes ten of the enemy's hit points, and emptying the bar wins the whole level at once: worth trying while the balls left can still do it.
     private static int GoalsNeeded() => HealthController.Singletone is { } health ? (health.EnemyCurrentHealth + 9) / 10 : int.MaxValue;
 
     private static int BallsLeft() => GameManager.Singletone?.BallsCount ?? 0;
 
-    // Emptying the enemy's bar wins the whole level at once, saving every room still to come.
-    private static int RoomsAfter() => LevelManager.Singletone is { CurrentLevel: { } level } levels
-        ? Math.Max(0, level._levelsRooms.Count - levels.CurrentRoomIndex - 1)
-        : 0;
 
     private Vector3? MultiplierLine(Vector3 from, LevelGate? gate)
     {

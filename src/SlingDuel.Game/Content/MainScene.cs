@@ -60,7 +60,7 @@ public static class MainScene
         pool._objectToPool = content.Templates.Ball;
 
         var enemy = runtime.CreateObject("Enemy AI").AddComponent<EnemyAI>();
-        enemy._canBuildMaterial = content.Materials.Get(SlingshotTemplates.CanBuildMaterial);
+        enemy._canBuildMaterial = content.Materials.Get(EnemyAI.BuildMaterialName);
         enemy._pegMaterial = content.Materials.Get(EnemyAI.PegMaterialName);
 
         BuildUi(runtime, content);

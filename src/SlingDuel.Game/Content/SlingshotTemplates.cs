@@ -16,6 +16,9 @@ public static class SlingshotTemplates
     public const string RedBlinkMaterial = "RedBlink";
     public const string DrawZoneMaterial = "DrawZone";
 
+    /// <summary>The band's drawn thickness as a share of its own: inside the halves that run along it.</summary>
+    private const float BandMeshWidth = 0.7f;
+
     /// <summary>Thin enough that a band pulled along its own line still clears the far peg.</summary>
     private const float PegColliderWidth = 0.16f;
 
@@ -41,7 +44,12 @@ public static class SlingshotTemplates
     {
         root.Layer = GameLayers.Band;
         root.AddComponent<BoxCollider>();
-        root.AddComponent<MeshRenderer>().CastsShadow = true;
+
+        // Drawn a little thinner than the band, so that the halves laid along it never share a face with it.
+        var mesh = root.Runtime.CreateObject("Rubble Mesh", root);
+        mesh.Layer = GameLayers.Band;
+        mesh.Transform.LocalScale = new Vector3(BandMeshWidth, 1f, 1f);
+        mesh.AddComponent<MeshRenderer>().CastsShadow = true;
         root.AddComponent<BouncyTrampoline>().ForceOnScaleOnStart = true;
         var strech = root.AddComponent<StrechTrampline>();
         strech._redMaterial = materials.Get(RedBlinkMaterial);

@@ -25,36 +25,12 @@ public sealed class Camera : Component
 
     public Vector3 Forward => Transform.Forward;
 
-    /// <summary>The ray from the eye through a screen point (pixels, origin top-left).</summary>
-    public Ray ScreenPointToRay(Vector2 screen, int width, int height)
-    {
-        Vector3 forward = Forward;
-        Vector3 up = Up;
-        Vector3 right = Vector3.Cross(forward, up);
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float aspect = width / (float)Math.Max(1, height);
-        float nx = (2f * screen.X / Math.Max(1, width)) - 1f;
-        float ny = 1f - (2f * screen.Y / Math.Max(1, height));
+    /// <summary>Where the camera stands now, kept apart from its later moves.</summary>
+    public CameraView View => new(Eye, Forward, Up, FieldOfView, Near);
 
-        // Right-handed, as the window draws it: looking along +z, +x lies on the left.
-        Vector3 direction = forward + (right * (nx * tan * aspect)) + (up * (ny * tan));
-        return new Ray(Eye, Vector3.Normalize(direction));
-    }
+    /// <summary>The ray from the eye through a screen point (pixels, origin top-left).</summary>
+    public Ray ScreenPointToRay(Vector2 screen, int width, int height) => View.ScreenPointToRay(screen, width, height);
 
     /// <summary>The screen point (pixels, origin top-left) of a world point, and whether it lies in front of the eye.</summary>
-    public Vector2 WorldToScreen(Vector3 world, int width, int height, out bool inFront)
-    {
-        Vector3 forward = Forward;
-        Vector3 up = Up;
-        Vector3 right = Vector3.Cross(forward, up);
-        Vector3 d = world - Eye;
-        float z = Vector3.Dot(d, forward);
-        inFront = z > Near;
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
-        float aspect = width / (float)Math.Max(1, height);
-        float safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
-        float nx = Vector3.Dot(d, right) / (safeZ * tan * aspect);
-        float ny = Vector3.Dot(d, up) / (safeZ * tan);
-        return new Vector2((nx + 1f) * 0.5f * width, (1f - ny) * 0.5f * height);
-    }
+    public Vector2 WorldToScreen(Vector3 world, int width, int height, out bool inFront) => View.WorldToScreen(world, width, height, out inFront);
 }

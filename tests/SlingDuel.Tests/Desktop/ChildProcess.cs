@@ -7,8 +7,8 @@ public static class ChildProcess
 {
     public static string Program => typeof(SlingDuel.Desktop.Program).Assembly.Location;
 
-    /// <summary>Starts "dotnet PROGRAM ARGS REDIRECTIONS" in sh, which execs it, so the process id is the program's own.</summary>
-    public static Process Start(string args, string redirections = "", string? workingDirectory = null, string? display = null)
+    /// <summary>Starts "dotnet PROGRAM ARGS REDIRECTIONS" in sh, which execs it, so the process id is the program's own; <paramref name="environment"/> adds variables.</summary>
+    public static Process Start(string args, string redirections = "", string? workingDirectory = null, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo("/bin/sh", ["-c", $"exec dotnet '{Program}' {args} {redirections}"])
         {
@@ -18,15 +18,20 @@ public static class ChildProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
         return System.Diagnostics.Process.Start(start)!;
     }
 
-    /// <summary>Waits for the process to end by itself; fails the test when it does not within a minute.</summary>
-    public static async Task<(int Code, string Stdout, string Stderr)> Finish(Process process)
+    /// <summary>Waits for the process to end by itself; fails the test when it does not within <paramref name="limit"/> (default a minute).</summary>
+    public static async Task<(int Code, string Stdout, string Stderr)> Finish(Process process, TimeSpan? limit = null)
     {
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        using var timeout = new CancellationTokenSource(limit ?? TimeSpan.FromMinutes(1));
         try
         {
             await process.WaitForExitAsync(timeout.Token);

@@ -22,7 +22,7 @@ public sealed class CommandLineParserTests
         string[] args =
         [
             "--headless", "--seed", "-42", "--fps", "30.5", "--frames", "7", "--assets", "dir", "--input", "in.txt",
-            "--summary", "-", "--trace", "t.jsonl",
+            "--summary", "-", "--trace", "t.jsonl", "--record", "r.txt", "--tick-hashes", "h.txt",
         ];
         Assert.True(CommandLineParser.TryParse(args, out var c, out string error), error);
         Assert.Equal(
@@ -30,14 +30,30 @@ public sealed class CommandLineParserTests
             {
                 Headless = true,
                 Seed = -42,
+                SeedGiven = true,
                 Fps = 30.5f,
+                FpsGiven = true,
                 Frames = 7,
                 AssetsDirectory = "dir",
                 InputFile = "in.txt",
                 SummaryFile = "-",
                 TraceFile = "t.jsonl",
+                RecordFile = "r.txt",
+                TickHashFile = "h.txt",
             },
             c);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--level", "3" }, 3, null)]
+    [InlineData(new[] { "--level", "0", "--progress", "kept.json" }, 0, "kept.json")]
+    [InlineData(new[] { "--headless", "--bot", "--progress", "kept.json" }, null, "kept.json")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--level", "5" }, 5, null)]
+    public void Parse_LevelAndProgress_InAPlayedRunOrWithMatches_KeepTheirValues(string[] args, int? level, string? progress)
+    {
+        Assert.True(CommandLineParser.TryParse(args, out var c, out string error), error);
+        Assert.Equal(level, c.Level);
+        Assert.Equal(progress, c.ProgressFile);
     }
 
     [Theory]
@@ -83,8 +99,10 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--bot", "--input", "in.txt" }, "options --bot and --input both drive the pointer")]
     [InlineData(new[] { "--headless", "--bench-window" }, "option --bench-window needs a window")]
     [InlineData(new[] { "--matches", "3" }, "option --matches needs --bot")]
-    [InlineData(new[] { "--bot", "--level", "2" }, "option --level needs --matches N")]
     [InlineData(new[] { "--bot", "--matches", "0" }, "option --matches: '0' is not")]
+    [InlineData(new[] { "--headless", "--level", "101" }, "option --level: '101' is not")]
+    [InlineData(new[] { "--bot", "--matches", "2", "--progress", "p.json" }, "option --progress does nothing with --matches")]
+    [InlineData(new[] { "--headless", "--progress", "-" }, "option --progress: '-' is not a file or folder name")]
     [InlineData(new[] { "--headless", "--bot-skill", "good" }, "option --bot-skill needs --bot")]
     [InlineData(new[] { "--bot", "--bot-skill", "expert" }, "option --bot-skill: 'expert' is not one of novice, good")]
     [InlineData(new[] { "--bot", "--matches", "2", "--level", "-1" }, "option --level: '-1' is not")]

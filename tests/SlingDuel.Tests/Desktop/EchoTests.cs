@@ -7,8 +7,8 @@ public sealed class EchoTests
     [Theory]
     [InlineData("plain", "plain")]
     [InlineData("a\nb\tc\r", "a\\nb\\tc\\r")]
-    [InlineData("\u001b[31mred", "\\u001b[31mred")]
-    [InlineData("nul\0", "nul\\u0000")]
+    [InlineData("\u001b[31mred", "\\u001B[31mred")]
+    [InlineData("nul\0", "nul\\0")]
     public void Quote_WithControlCharacters_ShowsThemEscaped(string text, string shown) => Assert.Equal(shown, Echo.Quote(text));
 
     [Fact]
@@ -23,7 +23,7 @@ public sealed class EchoTests
         string line = stderr.ToString().TrimEnd('\n');
         Assert.InRange(line.Length, 1, 300);
         Assert.StartsWith("unknown option '--xxx", line);
-        Assert.Contains("...'", line);
+        Assert.Contains("... (10000006 characters)'", line);
         Assert.DoesNotContain(line, char.IsControl);
     }
 }

@@ -33,7 +33,7 @@ public sealed class RunRepeatTests : IDisposable
         var runs = await Task.WhenAll(Variants.Select(async (v, i) =>
         {
             string Path(string name) => System.IO.Path.Combine(_folder, $"{i}.{name}");
-            var (exit, _, stderr) = await ChildProgram.RunAsync(
+            var (exit, _, stderr) = await Run(
                 v.Environment, "--headless", "--bot", "--seed", "5", "--seconds", seconds,
                 "--summary", Path("summary.json"), "--trace", Path("trace.jsonl"), "--tick-hashes", Path("ticks.txt"));
             Assert.True(exit == 0, $"{v.Name}: exit {exit}: {stderr}");
@@ -64,7 +64,7 @@ public sealed class RunRepeatTests : IDisposable
         string[] levels = Long ? ["--seed", "1"] : ["--seed", "1", "--level", "5"];
         var tables = await Task.WhenAll(Variants.Select(async v =>
         {
-            var (exit, stdout, stderr) = await ChildProgram.RunAsync(v.Environment, ["--bot", "--matches", matches, "--jobs", v.Jobs, .. levels]);
+            var (exit, stdout, stderr) = await Run(v.Environment, ["--bot", "--matches", matches, "--jobs", v.Jobs, .. levels]);
             Assert.True(exit == 0, $"{v.Name}: exit {exit}: {stderr}");
             return (v.Name, Table: stdout);
         }));
@@ -75,6 +75,10 @@ public sealed class RunRepeatTests : IDisposable
             Assert.True(tables[0].Table == table, $"{name}:\n{table}\nplain:\n{tables[0].Table}");
         }
     }
+
+    // The long form runs for minutes; the temporary folder's name has no spaces for the shell to split.
+    private static Task<(int Code, string Stdout, string Stderr)> Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        ChildProcess.Finish(ChildProcess.Start(string.Join(' ', args), environment: environment), TimeSpan.FromMinutes(15));
 
     private static int FirstDifference(string[] a, string[] b)
     {

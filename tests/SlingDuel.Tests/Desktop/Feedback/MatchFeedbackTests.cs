@@ -23,7 +23,7 @@ public sealed class MatchFeedbackTests
     {
         { "goal against the player", At(new GameEvent(GameEventKind.Goal, Fraction.Player) { Health = 90 }), [SparkKind.Flash, SparkKind.Ring], [FeedbackTexts.GoalDamage] },
         { "goal for the player", At(new GameEvent(GameEventKind.Goal, Fraction.Enemy) { Health = 90 }), [SparkKind.Flash, SparkKind.Ring], [FeedbackTexts.GoalDamage] },
-        { "multiplier gate", At(new GameEvent(GameEventKind.Multiplied, Fraction.Player) { Multiplier = 3, Copies = 2 }), [SparkKind.Flash, SparkKind.Ring, SparkKind.Trail], [] },
+        { "multiplier gate", At(new GameEvent(GameEventKind.Multiplied, Fraction.Player) { Multiplier = 3, Copies = 2 }), [SparkKind.GatePop, SparkKind.Flash, SparkKind.Ring, SparkKind.Trail], [] },
         { "brick hit", At(new GameEvent(GameEventKind.Hit) { Piece = GamePiece.Brick }), [SparkKind.Flash], [] },
         { "block break", At(new GameEvent(GameEventKind.Break) { Piece = GamePiece.Block }), [SparkKind.Flash, SparkKind.Burst], [] },
         { "good bonus box", At(new GameEvent(GameEventKind.BonusBoxOpened) { Good = true }), [SparkKind.Ring, SparkKind.Burst], [] },
@@ -58,6 +58,19 @@ public sealed class MatchFeedbackTests
         }
 
         Assert.Equal(0, feedback.World.CountAlive(e.Time + 5.0) + feedback.Texts.CountAlive(e.Time + 5.0));
+    }
+
+    [Fact]
+    public void Hit_LightsThePieceStandingAtItsPlace_ForAMoment()
+    {
+        var feedback = new MatchFeedback(Look);
+
+        feedback.Heard(At(new GameEvent(GameEventKind.Hit) { Piece = GamePiece.Block }));
+
+        Assert.Equal(1f, feedback.PieceFlash(Place, 2.0));
+        Assert.Equal(0f, feedback.PieceFlash(Place + new Vector3(1.2f, 0f, 0f), 2.0));
+        Assert.InRange(feedback.PieceFlash(Place, 2.0 + (MatchFeedback.HitSeconds / 2f)), 0.4f, 0.6f);
+        Assert.Equal(0f, feedback.PieceFlash(Place, 2.0 + MatchFeedback.HitSeconds));
     }
 
     [Theory]
@@ -188,6 +201,7 @@ public sealed class MatchFeedbackTests
         {
             now += 1.0 / 60.0;
             feedback.Heard(new GameEvent(GameEventKind.Goal, Fraction.Player) { Time = now, Health = 90 });
+            feedback.Heard(new GameEvent(GameEventKind.Hit) { Time = now, Piece = GamePiece.Block });
             feedback.Heard(new GameEvent(GameEventKind.Break) { Time = now, Piece = GamePiece.Block });
             feedback.Heard(new GameEvent(GameEventKind.Multiplied, Fraction.Enemy) { Time = now, Multiplier = 2 });
             feedback.Heard(new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Time = now, Bonus = BonusKind.SlowDown });
@@ -195,7 +209,7 @@ public sealed class MatchFeedbackTests
             feedback.Heard(new GameEvent(GameEventKind.Stretch, Fraction.Player) { Time = now, Pull = 0.5f });
 
             // What a drawn frame reads of it.
-            _ = feedback.World.CountAlive(now) + feedback.Texts.CountAlive(now);
+            _ = feedback.World.CountAlive(now) + feedback.Texts.CountAlive(now) + feedback.PieceFlash(Vector3.Zero, now);
             _ = feedback.Shake.Offset(now, roomMoving: false);
             _ = feedback.PlayerBar.Fill(0.9f, now) + feedback.EnemyBar.Shake(now) + feedback.Zone.Opacity(now) + feedback.Pull(Fraction.Player);
         }

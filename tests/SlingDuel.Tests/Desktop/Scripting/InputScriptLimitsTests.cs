@@ -45,9 +45,9 @@ public sealed class InputScriptLimitsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0.5 jump\u001b[2J\n", "unknown action 'jump\\u001b[2J'")]
-    [InlineData("0.5 ju\0mp\n", "unknown action 'ju\\u0000mp'")]
-    [InlineData("{100k word}", "...' is not a time")]
+    [InlineData("0.5 jump\u001b[2J\n", "unknown action 'jump\\u001B[2J'")]
+    [InlineData("0.5 ju\0mp\n", "unknown action 'ju\\0mp'")]
+    [InlineData("{100k word}", "... (901 characters)' is not a time")]
     public void Load_WithControlCharactersOrAHugeWord_EchoesItCutAndEscaped(string text, string shown)
     {
         string file = Write(text == "{100k word}" ? new string('9', 900) + "x press 1 2\n" : text);

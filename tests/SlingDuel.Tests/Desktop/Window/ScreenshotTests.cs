@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace SlingDuel.Tests.Desktop.Window;
 
 /// <summary>Screenshots in a real window: one file per F12 press, a failed save named in one line with the summary still written.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ScreenshotTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-shot-" + Guid.NewGuid().ToString("N"));

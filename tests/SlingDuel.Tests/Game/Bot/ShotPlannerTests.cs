@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Bot;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Tests.Game.Bot;
@@ -20,13 +21,14 @@ public sealed class ShotPlannerTests
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void Aim_AtAClosedGate_TakesAClearLine(string between, float leastX, float mostX)
+    public void Aim_WithTooFewBallsToEmptyTheEnemysBar_TakesAClearLineToTheClosedGate(string between, float leastX, float mostX)
     {
         using var assets = new AssetFixture()
             .Write("Rooms/Aim.json", BareAssets.RoomWith($", {Gate}{between}"))
             .Levels(1, "Aim");
         var game = new GameTestHost(assets: assets.Directory);
         game.Step();
+        GameManager.Singletone!.BallsCount = 5;
         var planner = new ShotPlanner(game.Session.Runtime, new SeededRandom(1));
 
         var aim = planner.Aim(new Vector3(0f, 0.5f, -12f));
@@ -34,6 +36,19 @@ public sealed class ShotPlannerTests
         Assert.NotNull(aim);
         Assert.InRange(MathF.Abs(aim.Value.X), leastX, mostX);
         Assert.Equal(14.2f, aim.Value.Z, 0.01f);
+    }
+
+    [Fact]
+    public void Aim_WithBallsEnoughToEmptyTheEnemysBar_GoesForTheOpenGoal()
+    {
+        using var assets = new AssetFixture().Write("Rooms/Aim.json", BareAssets.RoomWith($", {Gate}")).Levels(1, "Aim");
+        var game = new GameTestHost(assets: assets.Directory);
+        game.Step();
+
+        var aim = new ShotPlanner(game.Session.Runtime, new SeededRandom(1)).Aim(new Vector3(0f, 0.5f, -12f));
+
+        Assert.NotNull(aim);
+        Assert.True(aim.Value.Z > 15f, $"aimed at {aim.Value}, short of the goal");
     }
 
     [Fact]

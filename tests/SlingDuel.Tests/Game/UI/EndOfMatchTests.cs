@@ -43,7 +43,7 @@ public sealed class EndOfMatchTests : IDisposable
     {
         PlayTo(ending);
         Assert.Equal(text, _game.Session.Summary().EndPanel?.Text);
-        string atTheEnd = Fingerprint();
+        string atTheEnd = SceneFingerprint.Of(_game.Session.Runtime);
         int eventsAtTheEnd = _events.Count;
         int logAtTheEnd = _game.Session.Log.Lines.Count;
 
@@ -56,7 +56,7 @@ public sealed class EndOfMatchTests : IDisposable
         }
 
         Assert.Equal(text, _game.Session.Summary().EndPanel?.Text);
-        Assert.Equal(atTheEnd, Fingerprint());
+        Assert.Equal(atTheEnd, SceneFingerprint.Of(_game.Session.Runtime));
         Assert.Empty(_events.Skip(eventsAtTheEnd).Select(e => $"{e.Time:0.00} {e.Kind} {e.Side} {e.Text}"));
         Assert.Equal(logAtTheEnd, _game.Session.Log.Lines.Count);
 
@@ -80,6 +80,22 @@ public sealed class EndOfMatchTests : IDisposable
         Assert.Equal(["Win game", "Lose game"], lines.Where(l => l.EndsWith(" game", StringComparison.Ordinal)));
         _game.Run(30f);
         Assert.Equal(lines, _game.LogLines);
+    }
+
+    [Fact]
+    public void Result_DuringARoomMove_HoldsTheFieldOnceTheMoveBringsThePanelOnScreen_AndItsButtonsWork()
+    {
+        LevelManager.Singletone!.RestartLevel();
+        GameManager.Singletone!.WinGame();
+        Assert.False(_game.Session.Runtime.Held);
+
+        _game.Run(4f);
+
+        Assert.Equal(("WIN!", true), _game.Session.Summary().EndPanel);
+        Assert.True(_game.Session.Runtime.Held);
+        Assert.False(LevelManager.Singletone.LevelLoading);
+        Assert.True(_game.Session.PressButton("restart"));
+        Assert.False(_game.Session.Runtime.Held);
     }
 
     [Fact]
@@ -139,42 +155,6 @@ public sealed class EndOfMatchTests : IDisposable
             }
 
             _game.Step();
-        }
-    }
-
-    /// <summary>Every object's pose and activity, every body's velocity, every label, bar and gauge, and the scene clock.</summary>
-    private string Fingerprint()
-    {
-        var text = new StringBuilder();
-        text.Append("scene time ").Append(_game.Session.Runtime.SceneTime).AppendLine();
-        foreach (var root in _game.Session.Runtime.Roots)
-        {
-            Describe(root, text);
-        }
-
-        return text.ToString();
-    }
-
-    private static void Describe(SceneObject o, StringBuilder text)
-    {
-        text.Append(o.Name).Append(o.ActiveSelf ? " on " : " off ").Append(o.Transform.Position).Append(o.Transform.Rotation).Append(o.Transform.LocalScale);
-        foreach (var c in o.Components)
-        {
-            text.Append(c switch
-            {
-                Rigidbody body => $" v{body.Velocity}",
-                Text label => $" '{label.Content}'",
-                Slider slider => $" slider {slider.Value}",
-                Scrollbar bar => $" bar {bar.Size}",
-                Collider collider => collider.Enabled ? " collider" : " no collider",
-                _ => string.Empty,
-            });
-        }
-
-        text.AppendLine();
-        foreach (var child in o.Children)
-        {
-            Describe(child, text);
         }
     }
 }

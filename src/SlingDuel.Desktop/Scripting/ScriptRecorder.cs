@@ -1,0 +1,158 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using SlingDuel.Desktop.Shell;
+using SlingDuel.Game;
+using SlingDuel.Host.Rendering;
+
+namespace SlingDuel.Desktop.Scripting;
+
+/// <summary>
+/// Keeps what the player did, frame by frame, as an input script: the pointer as the game sampled it, the keys and the
+/// buttons pressed, each at the run time (pauses included, as the script player counts it) of the frame it acted in,
+/// so that the script fires it before the same frame.
+/// </summary>
+public sealed class ScriptRecorder : IFrameObserver
+{
+    // How many neighbouring floats of each field coordinate are tried to hit the recorded screen point exactly.
+    private const int UlpSearch = 12;
+
+    private readonly GameSession _session;
+    private readonly ScriptHeader _header;
+    private readonly List<ScriptEvent> _events = new();
+    private double _frameEnd;
+    private double _held;
+    private long _framesBefore;
+    private float _deltaTime;
+    private CameraView _view;
+    private Vector2 _last;
+
+    public ScriptRecorder(GameSession session, GameShell shell, ScriptHeader header)
+    {
+        _session = session;
+        _header = header;
+        session.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
+        shell.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
+        shell.KeyPressed += key => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Key, Key: key));
+    }
+
+    /// <summary>Notes the frame's time, and the camera as it stands before the frame moves it: a script's field point is turned into a screen point with that camera.</summary>
+    public void BeforeStep(GameSession session, float deltaTime)
+    {
+        _framesBefore = session.Runtime.Frames;
+        _deltaTime = deltaTime;
+        _frameEnd = session.Runtime.Time + _held + deltaTime;
+        _view = session.MainCamera.View;
+    }
+
+    public void AfterFrame()
+    {
+        // A frame the shell held (paused) sampled no pointer; the run time went on all the same.
+        if (_session.Runtime.Frames == _framesBefore)
+        {
+            _held += _deltaTime;
+            return;
+        }
+
+        var pointer = _session.Runtime.Pointer;
+        var at = pointer.Position;
+        if (pointer.Pressed)
+        {
+            Add(ScriptAction.Press, at);
+        }
+        else if ((pointer.Held || pointer.Released) && at != _last)
+        {
+            Add(ScriptAction.Move, at);
+        }
+
+        if (pointer.Released)
+        {
+            _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Release));
+        }
+
+        _last = at;
+    }
+
+    /// <summary>The recording so far: the header, then one line per event.</summary>
+    public string Text()
+    {
+        var text = new StringBuilder();
+        text.Append(_header.ToString()).Append('\n');
+        foreach (var e in _events)
+        {
+            text.Append(e.Time.ToString("R", CultureInfo.InvariantCulture)).Append(' ');
+            text.Append(e.Action switch
+            {
+                ScriptAction.Press => string.Create(CultureInfo.InvariantCulture, $"press {e.X:R} {e.Z:R}"),
+                ScriptAction.Move => string.Create(CultureInfo.InvariantCulture, $"move {e.X:R} {e.Z:R}"),
+                ScriptAction.Release => "release",
+                ScriptAction.Key => "key " + e.Key.ToString().ToLowerInvariant(),
+                _ => "button " + e.Button,
+            });
+            text.Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    private void Add(ScriptAction action, Vector2 screen)
+    {
+        var (x, z) = FieldPoint(screen);
+        _events.Add(new ScriptEvent(_frameEnd, action, x, z));
+    }
+
+    /// <summary>The field point the script names for a screen point: one the camera maps back onto exactly that point where there is one.</summary>
+    /// <remarks>The ray's ground point lands within a few floats of a point that maps back exactly.</remarks>
+    private (float X, float Z) FieldPoint(Vector2 screen)
+    {
+        var screenSize = _session.Runtime.Screen;
+        var ray = _view.ScreenPointToRay(screen, screenSize.Width, screenSize.Height);
+        if (!(ray.Direction.Y < -1e-6f))
+        {
+            return Clamp(ray.Origin.X, ray.Origin.Z);
+        }
+
+        var ground = ray.Origin + (ray.Direction * (-ray.Origin.Y / ray.Direction.Y));
+        var (bestX, bestZ) = Clamp(ground.X, ground.Z);
+        float bestMiss = Miss(bestX, bestZ, screen);
+        for (int i = -UlpSearch; i <= UlpSearch && bestMiss > 0f; i++)
+        {
+            float cx = Step(ground.X, i);
+            for (int j = -UlpSearch; j <= UlpSearch && bestMiss > 0f; j++)
+            {
+                float cz = Step(ground.Z, j);
+                float miss = Miss(cx, cz, screen);
+                if (miss < bestMiss)
+                {
+                    (bestX, bestZ, bestMiss) = (cx, cz, miss);
+                }
+            }
+        }
+
+        return (bestX, bestZ);
+    }
+
+    private static float Step(float value, int ulps)
+    {
+        for (; ulps > 0; ulps--)
+        {
+            value = MathF.BitIncrement(value);
+        }
+
+        for (; ulps < 0; ulps++)
+        {
+            value = MathF.BitDecrement(value);
+        }
+
+        return value;
+    }
+
+    private float Miss(float x, float z, Vector2 screen)
+    {
+        var screenSize = _session.Runtime.Screen;
+        return Vector2.DistanceSquared(_view.WorldToScreen(new Vector3(x, 0f, z), screenSize.Width, screenSize.Height, out _), screen);
+    }
+
+    private static (float X, float Z) Clamp(float x, float z) =>
+        (Math.Clamp(x, -InputScript.MaxCoordinate, InputScript.MaxCoordinate), Math.Clamp(z, -InputScript.MaxCoordinate, InputScript.MaxCoordinate));
+}

@@ -1,0 +1,102 @@
+using SlingDuel.Desktop;
+using SlingDuel.Desktop.Scripting;
+
+namespace SlingDuel.Tests.Desktop.Scripting;
+
+public sealed class ScriptRecorderTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-record-" + Guid.NewGuid().ToString("N"));
+
+    public ScriptRecorderTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void BotRun_RecordedAndReplayedHeadless_GivesTheSameTraceAndSummaryByteForByte()
+    {
+        // Long enough for room moves (the camera flies), end panels and their buttons.
+        string record = File("run.replay.txt");
+        Assert.Equal(0, Run("--headless", "--bot", "--seed", "5", "--seconds", "150", "--record", record, "--trace", File("1.jsonl"), "--summary", File("1.json")));
+        Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "150", "--trace", File("2.jsonl"), "--summary", File("2.json")));
+
+        string[] lines = System.IO.File.ReadAllLines(record);
+        Assert.Equal("# replay: seed 5 fps 60", lines[0]);
+        Assert.Contains(lines, l => l.EndsWith(" button next", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith(" release", StringComparison.Ordinal));
+        Assert.Contains("\"event\":\"win\"", System.IO.File.ReadAllText(File("1.jsonl")));
+        Assert.Equal(System.IO.File.ReadAllBytes(File("1.jsonl")), System.IO.File.ReadAllBytes(File("2.jsonl")));
+        Assert.Equal(System.IO.File.ReadAllBytes(File("1.json")), System.IO.File.ReadAllBytes(File("2.json")));
+    }
+
+    [Fact]
+    public void ScriptWithAPause_RecordedAndReplayed_KeepsTheKeysMenuButtonsAndHeldTime()
+    {
+        // A shot, a pause in the middle of its flight, the menu's resume, then a second shot.
+        string script = File("pause.txt");
+        System.IO.File.WriteAllText(script, SlingDuel.Tests.Desktop.ScriptedShot.Text + """
+
+            2.6 key escape
+            3.5 button resume
+            6.0 press -1 -12.5
+            6.3 move 1 -12.5
+            6.5 release
+            """);
+        string record = File("run.replay.txt");
+        Assert.Equal(0, Run("--headless", "--input", script, "--seed", "3", "--seconds", "12", "--record", record, "--trace", File("1.jsonl"), "--summary", File("1.json")));
+        Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "12", "--trace", File("2.jsonl"), "--summary", File("2.json")));
+
+        string recorded = System.IO.File.ReadAllText(record);
+        Assert.StartsWith("# replay: seed 3 fps 60\n", recorded);
+        Assert.Contains(" key escape\n", recorded);
+        Assert.Contains(" button resume\n", recorded);
+        Assert.Equal(System.IO.File.ReadAllBytes(File("1.jsonl")), System.IO.File.ReadAllBytes(File("2.jsonl")));
+        Assert.Equal(System.IO.File.ReadAllBytes(File("1.json")), System.IO.File.ReadAllBytes(File("2.json")));
+    }
+
+    [Fact]
+    public void Replay_WithASeedOrFrameRateOnTheCommandLine_PlaysThoseInsteadOfTheRecordings()
+    {
+        string record = File("run.replay.txt");
+        Assert.Equal(0, Run("--headless", "--bot", "--seed", "5", "--seconds", "20", "--fps", "50", "--record", record, "--summary", File("1.json")));
+        Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "20", "--summary", File("2.json")));
+        Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "20", "--fps", "60", "--summary", File("3.json")));
+
+        Assert.StartsWith("# replay: seed 5 fps 50\n", System.IO.File.ReadAllText(record));
+        Assert.Contains("\"frames\":1000,", System.IO.File.ReadAllText(File("2.json")));
+        Assert.Contains("\"frames\":1200,", System.IO.File.ReadAllText(File("3.json")));
+    }
+
+    [Theory]
+    [InlineData("# replay: seed 5 fps 60", 5, 60f)]
+    [InlineData("# replay: seed -12 fps 29.97", -12, 29.97f)]
+    public void Header_OfARecording_ReadsBackTheSeedAndFrameRate(string line, int seed, float fps)
+    {
+        Assert.Equal(new ScriptHeader(seed, fps), ScriptHeader.TryRead(line));
+        Assert.Equal(line, new ScriptHeader(seed, fps).ToString());
+    }
+
+    [Theory]
+    [InlineData("# a comment")]
+    [InlineData("# replay: seed five fps 60")]
+    [InlineData("# replay: seed 5 fps 0")]
+    [InlineData("# replay: seed 5 fps 1e9")]
+    [InlineData("# replay: seed 5")]
+    [InlineData("0.5 press 1 -12")]
+    public void Header_ThatIsNone_IsAnOrdinaryLine(string line)
+    {
+        Assert.Null(ScriptHeader.TryRead(line));
+        Assert.True(InputScript.TryParse(line + "\n1 release\n", out var events, out var header, out string error), error);
+        Assert.Null(header);
+        Assert.Equal(ScriptAction.Release, events[^1].Action);
+    }
+
+    private string File(string name) => Path.Combine(_folder, name);
+
+    private static int Run(params string[] args)
+    {
+        var stderr = new StringWriter();
+        int code = Program.Run(args, new StringWriter(), stderr);
+        Assert.True(code == 0, stderr.ToString());
+        return code;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Raylib_cs;
+using SlingDuel.Desktop.Shell;
+using Xunit.Abstractions;
+
+namespace SlingDuel.Tests.Desktop.Window;
+
+/// <summary>The program around the match in a real window: the menu drawn over a held game, quitting from it, and the window's size on a small screen.</summary>
+public sealed class ShellWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-shell-window-" + Guid.NewGuid().ToString("N"));
+
+    public ShellWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+    }
+
+    private string Shot => Path.Combine(_folder, "shot.png");
+
+    private string Summary => Path.Combine(_folder, "summary.json");
+
+    private string Kept => Path.Combine(_folder, "progress.json");
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [WindowFact]
+    public async Task Window_PausedByEscape_HoldsTheGameClockAndDrawsTheMenusButtons()
+    {
+        string script = Script("1 key escape\n");
+        int code = await Run(null, "--input", script, "--seconds", "3", "--screenshot", Shot, "--summary", Summary, "--progress", Kept);
+
+        Assert.Equal(0, code);
+        using var summary = JsonDocument.Parse(File.ReadAllText(Summary));
+        double time = summary.RootElement.GetProperty("time").GetDouble();
+        Assert.InRange(time, 0.9, 1.1);
+
+        var image = Raylib.LoadImage(Shot);
+        try
+        {
+            var menu = new PauseMenu();
+            menu.ShowMain(new SoundSettings(), canLoad: true);
+            foreach (var button in menu.Buttons)
+            {
+                var box = new Rectangle(button.X * image.Width, button.Y * image.Height, button.Width * image.Width, button.Height * image.Height);
+                int blue = CountPixels(image, box, c => c.B > 200 && c.R < 110 && c.G > 100 && c.G < 160);
+                _output.WriteLine($"{button.Name}: {blue} of {(int)(box.Width * box.Height)} pixels in the button's colour");
+                Assert.True(blue > box.Width * box.Height / 2, $"the {button.Name} button is not drawn where it answers");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public async Task Window_QuitFromTheMenu_ClosesBeforeTheLimitWithTheSummary()
+    {
+        string script = Script("1.5 key p\n2 button quit\n");
+        var clock = Stopwatch.StartNew();
+        int code = await Run(null, "--input", script, "--seconds", "60", "--summary", Summary, "--progress", Kept);
+
+        Assert.Equal(0, code);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(45), $"the window stayed open {clock.Elapsed}");
+        using var summary = JsonDocument.Parse(File.ReadAllText(Summary));
+        Assert.InRange(summary.RootElement.GetProperty("time").GetDouble(), 1.4, 1.6);
+    }
+
+    [XvfbTheory]
+    [InlineData("1366x768", 432, 768)]
+    [InlineData("1280x1024", 540, 960)]
+    [InlineData("1024x600", 337, 600)]
+    public async Task Window_OnAScreenOfThatSize_OpensPortraitAndFitsIt(string screen, int width, int height)
+    {
+        int code = await Run(screen, "--seconds", "1", "--screenshot", Shot, "--progress", Kept);
+
+        Assert.Equal(0, code);
+        var image = Raylib.LoadImage(Shot);
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [XvfbTheory]
+    [InlineData("0.5 key f11\n", 1366, 768)]
+    [InlineData("0.5 key f11\n1 key f11\n", 432, 768)]
+    public async Task Window_F11_TogglesFullScreen(string keys, int width, int height)
+    {
+        int code = await Run("1366x768", "--input", Script(keys), "--seconds", "1.5", "--screenshot", Shot, "--progress", Kept);
+
+        Assert.Equal(0, code);
+        var image = Raylib.LoadImage(Shot);
+        try
+        {
+            Assert.Equal((width, height), (image.Width, image.Height));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static int CountPixels(Image image, Rectangle box, Func<Color, bool> match)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, (int)box.Y); y < Math.Min(image.Height, (int)(box.Y + box.Height)); y++)
+        {
+            for (int x = Math.Max(0, (int)box.X); x < Math.Min(image.Width, (int)(box.X + box.Width)); x++)
+            {
+                if (match(Raylib.GetImageColor(image, x, y)))
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private string Script(string text)
+    {
+        string path = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    /// <summary>Runs the program in a window, on the test's display or on a virtual screen of its own of the given size.</summary>
+    private async Task<int> Run(string? screen, params string[] args)
+    {
+        if (screen is null)
+        {
+            return await RunOn(null, args);
+        }
+
+        // Xvfb picks a free display itself and says which, so parallel runs on one machine never race for one.
+        var xvfb = Process.Start(new ProcessStartInfo(XvfbTheoryAttribute.XvfbProgram, ["-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        try
+        {
+            string? display = await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            Assert.False(string.IsNullOrWhiteSpace(display), "Xvfb named no display");
+            return await RunOn(":" + display.Trim(), args);
+        }
+        finally
+        {
+            xvfb.Kill();
+            await xvfb.WaitForExitAsync();
+            xvfb.Dispose();
+        }
+    }
+
+    private async Task<int> RunOn(string? display, string[] args)
+    {
+        string program = typeof(SlingDuel.Desktop.Program).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet", [program, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (display is not null)
+        {
+            start.Environment["DISPLAY"] = display;
+        }
+
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the window did not close at its time limit");
+        }
+
+        _output.WriteLine($"exit {process.ExitCode}: {await stderr}{await stdout}");
+        return process.ExitCode;
+    }
+}
