@@ -12,22 +12,27 @@ namespace SlingDuel.Bench;
 
 /// <summary>The floor of the measurement: a copy of the game's bodies and colliders in a Jitter2 world with nothing of the game around it.</summary>
 /// <remarks>
-/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies, resting static bodies, the deterministic solver),
-/// the layer matrix as a table and triggers that never push. Balls bounce by restitution here, where the game turns them in its contact hook.
+/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies, resting static bodies, the deterministic solver)
+/// or, asked for, the engine's own defaults (no sweeps, its default solver), the layer matrix as a table and triggers that never push.
+/// Balls bounce by restitution here, where the game turns them in its contact hook.
 /// </remarks>
 internal sealed class BareJitterWorld
 {
     private readonly World _world;
+    private readonly bool _sweeps;
 
-    public BareJitterWorld(Runtime game)
+    public BareJitterWorld(Runtime game, bool engineDefaults)
     {
-        _world = new World
-        {
-            AllowDeactivation = true,
-            CcdRelaxationFactor = 1f,
-            SolveMode = SolveMode.Deterministic,
-            Gravity = ToJitter(game.Physics.Gravity),
-        };
+        _sweeps = !engineDefaults;
+        _world = engineDefaults
+            ? new World { Gravity = ToJitter(game.Physics.Gravity) }
+            : new World
+            {
+                AllowDeactivation = true,
+                CcdRelaxationFactor = 1f,
+                SolveMode = SolveMode.Deterministic,
+                Gravity = ToJitter(game.Physics.Gravity),
+            };
         var filter = new LayerFilter(game.Physics, _world.NarrowPhaseFilter);
         _world.DynamicTree.Filter = filter.TreeFilter;
         _world.BroadPhaseFilter = filter;
@@ -60,7 +65,7 @@ internal sealed class BareJitterWorld
         body.DeactivationTime = TimeSpan.FromDays(10000);
         if (owner.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rigidbody)
         {
-            body.EnableCcd = true;
+            body.EnableCcd = _sweeps;
             body.SetMassInertia(rigidbody.Mass);
             body.AffectedByGravity = rigidbody.UseGravity;
             body.Velocity = ToJitter(rigidbody.Velocity);

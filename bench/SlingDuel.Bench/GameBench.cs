@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Desktop.Audio;
 using SlingDuel.Game;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
@@ -8,17 +9,26 @@ using SlingDuel.Host.Services;
 
 namespace SlingDuel.Bench;
 
-/// <summary>The real game, headless, with a number of balls kept in free flight.</summary>
-internal sealed class GameBench
+/// <summary>The real game, headless, with a number of balls kept in free flight; with a sound file, its sound rendered into it as in a run with --audio-out.</summary>
+internal sealed class GameBench : IDisposable
 {
     public const float Frame = 0.02f;
 
     private readonly GameSession _session;
     private readonly Random _random = new(7);
+    private readonly GameAudio? _audio;
+    private readonly WavRecorder? _recorder;
 
-    public GameBench(string assets, int balls)
+    public GameBench(string assets, int balls, string? soundFile = null)
     {
         _session = GameSession.Start(new GameOptions { Seed = 7, AssetsDirectory = assets }, new PointerState(), new FixedScreen(540, 960));
+        if (soundFile is not null)
+        {
+            _recorder = WavRecorder.TryOpen(soundFile, out string error) ?? throw new IOException(error);
+            _audio = new GameAudio(_session, 7, new CueBank(), MusicLoop.Render());
+            _audio.AddSink(_recorder);
+        }
+
         Run(10);
         Balls = balls;
         for (int i = 0; i < balls; i++)
@@ -37,7 +47,14 @@ internal sealed class GameBench
         for (int i = 0; i < frames; i++)
         {
             _session.Step(Frame);
+            _audio?.Advance();
         }
+    }
+
+    public void Dispose()
+    {
+        _audio?.Dispose();
+        _recorder?.Dispose();
     }
 
     /// <summary>Puts balls that left play back in flight; kept out of the measured frames.</summary>

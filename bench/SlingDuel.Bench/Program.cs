@@ -19,24 +19,27 @@ foreach (int balls in new[] { 0, 100, 500 })
     var game = new GameBench(arena.Directory, balls);
     double gameTick = Median(40, () => { game.TopUp(); return Time(() => game.Run(25)) / 25; });
     game.TopUp();
-    var bare = new BareJitterWorld(game.Runtime);
+    var bare = new BareJitterWorld(game.Runtime, engineDefaults: false);
     double bareTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { bare.Step(GameBench.Frame); } }) / 25);
     rows.Add(($"frame of one physics tick, {balls} balls, {bare.BodyCount} bodies: game / bare Jitter2 (ratio)", $"{Us(gameTick)} / {Us(bareTick)} ({gameTick / bareTick:0.00})"));
+    var plain = new BareJitterWorld(game.Runtime, engineDefaults: true);
+    double plainTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { plain.Step(GameBench.Frame); } }) / 25);
+    rows.Add(($"the same bare scene in Jitter2's default settings (no sweeps, its default solver), {balls} balls: bare / defaults (ratio)", $"{Us(bareTick)} / {Us(plainTick)} ({bareTick / plainTick:0.00})"));
 }
 
 // The engine's contact lists and tables grow whenever play reaches a new high of contacts; 400 s of play lets them settle.
 const int WarmUpFrames = 20_000;
 const int SteadyFrames = 10_000;
-var steady = new GameBench(arena.Directory, 500);
+using var steady = new GameBench(arena.Directory, 500, Path.Combine(arena.Directory, "sound.wav"));
 var (_, warmUpAllocating) = Allocations(steady, WarmUpFrames);
 int collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
 long ticksBefore = steady.PhysicsTicks;
 var (allocated, allocatingFrames) = Allocations(steady, SteadyFrames);
 long ticks = steady.PhysicsTicks - ticksBefore;
 int collected = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections;
-rows.Add(("frames that allocated anything during the warm-up, 500 balls (the first 20 000 frames)", warmUpAllocating.ToString(CultureInfo.InvariantCulture)));
-rows.Add(("managed bytes per frame, 500 balls (the 10 000 frames after the warm-up)", (allocated / (double)SteadyFrames).ToString("0.0", CultureInfo.InvariantCulture)));
-rows.Add(("managed bytes per physics tick, 500 balls", (allocated / (double)Math.Max(1, ticks)).ToString("0.0", CultureInfo.InvariantCulture)));
+rows.Add(("frames that allocated anything during the warm-up, 500 balls, sound on (the first 20 000 frames)", warmUpAllocating.ToString(CultureInfo.InvariantCulture)));
+rows.Add(("managed bytes per frame, 500 balls, sound on: every cue mixed and written to a WAV file (the 10 000 frames after the warm-up)", (allocated / (double)SteadyFrames).ToString("0.0", CultureInfo.InvariantCulture)));
+rows.Add(("managed bytes per physics tick, 500 balls, sound on", (allocated / (double)Math.Max(1, ticks)).ToString("0.0", CultureInfo.InvariantCulture)));
 rows.Add(("frames that allocated anything, of those 10 000", allocatingFrames.ToString(CultureInfo.InvariantCulture)));
 rows.Add(("garbage collections over those 10 000 frames", collected.ToString(CultureInfo.InvariantCulture)));
 

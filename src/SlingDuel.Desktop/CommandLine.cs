@@ -58,6 +58,12 @@ public sealed record CommandLine
 
     public string? ScreenshotFile { get; init; }
 
+    /// <summary>The WAV file that gets what the player would hear, rendered from the game clock.</summary>
+    public string? AudioOutFile { get; init; }
+
+    /// <summary>A window without sound: no audio device is opened.</summary>
+    public bool Mute { get; init; }
+
     public bool CheckAssets { get; init; }
 
     /// <summary>Window benchmark: 500 balls in flight, uncapped frame rate, one report line at the end (default 5 s).</summary>

@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.Audio;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
@@ -52,6 +53,17 @@ public static class GameRun
         }
 
         var shell = StartShell(session, commandLine, stderr);
+        using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
+        if (sound is null)
+        {
+            if (!commandLine.Headless)
+            {
+                GameWindow.Close();
+            }
+
+            stderr.WriteLine(error);
+            return Program.ExitBadArguments;
+        }
 
         // The window always records, so that F9 can keep the match so far. The recorder goes first: it learns the
         // frame's time before a script or a key acts in it.
@@ -70,11 +82,11 @@ public static class GameRun
         }
 
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, observers, shell, stop)
-            : RunWindow(session, screen, commandLine, observers, recorder!, shell, stop, stdout, stderr);
+            ? RunHeadless(session, commandLine, observers, shell, sound, stop)
+            : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr);
         code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
-        return Finish(session, outputs, stop, code, reached, stderr);
+        return Finish(session, outputs, sound, stop, code, reached, stderr);
     }
 
     /// <summary>Writes the recording whole, when one was asked for; the exit code says what went wrong first.</summary>
@@ -152,9 +164,15 @@ public static class GameRun
         return outputs;
     }
 
-    /// <summary>Closes the trace and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
-    private static int Finish(GameSession session, RunOutputs outputs, StopSignals stop, int code, int? progressReached, TextWriter stderr)
+    /// <summary>Closes the trace and the audio file and writes the summary whatever happened in play; the exit code says what went wrong first.</summary>
+    private static int Finish(GameSession session, RunOutputs outputs, RunSound sound, StopSignals stop, int code, int? progressReached, TextWriter stderr)
     {
+        if (sound.Complete() is { } audioProblem)
+        {
+            stderr.WriteLine(audioProblem);
+            code = code == Program.ExitOk ? Program.ExitOutputLost : code;
+        }
+
         if (outputs.CloseTrace() is { } traceProblem)
         {
             stderr.WriteLine(traceProblem);
@@ -211,14 +229,15 @@ public static class GameRun
         return new GameShell(session, progress, file, commandLine.Level, stderr);
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, GameShell shell, StopSignals stop)
+    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
     {
         observers.Add(shell);
+        observers.AddRange(sound.Observers);
         HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
         observers.Add(new ShellControls(shell));
         observers.Add(shell);
@@ -237,6 +256,7 @@ public static class GameRun
 
         observers.Add(new KeyScreenshot());
         observers.Add(new KeyReplay(recorder));
+        observers.AddRange(sound.Observers);
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
         if (bench is not null && limits == default)
         {

@@ -21,6 +21,8 @@ public static class InputScript
         ["p"] = ShellKey.P,
         ["m"] = ShellKey.M,
         ["f11"] = ShellKey.F11,
+        ["minus"] = ShellKey.Minus,
+        ["plus"] = ShellKey.Plus,
     };
 
     /// <summary>Parses a script's text; on a mistake names the line and leaves the events empty.</summary>

@@ -5,6 +5,9 @@ namespace SlingDuel.Desktop.Shell;
 /// <summary>The program around the match, in both loops: pause and its menu, the level choice, the start level, and the kept progress.</summary>
 public sealed class GameShell : IFrameObserver
 {
+    /// <summary>How much one press of a volume key changes the volume (of 0 to 1).</summary>
+    public const float VolumeStep = 0.1f;
+
     private readonly GameSession _session;
     private readonly ProgressFile? _file;
     private readonly TextWriter _warnings;
@@ -64,6 +67,11 @@ public sealed class GameShell : IFrameObserver
                 break;
             case ShellKey.M:
                 ToggleSound();
+                break;
+            case ShellKey.Minus:
+            case ShellKey.Plus:
+                Sound.Volume += key == ShellKey.Plus ? VolumeStep : -VolumeStep;
+                Save();
                 break;
             default:
                 FullScreen = !FullScreen;

@@ -1,10 +1,12 @@
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>The keys the program around the match answers: pause (Escape or P), sound (M), full screen (F11).</summary>
+/// <summary>The keys the program around the match answers: pause (Escape or P), sound on and off (M), full screen (F11), the volume down and up (minus and plus, named as in scripts and recordings).</summary>
 public enum ShellKey
 {
     Escape,
     P,
     M,
     F11,
+    Minus,
+    Plus,
 }

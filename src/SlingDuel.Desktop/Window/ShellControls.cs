@@ -29,6 +29,12 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
         ReadKey(KeyboardKey.P, ShellKey.P);
         ReadKey(KeyboardKey.M, ShellKey.M);
         ReadKey(KeyboardKey.F11, ShellKey.F11);
+        ReadKey(KeyboardKey.Minus, ShellKey.Minus);
+        ReadKey(KeyboardKey.KpSubtract, ShellKey.Minus);
+        ReadKey(KeyboardKey.LeftBracket, ShellKey.Minus);
+        ReadKey(KeyboardKey.Equal, ShellKey.Plus);
+        ReadKey(KeyboardKey.KpAdd, ShellKey.Plus);
+        ReadKey(KeyboardKey.RightBracket, ShellKey.Plus);
         if (_shell.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             Raylib.ToggleBorderlessWindowed();

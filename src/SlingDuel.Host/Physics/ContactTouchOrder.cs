@@ -5,6 +5,9 @@ internal sealed class ContactTouchOrder : IComparer<ContactTouch>
 {
     public static readonly ContactTouchOrder Instance = new();
 
+    /// <summary>The order as one delegate made once: a sort given the comparer makes a new delegate of it on every call.</summary>
+    public static readonly Comparison<ContactTouch> Comparison = Instance.Compare;
+
     public int Compare(ContactTouch x, ContactTouch y)
     {
         int first = x.Key.Key1.CompareTo(y.Key.Key1);

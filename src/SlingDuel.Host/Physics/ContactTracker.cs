@@ -55,7 +55,7 @@ internal sealed class ContactTracker
         // The engine finds new pairs in an order that changes from process to process; the key does not.
         if (_touches.Count > 1)
         {
-            _touches.Sort(ContactTouchOrder.Instance);
+            _touches.Sort(ContactTouchOrder.Comparison);
         }
     }
 

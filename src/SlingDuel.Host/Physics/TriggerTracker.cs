@@ -153,7 +153,7 @@ internal sealed class TriggerTracker
         // The engine's tree hands out candidates in the order of its own layout; the pair of ids is stable.
         if (_entries.Count > 1)
         {
-            _entries.Sort(TriggerEntryOrder.Instance);
+            _entries.Sort(TriggerEntryOrder.Comparison);
         }
 
         (_previous, _current) = (_current, _previous);

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using SlingDuel.Desktop;
+using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
 
 namespace SlingDuel.Tests.Desktop.Shell;
@@ -115,6 +116,31 @@ public sealed class GameShellTests : IDisposable
 
         Run("--headless", "--input", Script("m.txt", "1 key m\n"), "--seconds", "2", "--progress", ProgressPath);
         Assert.False(new ProgressFile(ProgressPath).Load(out _).Sound.Muted);
+    }
+
+    [Theory]
+    [InlineData("1 key minus\n1.2 key minus\n1.4 key minus\n", 0.7f)]
+    [InlineData("1 key minus\n1.5 key plus\n1.6 key plus\n", 1f)]
+    [InlineData("1 key minus\n1.2 key minus\n1.5 key plus\n", 0.9f)]
+    public void Volume_FromItsKeys_StepsByATenthWithinItsRangeAndIsKept(string keys, float kept)
+    {
+        Run("--headless", "--input", Script("volume.txt", keys), "--seconds", "2", "--progress", ProgressPath);
+
+        var sound = new ProgressFile(ProgressPath).Load(out _).Sound;
+        Assert.Equal(kept, sound.Volume, 3);
+        Assert.False(sound.Muted);
+    }
+
+    [Fact]
+    public void VolumeKeys_Recorded_ReplayAsTheSameKeys()
+    {
+        string record = Path.Combine(Path.GetDirectoryName(ProgressPath)!, "volume.replay.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(record)!);
+        Run("--headless", "--input", Script("volume.txt", "1 key minus\n1.5 key plus\n"), "--seconds", "2", "--record", record);
+
+        var keys = File.ReadLines(record).Where(line => line.Contains(" key ")).Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[^1]);
+        Assert.Equal(["minus", "plus"], keys);
+        Assert.True(InputScript.TryLoad(record, out _, out _, out string error), error);
     }
 
     [Fact]

@@ -9,8 +9,6 @@ namespace SlingDuel.Tests.Desktop.Window;
 /// <summary>The program around the match in a real window: the menu drawn over a held game, quitting from it, and the window's size on a small screen.</summary>
 public sealed class ShellWindowTests : IDisposable
 {
-    private const string XvfbProgram = "/usr/bin/Xvfb";
-
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-shell-window-" + Guid.NewGuid().ToString("N"));
 
@@ -28,14 +26,9 @@ public sealed class ShellWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public async Task Window_PausedByEscape_HoldsTheGameClockAndDrawsTheMenusButtons()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
-
         string script = Script("1 key escape\n");
         int code = await Run(null, "--input", script, "--seconds", "3", "--screenshot", Shot, "--summary", Summary, "--progress", Kept);
 
@@ -63,14 +56,9 @@ public sealed class ShellWindowTests : IDisposable
         }
     }
 
-    [Fact]
+    [WindowFact]
     public async Task Window_QuitFromTheMenu_ClosesBeforeTheLimitWithTheSummary()
     {
-        if (NoDisplay())
-        {
-            return;
-        }
-
         string script = Script("1.5 key p\n2 button quit\n");
         var clock = Stopwatch.StartNew();
         int code = await Run(null, "--input", script, "--seconds", "60", "--summary", Summary, "--progress", Kept);
@@ -81,18 +69,12 @@ public sealed class ShellWindowTests : IDisposable
         Assert.InRange(summary.RootElement.GetProperty("time").GetDouble(), 1.4, 1.6);
     }
 
-    [Theory]
+    [XvfbTheory]
     [InlineData("1366x768", 432, 768)]
     [InlineData("1280x1024", 540, 960)]
     [InlineData("1024x600", 337, 600)]
     public async Task Window_OnAScreenOfThatSize_OpensPortraitAndFitsIt(string screen, int width, int height)
     {
-        if (!File.Exists(XvfbProgram))
-        {
-            _output.WriteLine("skipped: no Xvfb to make a screen of that size; .ci/run installs it");
-            return;
-        }
-
         int code = await Run(screen, "--seconds", "1", "--screenshot", Shot, "--progress", Kept);
 
         Assert.Equal(0, code);
@@ -107,17 +89,11 @@ public sealed class ShellWindowTests : IDisposable
         }
     }
 
-    [Theory]
+    [XvfbTheory]
     [InlineData("0.5 key f11\n", 1366, 768)]
     [InlineData("0.5 key f11\n1 key f11\n", 432, 768)]
     public async Task Window_F11_TogglesFullScreen(string keys, int width, int height)
     {
-        if (!File.Exists(XvfbProgram))
-        {
-            _output.WriteLine("skipped: no Xvfb to make a screen of that size; .ci/run installs it");
-            return;
-        }
-
         int code = await Run("1366x768", "--input", Script(keys), "--seconds", "1.5", "--screenshot", Shot, "--progress", Kept);
 
         Assert.Equal(0, code);
@@ -149,17 +125,6 @@ public sealed class ShellWindowTests : IDisposable
         return count;
     }
 
-    private bool NoDisplay()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("skipped: no DISPLAY; .ci/run provides one through Xvfb");
-            return true;
-        }
-
-        return false;
-    }
-
     private string Script(string text)
     {
         string path = Path.Combine(_folder, "script.txt");
@@ -176,7 +141,7 @@ public sealed class ShellWindowTests : IDisposable
         }
 
         // Xvfb picks a free display itself and says which, so parallel runs on one machine never race for one.
-        var xvfb = Process.Start(new ProcessStartInfo(XvfbProgram, ["-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp"])
+        var xvfb = Process.Start(new ProcessStartInfo(XvfbTheoryAttribute.XvfbProgram, ["-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

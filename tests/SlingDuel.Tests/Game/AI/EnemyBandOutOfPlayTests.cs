@@ -1,5 +1,4 @@
 using SlingDuel.Game.AI;
-using SlingDuel.Tests.Game.Enemy;
 
 namespace SlingDuel.Tests.Game.AI;
 

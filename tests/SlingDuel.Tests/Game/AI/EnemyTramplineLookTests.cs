@@ -1,6 +1,5 @@
 using SlingDuel.Game.AI;
 using SlingDuel.Host.Rendering;
-using SlingDuel.Tests.Game.Enemy;
 
 namespace SlingDuel.Tests.Game.AI;
 

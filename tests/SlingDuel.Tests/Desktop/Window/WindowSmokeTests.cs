@@ -7,7 +7,7 @@ using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 using Xunit.Abstractions;
 
-namespace SlingDuel.Tests.Desktop;
+namespace SlingDuel.Tests.Desktop.Window;
 
 [Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable

@@ -5,7 +5,7 @@ using SlingDuel.Game.Multipliers;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Scene;
 
-namespace SlingDuel.Tests.Game.Enemy;
+namespace SlingDuel.Tests.Game.Multipliers;
 
 public sealed class MultiplierGateTests : IDisposable
 {

@@ -5,7 +5,7 @@ using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Scene;
 
-namespace SlingDuel.Tests.Game.Enemy;
+namespace SlingDuel.Tests.Game.AI;
 
 /// <summary>The real game in a plain room with the enemy's component at hand; settings may be changed before it starts.</summary>
 internal sealed class EnemyGame : IDisposable

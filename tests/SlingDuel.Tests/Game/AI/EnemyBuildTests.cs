@@ -5,7 +5,7 @@ using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
 
-namespace SlingDuel.Tests.Game.Enemy;
+namespace SlingDuel.Tests.Game.AI;
 
 public sealed class EnemyBuildTests
 {

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SlingDuel.Game.Balls;
+using SlingDuel.Tests.Game.Slingshots;
 
-namespace SlingDuel.Tests.Game.Slingshots;
+namespace SlingDuel.Tests.Game.Drawing;
 
 public sealed class DrawingTests : IDisposable
 {

@@ -4,8 +4,9 @@ using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
+using SlingDuel.Tests.Game.Obstacles;
 
-namespace SlingDuel.Tests.Game.Obstacles;
+namespace SlingDuel.Tests.Game.Bonuses;
 
 public sealed class FallingBonusTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using SlingDuel.Game;
 using SlingDuel.Game.Multipliers;
 
-namespace SlingDuel.Tests.Game.Enemy;
+namespace SlingDuel.Tests.Game.Multipliers;
 
 public sealed class MultiplierPlacementTests
 {

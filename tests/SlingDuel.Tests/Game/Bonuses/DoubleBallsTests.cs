@@ -2,8 +2,9 @@ using System.Numerics;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Bonuses;
 using SlingDuel.Game.Match;
+using SlingDuel.Tests.Game.Obstacles;
 
-namespace SlingDuel.Tests.Game.Obstacles;
+namespace SlingDuel.Tests.Game.Bonuses;
 
 public sealed class DoubleBallsTests
 {

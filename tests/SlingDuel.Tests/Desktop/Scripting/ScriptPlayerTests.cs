@@ -4,7 +4,7 @@ using SlingDuel.Game;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 
-namespace SlingDuel.Tests.Desktop;
+namespace SlingDuel.Tests.Desktop.Scripting;
 
 public sealed class ScriptPlayerTests
 {

@@ -4,7 +4,7 @@ using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Obstacles;
 
-namespace SlingDuel.Tests.Game.Obstacles;
+namespace SlingDuel.Tests.Game.Bonuses;
 
 public sealed class PlayerCatchTests : IDisposable
 {

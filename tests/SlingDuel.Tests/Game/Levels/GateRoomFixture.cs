@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace SlingDuel.Tests.Game.UI;
+namespace SlingDuel.Tests.Game.Levels;
 
 /// <summary>The shipped assets with a room "GateRoom": the bare field of the shipped "Open" room and one gate across the middle.</summary>
 internal static class GateRoomFixture

@@ -1,7 +1,7 @@
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
 
-namespace SlingDuel.Tests.Desktop;
+namespace SlingDuel.Tests.Desktop.Scripting;
 
 public sealed class InputScriptTests
 {

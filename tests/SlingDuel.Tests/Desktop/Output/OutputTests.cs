@@ -3,7 +3,7 @@ using SlingDuel.Desktop.Output;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
 
-namespace SlingDuel.Tests.Desktop;
+namespace SlingDuel.Tests.Desktop.Output;
 
 public sealed class OutputTests
 {

@@ -6,8 +6,9 @@ using SlingDuel.Game.Content;
 using SlingDuel.Game.Levels;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
+using SlingDuel.Tests.Desktop;
 
-namespace SlingDuel.Tests.Desktop;
+namespace SlingDuel.Tests.Game.Levels;
 
 public sealed class LevelEndCameraTests
 {

@@ -5,7 +5,7 @@ using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
-namespace SlingDuel.Tests.Game.Enemy;
+namespace SlingDuel.Tests.Game.AI;
 
 public sealed class EnemyShotTests
 {

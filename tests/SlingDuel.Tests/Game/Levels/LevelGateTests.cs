@@ -3,7 +3,7 @@ using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 
-namespace SlingDuel.Tests.Game.UI;
+namespace SlingDuel.Tests.Game.Levels;
 
 public sealed class LevelGateTests
 {

@@ -1,6 +1,7 @@
 using SlingDuel.Game.Match;
+using SlingDuel.Tests.Game.Slingshots;
 
-namespace SlingDuel.Tests.Game.Slingshots;
+namespace SlingDuel.Tests.Game.Match;
 
 public sealed class PlayerTests : IDisposable
 {

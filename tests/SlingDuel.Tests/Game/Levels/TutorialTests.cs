@@ -5,8 +5,9 @@ using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
+using SlingDuel.Tests.Game.UI;
 
-namespace SlingDuel.Tests.Game.UI;
+namespace SlingDuel.Tests.Game.Levels;
 
 public sealed class TutorialTests : IDisposable
 {

@@ -1,0 +1,110 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SlingDuel.Desktop.Shell;
+
+namespace SlingDuel.Desktop.Audio;
+
+/// <summary>The window's speakers: raylib's audio device with one stream that pulls the rendered mix; mute and volume come from the player's sound settings.</summary>
+public sealed unsafe class AudioDevice : ISoundSink, IDisposable
+{
+    /// <summary>Samples held back before playing starts (about 46 ms): the game renders a frame at a time, the device asks for its own periods.</summary>
+    public const int PrimeSamples = 2048;
+
+    /// <summary>More waiting than this means the game clock ran ahead of the speakers; the oldest go, so sound stays with the picture.</summary>
+    private const int MaxQueuedSamples = PrimeSamples * 3;
+
+    // The device's thread calls back without a user pointer, so the one open device is kept here.
+    private static AudioDevice? s_open;
+
+    private readonly SoundSettings _settings;
+    private readonly SampleRing _queue = new(MaxQueuedSamples + Mixer.SampleRate);
+    private readonly Lock _lock = new();
+    private AudioStream _stream;
+    private bool _primed;
+
+    private AudioDevice(SoundSettings settings, AudioStream stream)
+    {
+        _settings = settings;
+        _stream = stream;
+    }
+
+    /// <summary>Opens the default output device; null with a one-line notice when the machine has none.</summary>
+    public static AudioDevice? TryOpen(SoundSettings settings, out string notice)
+    {
+        notice = string.Empty;
+        QuietStandardError.While(Raylib.InitAudioDevice);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            notice = "no audio device could be opened; playing without sound";
+            return null;
+        }
+
+        var stream = Raylib.LoadAudioStream(Mixer.SampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Raylib.CloseAudioDevice();
+            notice = "the audio device took no stream; playing without sound";
+            return null;
+        }
+
+        var device = new AudioDevice(settings, stream);
+        device.ApplySettings();
+        s_open = device;
+        Raylib.SetAudioStreamCallback(stream, &Pull);
+        Raylib.PlayAudioStream(stream);
+        return device;
+    }
+
+    public void Write(ReadOnlySpan<byte> pcm)
+    {
+        // Read every frame, so a change from the keys or the menu is heard at once.
+        ApplySettings();
+        lock (_lock)
+        {
+            _queue.Write(pcm);
+            _queue.KeepNewest(MaxQueuedSamples);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (s_open != this)
+        {
+            return;
+        }
+
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+        s_open = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Pull(void* buffer, uint frames)
+    {
+        var into = new Span<short>(buffer, (int)frames);
+        if (s_open is { } device)
+        {
+            device.Drain(into);
+        }
+        else
+        {
+            into.Clear();
+        }
+    }
+
+    private void ApplySettings() => Raylib.SetAudioStreamVolume(_stream, _settings.Muted ? 0f : _settings.Volume);
+
+    /// <summary>Fills the device's request from the queue; silence while priming, and a run dry primes again.</summary>
+    private void Drain(Span<short> into)
+    {
+        lock (_lock)
+        {
+            _primed = _primed || _queue.Count >= PrimeSamples;
+            int n = _primed ? Math.Min(into.Length, _queue.Count) : 0;
+            _queue.TryRead(into[..n]);
+            into[n..].Clear();
+            _primed = n == into.Length;
+        }
+    }
+}
