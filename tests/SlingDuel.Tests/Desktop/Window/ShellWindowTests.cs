@@ -163,33 +163,9 @@ public sealed class ShellWindowTests : IDisposable
 
     private async Task<int> RunOn(string? display, string[] args)
     {
-        string program = typeof(SlingDuel.Desktop.Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet", [program, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        if (display is not null)
-        {
-            start.Environment["DISPLAY"] = display;
-        }
-
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window did not close at its time limit");
-        }
-
-        _output.WriteLine($"exit {process.ExitCode}: {await stderr}{await stdout}");
-        return process.ExitCode;
+        using var process = ChildProcess.Start(string.Join(' ', args.Select(a => $"'{a}'")), display: display);
+        var (code, stdout, stderr) = await ChildProcess.Finish(process, TimeSpan.FromMinutes(2));
+        _output.WriteLine($"exit {code}: {stderr}{stdout}");
+        return code;
     }
 }

@@ -182,28 +182,9 @@ public sealed class WindowSmokeTests : IDisposable
     /// <summary>Runs the program in a window and expects it to close by itself with exit 0 and the screenshot written.</summary>
     private async Task RunWindow(params string[] args)
     {
-        string program = typeof(SlingDuel.Desktop.Program).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet", [program, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        using var process = Process.Start(start)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window did not close at its time limit");
-        }
-
-        Assert.True(process.ExitCode == 0, $"exit {process.ExitCode}: {await stderr}{await stdout}");
+        using var process = ChildProcess.Start(string.Join(' ', args.Select(a => $"'{a}'")));
+        var (code, stdout, stderr) = await ChildProcess.Finish(process, TimeSpan.FromMinutes(2));
+        Assert.True(code == 0, $"exit {code}: {stderr}{stdout}");
         Assert.True(File.Exists(Shot), "no screenshot was written");
     }
 }
