@@ -30,6 +30,7 @@ internal sealed class BareJitterWorld
             {
                 AllowDeactivation = true,
                 CcdRelaxationFactor = 1f,
+                CcdIterations = 1,
                 SolveMode = SolveMode.Deterministic,
                 Gravity = ToJitter(game.Physics.Gravity),
             };

@@ -291,6 +291,10 @@ public sealed class PhysicsWorld
                 // A ball meets a wall within the step it reaches it, so contacts come in the step of impact.
                 CcdRelaxationFactor = 1f,
 
+                // One sweep pass finds a ball's first wall of the step; a second wall in the same step (a corner) is
+                // met by the ordinary contacts of the next. Every further pass sweeps every ball again.
+                CcdIterations = 1,
+
                 // The engine finds its pairs in an order that changes from process to process; the regular solver
                 // then sums their pushes in that order and runs of one seed drift apart.
                 SolveMode = SolveMode.Deterministic,
