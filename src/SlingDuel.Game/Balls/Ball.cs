@@ -128,7 +128,8 @@ public sealed class Ball : Component
     }
 
     private static GamePiece SurfaceOf(SceneObject other) =>
-        other.TryGetComponent(out BouncyTrampoline _) ? GamePiece.BouncyBar
+        other.Layer == GameLayers.Band ? GamePiece.Band
+        : other.TryGetComponent(out BouncyTrampoline _) ? GamePiece.BouncyBar
         : other.TryGetComponent(out DefenceBrick _) || other.TryGetComponent(out Brick _) ? GamePiece.Brick
         : other.TryGetComponent(out BreakableBlock _) ? GamePiece.Block
         : other.TryGetComponent(out LevelGate _) ? GamePiece.Gate

@@ -65,17 +65,6 @@ public sealed class BouncyTrampoline : Component
         // A ball sets its own mirrored velocity in the same callbacks; pushing once they are over keeps the push from being overwritten.
         _toPush.Enqueue(ball);
         InvokeAfterPhysicsTick(_pushNext);
-
-        // A ball reports its own bounces off everything but bands, which it leaves to the band's push.
-        if (SceneObject.Layer == GameLayers.Band && GameEvents.Heard(Runtime))
-        {
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Bounce, ball.BallFraction)
-            {
-                Position = contact.Point,
-                Speed = ball.lastVelocity.Length(),
-                Piece = GamePiece.Band,
-            });
-        }
     }
 
     private void PushNext()

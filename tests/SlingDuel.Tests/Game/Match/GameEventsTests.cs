@@ -64,4 +64,17 @@ public sealed class GameEventsTests : IClassFixture<BareAssets>
         Assert.Equal(GamePiece.Wall, bounce.Piece);
         Assert.Equal(12f, bounce.Speed, 0.5f);
     }
+
+    [Fact]
+    public void BallOffADrawnBand_IsOneBounceOffABand()
+    {
+        _game.Run(1.2f);
+        _game.Drag((-2f, -12f), (2f, -12f));
+        _game.LaunchBall(new Vector3(0f, 0.5f, -8f), new Vector3(0f, 0f, -10f), Fraction.Enemy);
+
+        _game.Run(0.8f);
+
+        var bounce = Assert.Single(_events, e => e is { Kind: GameEventKind.Bounce, Side: Fraction.Enemy, Position.Z: < 0f });
+        Assert.Equal(GamePiece.Band, bounce.Piece);
+    }
 }
