@@ -104,17 +104,19 @@ public sealed class MultiplierPlacementTests
     }
 
     [Theory]
-    [InlineData("Lanes")]
-    [InlineData("Pillars")]
-    [InlineData("Crossing")]
-    public void ShippedRoom_WithAPlacement_ShowsOneGateOfItsCandidates(string room)
+    [InlineData("Bumpers", 1)]
+    [InlineData("Lanes", 2)]
+    [InlineData("Pillars", 2)]
+    [InlineData("Crossing", 2)]
+    public void ShippedRoom_EachPlacement_ShowsOneGateOfItsCandidates(string room, int placements)
     {
         using var assets = new AssetFixture().Levels(1, room);
         var game = new GameTestHost(4, assets.Directory);
         game.Step();
 
-        var gates = game.Session.Runtime.Registry.Of<Multiplier>();
-        Assert.True(gates.Count > 1);
-        Assert.Single(gates, g => g.SceneObject.ActiveInScene);
+        var shown = game.Session.Runtime.Registry.Of<MultiplierControler>();
+        Assert.Equal(placements, shown.Count);
+        Assert.All(shown, p => Assert.True(p._multipliers.Count > 1));
+        Assert.All(shown, p => Assert.Single(p._multipliers, g => g.SceneObject.ActiveInScene));
     }
 }
