@@ -12,4 +12,19 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = NoDisplayReason;
         }
     }
+
+    /// <summary>Also needs Linux (the sound device set up through ALSA): elsewhere reported skipped, with the reason.</summary>
+    public bool LinuxOnly
+    {
+        get => Skip == NotLinuxReason;
+        set
+        {
+            if (value && Skip is null && !OperatingSystem.IsLinux())
+            {
+                Skip = NotLinuxReason;
+            }
+        }
+    }
+
+    private const string NotLinuxReason = "the sound device is set up through ALSA, which only Linux has";
 }

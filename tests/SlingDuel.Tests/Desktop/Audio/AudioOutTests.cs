@@ -131,15 +131,9 @@ public sealed class AudioOutTests : IDisposable
         Assert.Equal(["shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
-    [Fact]
+    [LinuxFact]
     public void AudioOut_OnADiskThatFillsUp_PlaysOnWritesTheSummaryAndSaysSoInOneLine()
     {
-        if (!File.Exists("/dev/full"))
-        {
-            _output.WriteLine("skipped: no /dev/full to stand for a full disk");
-            return;
-        }
-
         string summary = Path.Combine(_folder, "summary.json");
         var (code, stderr) = Run("--headless", "--seconds", "2", "--audio-out", "/dev/full", "--summary", summary);
 

@@ -1,5 +1,4 @@
 using SlingDuel.Desktop.Audio;
-using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop.Audio;
 
@@ -8,12 +7,10 @@ public sealed class WindowAudioTests : IDisposable
 {
     private const string Notice = "no audio device could be opened; playing without sound";
 
-    private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-window-audio-" + Guid.NewGuid().ToString("N"));
 
-    public WindowAudioTests(ITestOutputHelper output)
+    public WindowAudioTests()
     {
-        _output = output;
         Directory.CreateDirectory(_folder);
         File.WriteAllText(Script, ScriptedShot.Text);
     }
@@ -22,14 +19,9 @@ public sealed class WindowAudioTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [WindowFact]
+    [WindowFact(LinuxOnly = true)]
     public async Task Window_WithANullSoundDevice_PlaysWithAudioReadyAndRecordsTheRun()
     {
-        if (NotLinux())
-        {
-            return;
-        }
-
         string home = Home("pcm.!default { type null }\n");
         string wav = Path.Combine(_folder, "window.wav");
 
@@ -42,14 +34,9 @@ public sealed class WindowAudioTests : IDisposable
         Assert.InRange(samples, 3 * Mixer.SampleRate, (3 + 0.2) * Mixer.SampleRate);
     }
 
-    [WindowFact]
+    [WindowFact(LinuxOnly = true)]
     public async Task Window_WithNoSoundDevice_SaysSoInOneLineAndPlaysOn()
     {
-        if (NotLinux())
-        {
-            return;
-        }
-
         // A user set-up whose default device is a card that is not there, and no sound server to fall back to.
         string home = Home("pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
         string summary = Path.Combine(_folder, "summary.json");
@@ -63,14 +50,9 @@ public sealed class WindowAudioTests : IDisposable
         Assert.True(File.Exists(summary), "the game did not play on to its summary");
     }
 
-    [WindowFact]
+    [WindowFact(LinuxOnly = true)]
     public async Task Window_Muted_OpensNoSoundDeviceAndSaysNothing()
     {
-        if (NotLinux())
-        {
-            return;
-        }
-
         string home = Home("pcm.!default { type hw card 99 }\n");
 
         var (code, stderr) = await RunWindow([("HOME", home)], "--seconds", "1", "--mute");
@@ -86,17 +68,6 @@ public sealed class WindowAudioTests : IDisposable
         Directory.CreateDirectory(home);
         File.WriteAllText(Path.Combine(home, ".asoundrc"), asoundrc);
         return home;
-    }
-
-    private bool NotLinux()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            _output.WriteLine("skipped: the sound device is set up through ALSA, which only Linux has");
-            return true;
-        }
-
-        return false;
     }
 
     private static async Task<(int Code, string Stderr)> RunWindow((string Name, string Value)[] environment, params string[] args)
