@@ -36,36 +36,14 @@ public sealed record CommandLineOption
         new() { Name = name, Help = help, Modes = modes, Apply = (c, _) => set(c) };
 
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; the range joins the help.</summary>
-    public static CommandLineOption Whole(string name, string value, string help, CommandLineMode modes, long min, long max, Func<CommandLine, long, CommandLine> set)
-    {
-        string range = string.Create(CultureInfo.InvariantCulture, $"{min} to {max}");
-        return new()
-        {
-            Name = name,
-            Value = value,
-            Help = $"{help} ({range})",
-            Modes = modes,
-            Expected = $"a whole number from {range}",
-            Apply = (c, text) =>
-                long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) && n >= min && n <= max ? set(c, n) : null,
-        };
-    }
+    public static CommandLineOption Whole(string name, string value, string help, CommandLineMode modes, long min, long max, Func<CommandLine, long, CommandLine> set) =>
+        Ranged(name, value, help, modes, Range(min, max), "a whole number", (c, text) =>
+            long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) && n >= min && n <= max ? set(c, n) : null);
 
     /// <summary>A finite decimal number from <paramref name="min"/> to <paramref name="max"/>; the range joins the help.</summary>
-    public static CommandLineOption Number(string name, string value, string help, CommandLineMode modes, float min, float max, Func<CommandLine, float, CommandLine> set)
-    {
-        string range = string.Create(CultureInfo.InvariantCulture, $"{min} to {max}");
-        return new()
-        {
-            Name = name,
-            Value = value,
-            Help = $"{help} ({range})",
-            Modes = modes,
-            Expected = $"a number from {range}",
-            Apply = (c, text) =>
-                float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && n >= min && n <= max ? set(c, n) : null,
-        };
-    }
+    public static CommandLineOption Number(string name, string value, string help, CommandLineMode modes, float min, float max, Func<CommandLine, float, CommandLine> set) =>
+        Ranged(name, value, help, modes, Range(min, max), "a number", (c, text) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && n >= min && n <= max ? set(c, n) : null);
 
     /// <summary>One word of <paramref name="choices"/>.</summary>
     public static CommandLineOption Choice(string name, string help, CommandLineMode modes, string[] choices, Func<CommandLine, string, CommandLine> set) =>
@@ -99,6 +77,20 @@ public sealed record CommandLineOption
             PathOf = get,
             Expected = dashIsStdout ? "a file or folder name, or '-'" : "a file or folder name ('-' is standard output only for --summary)",
             Apply = (c, text) => IsPathLike(text) && (dashIsStdout || text != "-") ? set(c, text) : null,
+        };
+
+    private static string Range<T>(T min, T max)
+        where T : IFormattable => string.Create(CultureInfo.InvariantCulture, $"{min} to {max}");
+
+    private static CommandLineOption Ranged(string name, string value, string help, CommandLineMode modes, string range, string kind, Func<CommandLine, string, CommandLine?> apply) =>
+        new()
+        {
+            Name = name,
+            Value = value,
+            Help = $"{help} ({range})",
+            Modes = modes,
+            Expected = $"{kind} from {range}",
+            Apply = apply,
         };
 
     // An empty name is none, and "--x" is an option the user forgot a value before.
