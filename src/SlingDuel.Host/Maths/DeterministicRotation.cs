@@ -4,8 +4,8 @@ namespace SlingDuel.Host.Maths;
 
 /// <summary>
 /// The rotations that System.Numerics builds from angles with the platform's sine and cosine, built with
-/// <see cref="DeterministicMath"/> instead. For a matrix, pass the quaternion to <c>Matrix4x4.CreateFromQuaternion</c>,
-/// which is arithmetic only.
+/// <see cref="DeterministicMath"/> instead. Turn vectors with <c>Vector3.Transform</c> by the quaternion: that is plain
+/// arithmetic, while transforming by a matrix fuses multiply-adds on processors that have them.
 /// </summary>
 public static class DeterministicRotation
 {
