@@ -24,7 +24,7 @@ public sealed class SpritePictures : IDisposable
     public SpritePictures()
     {
         _plain = Make(string.Empty);
-        foreach (string name in (string[])[BonusTemplates.SpeedUpSprite, BonusTemplates.SpeedDownSprite, BonusTemplates.DestroyTramplineSprite, BonusTemplates.DoubleBallsSprite, Clock, UiCanvas.BallSprite])
+        foreach (string name in (string[])[BonusTemplates.SpeedUpSprite, BonusTemplates.SpeedDownSprite, BonusTemplates.DestroyTrampolineSprite, BonusTemplates.DoubleBallsSprite, Clock, UiCanvas.BallSprite])
         {
             _pictures[name] = Make(name);
         }
@@ -65,7 +65,7 @@ public sealed class SpritePictures : IDisposable
             case BonusTemplates.SpeedDownSprite:
                 Chevrons(ref image, up: false);
                 break;
-            case BonusTemplates.DestroyTramplineSprite:
+            case BonusTemplates.DestroyTrampolineSprite:
                 Raylib.ImageDrawLineEx(ref image, new Vector2(36, 36), new Vector2(92, 92), Thickness, Mark);
                 Raylib.ImageDrawLineEx(ref image, new Vector2(92, 36), new Vector2(36, 92), Thickness, Mark);
                 break;

@@ -9,7 +9,7 @@ using SlingDuel.Tests.Game.UI;
 
 namespace SlingDuel.Tests.Game.Slingshots;
 
-public sealed class TramplineReuseTests : IDisposable
+public sealed class TrampolineReuseTests : IDisposable
 {
     private readonly SlingshotGame _game = new();
 

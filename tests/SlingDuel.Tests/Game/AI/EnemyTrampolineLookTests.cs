@@ -3,7 +3,7 @@ using SlingDuel.Host.Rendering;
 
 namespace SlingDuel.Tests.Game.AI;
 
-public sealed class EnemyTramplineLookTests
+public sealed class EnemyTrampolineLookTests
 {
     // What the player reads as theirs: their band and balls, and the colour of a drawing that may be built.
     private static readonly string[] PlayersLooks = ["CanBuild", "PlayerBand", "PlayerBall"];
@@ -11,7 +11,7 @@ public sealed class EnemyTramplineLookTests
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
-    public void EnemyTrampline_WhileItGrowsAndOnceBuilt_ShowsNoneOfThePlayersColours(int seed)
+    public void EnemyTrampoline_WhileItGrowsAndOnceBuilt_ShowsNoneOfThePlayersColours(int seed)
     {
         using var enemy = new EnemyGame(seed);
         var seen = new HashSet<string>();
