@@ -37,7 +37,6 @@ public sealed class Runtime
         Random = services.Random;
         Assets = services.Assets;
         Analytics = services.Analytics;
-        SceneLoader = services.SceneLoader;
         Physics = new PhysicsWorld();
     }
 
@@ -52,8 +51,6 @@ public sealed class Runtime
     public IAssets Assets { get; }
 
     public IAnalytics Analytics { get; }
-
-    public ISceneLoader? SceneLoader { get; }
 
     public Scheduler Scheduler { get; } = new();
 

@@ -206,19 +206,6 @@ public sealed class SceneObject
         }
     }
 
-    public SceneObject? FindChild(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
-    }
-
     public override string ToString() => Name;
 
     internal void NotifyMoved()
