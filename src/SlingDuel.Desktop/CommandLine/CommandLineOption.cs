@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace SlingDuel.Desktop;
+namespace SlingDuel.Desktop.CommandLine;
 
 /// <summary>One row of the option table: the name, its value, where it means something, and how it sets the command line.</summary>
 public sealed record CommandLineOption
@@ -15,38 +15,38 @@ public sealed record CommandLineOption
     public required CommandLineMode Modes { get; init; }
 
     /// <summary>Sets the value on the command line; null when the text is not a value this option takes. Flags get an empty text.</summary>
-    public required Func<CommandLine, string, CommandLine?> Apply { get; init; }
+    public required Func<RunRequest, string, RunRequest?> Apply { get; init; }
 
     /// <summary>What a value must be, for the message when <see cref="Apply"/> refuses one.</summary>
     public string Expected { get; init; } = string.Empty;
 
     /// <summary>A rule on the whole command line, checked when this option is given: the one-line reason, or null.</summary>
-    public Func<CommandLine, string?>? Check { get; init; }
+    public Func<RunRequest, string?>? Check { get; init; }
 
     /// <summary>For a file option: whether the run reads the file or writes it, so that no output lands on an input or another output.</summary>
     public PathRole Role { get; init; }
 
     /// <summary>For a file option: the name given, or null when the option was not.</summary>
-    public Func<CommandLine, string?>? PathOf { get; init; }
+    public Func<RunRequest, string?>? PathOf { get; init; }
 
     /// <summary>The option's line of the usage.</summary>
     public string UsageLine => $"  {(Value is null ? Name : Name + " " + Value),-22} {Help}";
 
-    public static CommandLineOption Flag(string name, string help, CommandLineMode modes, Func<CommandLine, CommandLine> set) =>
+    public static CommandLineOption Flag(string name, string help, CommandLineMode modes, Func<RunRequest, RunRequest> set) =>
         new() { Name = name, Help = help, Modes = modes, Apply = (c, _) => set(c) };
 
     /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; the range joins the help.</summary>
-    public static CommandLineOption Whole(string name, string value, string help, CommandLineMode modes, long min, long max, Func<CommandLine, long, CommandLine> set) =>
+    public static CommandLineOption Whole(string name, string value, string help, CommandLineMode modes, long min, long max, Func<RunRequest, long, RunRequest> set) =>
         Ranged(name, value, help, modes, Range(min, max), "a whole number", (c, text) =>
             long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long n) && n >= min && n <= max ? set(c, n) : null);
 
     /// <summary>A finite decimal number from <paramref name="min"/> to <paramref name="max"/>; the range joins the help.</summary>
-    public static CommandLineOption Number(string name, string value, string help, CommandLineMode modes, float min, float max, Func<CommandLine, float, CommandLine> set) =>
+    public static CommandLineOption Number(string name, string value, string help, CommandLineMode modes, float min, float max, Func<RunRequest, float, RunRequest> set) =>
         Ranged(name, value, help, modes, Range(min, max), "a number", (c, text) =>
             float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float n) && n >= min && n <= max ? set(c, n) : null);
 
     /// <summary>One word of <paramref name="choices"/>.</summary>
-    public static CommandLineOption Choice(string name, string help, CommandLineMode modes, string[] choices, Func<CommandLine, string, CommandLine> set) =>
+    public static CommandLineOption Choice(string name, string help, CommandLineMode modes, string[] choices, Func<RunRequest, string, RunRequest> set) =>
         new()
         {
             Name = name,
@@ -64,8 +64,8 @@ public sealed record CommandLineOption
         string help,
         CommandLineMode modes,
         PathRole role,
-        Func<CommandLine, string, CommandLine?> set,
-        Func<CommandLine, string?> get,
+        Func<RunRequest, string, RunRequest?> set,
+        Func<RunRequest, string?> get,
         bool dashIsStdout = false) =>
         new()
         {
@@ -82,7 +82,7 @@ public sealed record CommandLineOption
     private static string Range<T>(T min, T max)
         where T : IFormattable => string.Create(CultureInfo.InvariantCulture, $"{min} to {max}");
 
-    private static CommandLineOption Ranged(string name, string value, string help, CommandLineMode modes, string range, string kind, Func<CommandLine, string, CommandLine?> apply) =>
+    private static CommandLineOption Ranged(string name, string value, string help, CommandLineMode modes, string range, string kind, Func<RunRequest, string, RunRequest?> apply) =>
         new()
         {
             Name = name,

@@ -1,9 +1,9 @@
 using SlingDuel.Game.Bot;
 
-namespace SlingDuel.Desktop;
+namespace SlingDuel.Desktop.CommandLine;
 
 /// <summary>What the command line asked for; null where an option was not given.</summary>
-public sealed record CommandLine
+public sealed record RunRequest
 {
     /// <summary>A headless run without a limit of its own stops after this much game time.</summary>
     public const float DefaultHeadlessSeconds = 10f;

@@ -1,6 +1,7 @@
 using SlingDuel.Desktop;
+using SlingDuel.Desktop.CommandLine;
 
-namespace SlingDuel.Tests.Desktop;
+namespace SlingDuel.Tests.Desktop.CommandLine;
 
 public sealed class CommandLineParserTests
 {
@@ -26,7 +27,7 @@ public sealed class CommandLineParserTests
         ];
         Assert.True(CommandLineParser.TryParse(args, out var c, out string error), error);
         Assert.Equal(
-            new CommandLine
+            new RunRequest
             {
                 Headless = true,
                 Seed = -42,

@@ -1,11 +1,11 @@
-namespace SlingDuel.Desktop;
+namespace SlingDuel.Desktop.CommandLine;
 
 /// <summary>Reads the program's options by the option table; every mistake becomes a one-line reason instead of an exception.</summary>
 public static class CommandLineParser
 {
-    public static bool TryParse(IReadOnlyList<string> args, out CommandLine commandLine, out string error)
+    public static bool TryParse(IReadOnlyList<string> args, out RunRequest commandLine, out string error)
     {
-        commandLine = new CommandLine();
+        commandLine = new RunRequest();
         error = string.Empty;
         var given = new List<CommandLineOption>();
         var result = commandLine;
@@ -56,7 +56,7 @@ public static class CommandLineParser
     }
 
     // In table order, so the same mistake always gets the same reason.
-    private static bool FitsTogether(CommandLine commandLine, List<CommandLineOption> given, out string error)
+    private static bool FitsTogether(RunRequest commandLine, List<CommandLineOption> given, out string error)
     {
         var mode = commandLine.Mode;
         foreach (var option in CommandLineOptions.Table)

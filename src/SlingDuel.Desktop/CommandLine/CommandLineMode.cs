@@ -1,4 +1,4 @@
-namespace SlingDuel.Desktop;
+namespace SlingDuel.Desktop.CommandLine;
 
 /// <summary>What a run does; each option names the modes in which it means something.</summary>
 [Flags]

@@ -1,7 +1,7 @@
 using SlingDuel.Game.Bot;
-using Mode = SlingDuel.Desktop.CommandLineMode;
+using Mode = SlingDuel.Desktop.CommandLine.CommandLineMode;
 
-namespace SlingDuel.Desktop;
+namespace SlingDuel.Desktop.CommandLine;
 
 /// <summary>The option table: parsing, the rules between options and the usage all read it. Add an option as one row here.</summary>
 public static class CommandLineOptions

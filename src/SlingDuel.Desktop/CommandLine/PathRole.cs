@@ -1,4 +1,4 @@
-namespace SlingDuel.Desktop;
+namespace SlingDuel.Desktop.CommandLine;
 
 /// <summary>What a run does with the file an option names.</summary>
 public enum PathRole
