@@ -4,6 +4,7 @@ using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
+using SlingDuel.Desktop.Window.Input;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;

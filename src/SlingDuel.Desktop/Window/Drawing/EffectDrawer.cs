@@ -3,7 +3,7 @@ using Raylib_cs;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Draws lines as thick cylinders, sprites as camera-facing pictures and particle effects as bursts of fading dots.</summary>
 public sealed class EffectDrawer : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Instanced quads that look like lit spheres, and soft round shadows: hundreds of balls for a few triangles each.</summary>
 public sealed class ImpostorShaders : IDisposable

@@ -5,7 +5,7 @@ using SlingDuel.Game.Levels;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Draws one frame of a runtime's scene: the lit 3D scene through the main camera, world labels, then the UI.</summary>
 public sealed class SceneRenderer : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Host.Input;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Input;
 
 /// <summary>The window's mouse as the game's one pointer: the left button is the finger.</summary>
 public sealed class MousePointer : IPointer

@@ -3,7 +3,7 @@ using System.Text;
 using Raylib_cs;
 using SlingDuel.Host.UI;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Measures and draws text runs with the system's sans font (or raylib's own), without allocating per frame.</summary>
 public sealed class TextPainter : IDisposable

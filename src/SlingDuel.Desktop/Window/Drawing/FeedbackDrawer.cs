@@ -9,7 +9,7 @@ using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 using Transform = SlingDuel.Host.Scene.Transform;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Draws the feedback that lives in the field: flashes, pops, bursts, trails, the pulled bands' glow and the build-zone hint.</summary>
 public sealed class FeedbackDrawer : IDisposable

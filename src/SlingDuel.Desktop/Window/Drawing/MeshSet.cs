@@ -3,7 +3,7 @@ using Raylib_cs;
 using SlingDuel.Host.Rendering;
 using Transform = SlingDuel.Host.Scene.Transform;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>The built-in unit meshes on the GPU, and the model matrix that places one at a transform.</summary>
 public sealed class MeshSet : IDisposable

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Desktop.Window.Drawing;
 using SlingDuel.Game;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Input;
 
 /// <summary>The window's side of the shell: its keys, the mouse on the menu's buttons (pressed and released on one), full screen, and the menu's drawing.</summary>
 public sealed class ShellControls : IFrameObserver, IWindowOverlay

@@ -6,7 +6,7 @@ using SlingDuel.Host.Scene;
 using SlingDuel.Host.UI;
 using Image = SlingDuel.Host.UI.Image;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Draws every shown canvas over the scene: panels, bars, buttons and labels, parents before children.</summary>
 public sealed class UiDrawer

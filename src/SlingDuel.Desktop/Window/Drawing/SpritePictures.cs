@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Game.Content;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>The pictures the program knows by name, drawn once at start-up: a white disc with a dark sign, tinted when drawn.</summary>
 public sealed class SpritePictures : IDisposable

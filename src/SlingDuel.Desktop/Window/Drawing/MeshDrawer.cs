@@ -7,7 +7,7 @@ using Material = SlingDuel.Host.Rendering.Material;
 using RaylibMaterial = Raylib_cs.Material;
 using Transform = SlingDuel.Host.Scene.Transform;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Draws every shown mesh renderer lit: opaque spheres as instanced impostors per material, the rest one by one, then soft blob shadows.</summary>
 public sealed class MeshDrawer : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Which objects get a blob shadow: only those that are there to be seen above the floor.</summary>
 public static class Shadows

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using SlingDuel.Desktop.Platform;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Finds the system's own sans-serif font file: fontconfig on Linux, then each system's usual font folders; null leaves raylib's pixel font.</summary>
 public static class SansFontLookup

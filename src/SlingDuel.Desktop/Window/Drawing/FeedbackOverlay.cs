@@ -4,7 +4,7 @@ using SlingDuel.Desktop.Feedback;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Draws the feedback's texts over the field: numbers and captions that rise from where they happened, and banners.</summary>
 public sealed class FeedbackOverlay

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Our own lighting for single meshes: one directional light and an ambient term.</summary>
 public sealed class LitShader : IDisposable

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Input;
 
 /// <summary>F12 saves the frame into the working folder under a fresh name, and only that file.</summary>
 /// <remarks>

@@ -4,7 +4,7 @@ using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.UI;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Draws text labels that float in the world (not under a canvas) at their position as seen by the camera.</summary>
 public sealed class LabelDrawer

@@ -1,7 +1,7 @@
 using System.Numerics;
-using SlingDuel.Desktop.Window;
+using SlingDuel.Desktop.Window.Drawing;
 
-namespace SlingDuel.Tests.Desktop.Window;
+namespace SlingDuel.Tests.Desktop.Window.Drawing;
 
 public sealed class ShadowsTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>The transforms of one frame's instances of a look, kept between frames so that steady play allocates nothing.</summary>
 public sealed class InstanceBatch

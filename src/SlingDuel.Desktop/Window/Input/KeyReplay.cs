@@ -4,7 +4,7 @@ using Raylib_cs;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Input;
 
 /// <summary>F9 saves the match so far as a replay (an input script) into the working folder, beside the screenshots.</summary>
 public sealed class KeyReplay : IFrameObserver

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using SlingDuel.Host.Rendering;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>Turns the model's float colours into the window's byte colours.</summary>
 public static class Colors
