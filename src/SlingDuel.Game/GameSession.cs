@@ -7,6 +7,7 @@ using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Rendering;

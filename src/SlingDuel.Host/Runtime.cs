@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Physics;

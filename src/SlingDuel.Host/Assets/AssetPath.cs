@@ -1,4 +1,5 @@
-namespace SlingDuel.Host.Services;
+
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Real paths: every link on the way followed, so that a check of where a file lies holds for what is read.</summary>
 internal static class AssetPath

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using SlingDuel.Host.Rendering;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Reads and writes a <see cref="ColorRgba"/> as a JSON array [r, g, b] or [r, g, b, a].</summary>
 public sealed class ColorArrayConverter : JsonConverter<ColorRgba>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Makes text taken from the data safe to print: cut to a sane length, control characters shown escaped.</summary>
 public static class AssetText

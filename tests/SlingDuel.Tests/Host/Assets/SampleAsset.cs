@@ -1,6 +1,6 @@
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
 
-namespace SlingDuel.Tests.Host.Services;
+namespace SlingDuel.Tests.Host.Assets;
 
 /// <summary>A small data asset with a number, a name and a list, that also checks its own range.</summary>
 internal sealed class SampleAsset : IValidatedAsset

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.Json.Serialization.Metadata;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Finds null entries in the lists of a loaded asset, which the serializer lets through.</summary>
 internal static class NullEntries

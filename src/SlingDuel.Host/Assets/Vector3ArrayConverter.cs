@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Reads and writes a <see cref="Vector3"/> as a JSON array [x, y, z].</summary>
 public sealed class Vector3ArrayConverter : JsonConverter<Vector3>

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using SlingDuel.Host.Rendering;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>What a value of a data type looks like, in the words of the data files rather than of .NET.</summary>
 internal static class DataWords

@@ -1,6 +1,6 @@
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
 
-namespace SlingDuel.Tests.Host.Services;
+namespace SlingDuel.Tests.Host.Assets;
 
 public sealed class JsonAssetsTests : IDisposable
 {

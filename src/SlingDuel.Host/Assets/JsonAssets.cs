@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Data assets stored as JSON files in a folder; every problem is named by file and field.</summary>
 public sealed class JsonAssets : IAssets

@@ -1,4 +1,5 @@
-namespace SlingDuel.Host.Services;
+
+namespace SlingDuel.Host.Assets;
 
 /// <summary>An asset that checks its own fields after loading and reports each problem by field.</summary>
 public interface IValidatedAsset

@@ -1,4 +1,5 @@
-namespace SlingDuel.Host.Services;
+
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Reads the data assets of one kind found under a resource path.</summary>
 public interface IAssets

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Reads the short number arrays that vectors and colours are written as.</summary>
 internal static class FloatArray

@@ -1,4 +1,5 @@
-namespace SlingDuel.Host.Services;
+
+namespace SlingDuel.Host.Assets;
 
 /// <summary>What is wrong with an asset: the file, the field (empty for the whole file) and the problem.</summary>
 public sealed record AssetProblem(string File, string Field, string Problem)

@@ -1,7 +1,7 @@
 using System.Globalization;
 using SlingDuel.Host.Rendering;
 
-namespace SlingDuel.Host.Services;
+namespace SlingDuel.Host.Assets;
 
 /// <summary>Range checks for the numbers of data assets; each refusal names the range the game plays.</summary>
 public static class AssetRange

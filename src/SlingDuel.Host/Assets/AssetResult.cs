@@ -1,4 +1,5 @@
-namespace SlingDuel.Host.Services;
+
+namespace SlingDuel.Host.Assets;
 
 /// <summary>One loaded asset, or the problems that kept it from loading.</summary>
 public sealed record AssetResult<T>(string File, T? Value, IReadOnlyList<AssetProblem> Problems)
