@@ -138,7 +138,7 @@ public sealed class GameSession
             return false;
         }
 
-        levels.LoadLevel(levelIndex);
+        levels.ChooseLevel(levelIndex);
         CloseEndPanel();
         return true;
     }
