@@ -137,7 +137,7 @@ public sealed class GameSession
             return false;
         }
 
-        levels.LoadLevel(levelIndex);
+        levels.ChooseLevel(levelIndex);
         CloseEndPanel();
         return true;
     }
