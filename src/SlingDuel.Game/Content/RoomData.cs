@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Maths;
-using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game.Content;
 
