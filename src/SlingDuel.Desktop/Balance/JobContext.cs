@@ -16,12 +16,12 @@ internal sealed class JobContext : AssemblyLoadContext
     }
 
     /// <summary>The balance report's one-match entry of a fresh copy of the game.</summary>
-    public static Func<string, int, int, int, (int Result, double Seconds, int Shots)> PlayMatch(int job)
+    public static Func<string, int, int, int, (int Result, double Seconds, int Shots, double PlaySeconds, double DeadSeconds, double LongestDead)> PlayMatch(int job)
     {
         var game = new JobContext(job).LoadFromAssemblyName(typeof(BalanceReport).Assembly.GetName());
         var report = game.GetType(typeof(BalanceReport).FullName!, throwOnError: true)!;
         return report.GetMethod(nameof(BalanceReport.PlayMatch))!
-            .CreateDelegate<Func<string, int, int, int, (int Result, double Seconds, int Shots)>>();
+            .CreateDelegate<Func<string, int, int, int, (int Result, double Seconds, int Shots, double PlaySeconds, double DeadSeconds, double LongestDead)>>();
     }
 
     protected override Assembly? Load(AssemblyName assemblyName)

@@ -10,7 +10,7 @@ public static class MatchJobs
     public static IReadOnlyList<LevelBalance> Run(string assets, int seed, int matches, IReadOnlyList<int> levels, BotSkill skill, int jobs, TextWriter progress)
     {
         int total = levels.Count * matches;
-        var results = new (int Result, double Seconds, int Shots)[total];
+        var results = new (int Result, double Seconds, int Shots, double PlaySeconds, double DeadSeconds, double LongestDead)[total];
         var meter = new ProgressMeter(total, progress);
         int next = -1;
         ExceptionDispatchInfo? failure = null;
