@@ -17,6 +17,13 @@ public sealed class TextPainter : IDisposable
     private readonly List<float> _lineHeights = new();
     private byte[] _utf8 = new byte[256];
 
+    // Eight copies around the glyph make a ring without gaps at the sizes the game uses.
+    private static readonly Vector2[] Around =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
+
     public TextPainter()
     {
         if (SansFontLookup.Find() is { } path)
@@ -64,12 +71,39 @@ public sealed class TextPainter : IDisposable
         }
     }
 
+    /// <summary>Draws text with its top-left corner at a screen point, every glyph ringed by an outline.</summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Color outline)
+    {
+        float t = OutlineWidth(size);
+        for (int i = 0; i < Around.Length; i++)
+        {
+            Draw(text, at + (Around[i] * t), size, outline);
+        }
+
+        Draw(text, at, size, color);
+    }
+
+    /// <summary>Lays out sized runs as <see cref="DrawRuns"/> does, every glyph ringed by an outline.</summary>
+    public void DrawRunsOutlined(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, Color outline, TextAlignment alignment)
+    {
+        float t = OutlineWidth(size);
+        for (int i = 0; i < Around.Length; i++)
+        {
+            var moved = new Rectangle(box.X + (Around[i].X * t), box.Y + (Around[i].Y * t), box.Width, box.Height);
+            DrawRuns(runs, moved, size, outline, alignment);
+        }
+
+        DrawRuns(runs, box, size, color, alignment);
+    }
+
     /// <summary>Lays out sized runs, line by line at each newline, aligned in a rectangle and centred vertically.</summary>
     public void DrawRuns(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, TextAlignment alignment)
     {
         Layout(runs, size, draw: false, box, color, alignment);
         Layout(runs, size, draw: true, box, color, alignment);
     }
+
+    private static float OutlineWidth(float size) => MathF.Max(1.5f, size * 0.07f);
 
     public void Dispose()
     {
