@@ -72,6 +72,9 @@ public sealed record CommandLine
     /// <summary>Print the usage and stop.</summary>
     public bool Help { get; init; }
 
+    /// <summary>Print the version and stop.</summary>
+    public bool Version { get; init; }
+
     /// <summary>What the run does: checking assets wins over the balance table, which wins over a played game.</summary>
     public CommandLineMode Mode =>
         CheckAssets ? CommandLineMode.CheckAssets

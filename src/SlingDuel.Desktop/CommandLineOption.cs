@@ -7,6 +7,9 @@ public sealed record CommandLineOption
 {
     public required string Name { get; init; }
 
+    /// <summary>A one-letter form the parser takes as the name ("-h"); null for none.</summary>
+    public string? Short { get; init; }
+
     /// <summary>The value's placeholder in the usage ("N", "FILE"); null for an option without a value.</summary>
     public string? Value { get; init; }
 
@@ -30,7 +33,7 @@ public sealed record CommandLineOption
     public Func<CommandLine, string?>? PathOf { get; init; }
 
     /// <summary>The option's line of the usage.</summary>
-    public string UsageLine => $"  {(Value is null ? Name : Name + " " + Value),-22} {Help}";
+    public string UsageLine => $"  {(Value is null ? Name : Name + " " + Value),-22} {Help}{(Short is null ? "" : $" (also {Short})")}";
 
     public static CommandLineOption Flag(string name, string help, CommandLineMode modes, Func<CommandLine, CommandLine> set) =>
         new() { Name = name, Help = help, Modes = modes, Apply = (c, _) => set(c) };

@@ -49,14 +49,15 @@ public static class CommandLineOptions
         CommandLineOption.Flag("--mute", "no sound in the window", Mode.Window, c => c with { Mute = true }),
         CommandLineOption.Flag("--bench-window", "the window benchmark: 500 balls, no frame cap, one report line", Mode.Window, c => c with { BenchWindow = true }),
         CommandLineOption.Flag("--check-assets", "validate the data assets, print every problem or 'assets ok'", Mode.CheckAssets, c => c with { CheckAssets = true }),
-        CommandLineOption.Flag("--help", "print this usage", Mode.All, c => c with { Help = true }),
+        CommandLineOption.Flag("--version", "print the program's version", Mode.All, c => c with { Version = true }) with { Short = "-V" },
+        CommandLineOption.Flag("--help", "print this usage", Mode.All, c => c with { Help = true }) with { Short = "-h" },
     ];
 
     public static CommandLineOption? Find(string name)
     {
         foreach (var option in Table)
         {
-            if (option.Name == name)
+            if (option.Name == name || option.Short == name)
             {
                 return option;
             }
@@ -68,7 +69,7 @@ public static class CommandLineOptions
     /// <summary>The usage: a heading, then one line per option in table order.</summary>
     public static void WriteUsage(TextWriter output)
     {
-        output.WriteLine("usage: SlingDuel.Desktop [OPTION]...");
+        output.WriteLine("usage: slingduel [OPTION]...");
         foreach (var option in Table)
         {
             output.WriteLine(option.UsageLine);

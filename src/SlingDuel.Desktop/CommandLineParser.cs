@@ -46,7 +46,7 @@ public static class CommandLineParser
             result = applied;
         }
 
-        if (!result.Help && !FitsTogether(result, given, out error))
+        if (!result.Help && !result.Version && !FitsTogether(result, given, out error))
         {
             return false;
         }

@@ -55,6 +55,12 @@ public static class Program
             return ExitOk;
         }
 
+        if (commandLine.Version)
+        {
+            stdout.WriteLine($"SlingDuel {ProgramVersion.Text}");
+            return ExitOk;
+        }
+
         string assets = commandLine.AssetsDirectory ?? DefaultAssetsDirectory;
         return commandLine.Mode switch
         {

@@ -47,7 +47,7 @@ public sealed class EffectDrawer : IDisposable
                 var picture = _pictures.Of(sprite.Sprite);
                 var source = new Rectangle(0, 0, picture.Width, picture.Height);
                 var size = new Vector2(sprite.Size, sprite.Size);
-                Raylib.DrawBillboardPro(camera, picture, source, sprite.SceneObject.Transform.Position, camera.Up, size, size * 0.5f, 0f, Colors.ToRaylib(sprite.Color));
+                Raylib.DrawBillboardPro(camera, picture, source, sprite.SceneObject.Transform.DrawnPosition, camera.Up, size, size * 0.5f, 0f, Colors.ToRaylib(sprite.Color));
             }
         }
 
@@ -75,7 +75,7 @@ public sealed class EffectDrawer : IDisposable
         }
 
         float fade = 1f - (age / effect.Lifetime);
-        Vector3 origin = effect.SceneObject.Transform.Position;
+        Vector3 origin = effect.SceneObject.Transform.DrawnPosition;
         var color = Colors.ToRaylib(effect.Color, fade);
         int count = Math.Clamp(effect.Count, 0, 256);
         for (int i = 0; i < count; i++)

@@ -151,7 +151,7 @@ public sealed class FeedbackDrawer : IDisposable
             }
 
             // One trail per ball, from the newest gate of its side that it is near: copies fly out at ball speed.
-            Vector3 at = ball.Transform.Position;
+            Vector3 at = ball.Transform.DrawnPosition;
             for (int s = 0; s < sparks.Length; s++)
             {
                 ref readonly var spark = ref sparks[s];
@@ -208,9 +208,9 @@ public sealed class FeedbackDrawer : IDisposable
         }
 
         // A half is a box laid from its peg to the pull point along its forward axis.
-        Vector3 along = half.Forward * (half.LossyScale.Z * 0.5f);
+        Vector3 along = half.DrawnForward * (half.DrawnScale.Z * 0.5f);
         float radius = 0.12f + (0.3f * pull);
-        Raylib.DrawCylinderEx(half.Position - along, half.Position + along, radius, radius, 10, color);
+        Raylib.DrawCylinderEx(half.DrawnPosition - along, half.DrawnPosition + along, radius, radius, 10, color);
     }
 
     private void DrawZone(double now)

@@ -26,7 +26,7 @@ public sealed class LabelDrawer
                 continue;
             }
 
-            Vector2 at = camera.WorldToScreen(text.SceneObject.Transform.Position, width, height, out bool inFront);
+            Vector2 at = camera.WorldToScreen(text.SceneObject.Transform.DrawnPosition, width, height, out bool inFront);
             if (!inFront)
             {
                 continue;

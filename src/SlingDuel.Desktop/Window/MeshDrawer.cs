@@ -110,7 +110,7 @@ public sealed class MeshDrawer : IDisposable
             }
 
             var transform = renderer.SceneObject.Transform;
-            if (!transparent && renderer.CastsShadow && Shadows.Falls(transform.Position, transform.LossyScale))
+            if (!transparent && renderer.CastsShadow && Shadows.Falls(transform.DrawnPosition, transform.DrawnScale))
             {
                 AddShadow(transform);
             }
@@ -181,9 +181,9 @@ public sealed class MeshDrawer : IDisposable
     private void AddShadow(Transform transform)
     {
         // A soft footprint: the object's extent on the ground, turned with its heading.
-        Vector3 position = transform.Position;
-        Vector3 scale = transform.LossyScale;
-        Vector3 forward = transform.Forward;
+        Vector3 position = transform.DrawnPosition;
+        Vector3 scale = transform.DrawnScale;
+        Vector3 forward = transform.DrawnForward;
         float heading = MathF.Atan2(forward.X, forward.Z);
         var m = Matrix4x4.CreateScale(MathF.Abs(scale.X) + ShadowMargin, 1f, MathF.Abs(scale.Z) + ShadowMargin)
             * Matrix4x4.CreateRotationY(heading)

@@ -36,12 +36,12 @@ public sealed class MeshSet : IDisposable
         _ => Cube,
     };
 
-    /// <summary>The model matrix in raylib's layout (the transpose of System.Numerics').</summary>
+    /// <summary>The model matrix at the drawn pose, in raylib's layout (the transpose of System.Numerics').</summary>
     public static Matrix4x4 ModelOf(Transform transform, MeshShape shape)
     {
-        var m = Matrix4x4.CreateScale(transform.LossyScale)
-            * Matrix4x4.CreateFromQuaternion(transform.Rotation)
-            * Matrix4x4.CreateTranslation(transform.Position);
+        var m = Matrix4x4.CreateScale(transform.DrawnScale)
+            * Matrix4x4.CreateFromQuaternion(transform.DrawnRotation)
+            * Matrix4x4.CreateTranslation(transform.DrawnPosition);
         if (shape == MeshShape.Cylinder)
         {
             m = CylinderCentre * m;
