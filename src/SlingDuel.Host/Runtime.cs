@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Physics;
@@ -38,7 +39,6 @@ public sealed class Runtime
         Random = services.Random;
         Assets = services.Assets;
         Analytics = services.Analytics;
-        SceneLoader = services.SceneLoader;
         Physics = new PhysicsWorld();
     }
 
@@ -53,8 +53,6 @@ public sealed class Runtime
     public IAssets Assets { get; }
 
     public IAnalytics Analytics { get; }
-
-    public ISceneLoader? SceneLoader { get; }
 
     public Scheduler Scheduler { get; } = new();
 

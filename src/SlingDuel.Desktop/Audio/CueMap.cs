@@ -30,7 +30,7 @@ public static class CueMap
             BonusKind.SpeedUp => new CuePlay(SoundCue.SpeedUpCaught),
             BonusKind.SlowDown => new CuePlay(SoundCue.SlowDownCaught),
             BonusKind.DoubleBalls => new CuePlay(SoundCue.DoubleBallsCaught),
-            BonusKind.DestroyTrampline => new CuePlay(SoundCue.DestroyTramplineCaught),
+            BonusKind.DestroyTrampline => new CuePlay(SoundCue.DestroyTrampolineCaught),
             _ => CuePlay.Silent,
         },
         GameEventKind.Multiplied => new CuePlay(SoundCue.Multiplied, MathF.Pow(2f, Math.Clamp(e.Multiplier - 2, 0, 12) * SemitonesPerMultiplier / 12f)),

@@ -85,9 +85,9 @@ public sealed class PlayerBot
 
         if (_skill == BotSkill.Good)
         {
-            PlanGoodMove(drawer.PlayerTrampline);
+            PlanGoodMove(drawer.PlayerTrampoline);
         }
-        else if (drawer.PlayerTrampline is { } band)
+        else if (drawer.PlayerTrampoline is { } band)
         {
             PlanShot(band._middlePoint, band.Reach);
         }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
 
 namespace SlingDuel.Game.Content;
 

@@ -207,19 +207,6 @@ public sealed class SceneObject
         }
     }
 
-    public SceneObject? FindChild(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
-    }
-
     public override string ToString() => Name;
 
     /// <summary>Keeps this object's and its descendants' poses as they stand before a move in a physics tick.</summary>

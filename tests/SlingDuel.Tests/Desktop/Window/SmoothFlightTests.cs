@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Desktop.Window;
+using SlingDuel.Desktop.Window.Drawing;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Rendering;
