@@ -1,6 +1,6 @@
 using SlingDuel.Host.UI;
 
-namespace SlingDuel.Desktop.Window;
+namespace SlingDuel.Desktop.Window.Drawing;
 
 /// <summary>
 /// Breaks sized runs into lines at newlines and, where a line would pass the box's width, at spaces; and finds the
