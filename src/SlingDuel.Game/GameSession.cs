@@ -136,6 +136,12 @@ public sealed class GameSession
         }
     }
 
+    /// <summary>Where the end panel's note stands on a screen of that size (pixels, bottom-left origin): the loss's reason, or a win's stars; null while no panel is shown.</summary>
+    public ScreenRect? EndNoteSlot(int width, int height) =>
+        EndResult is not null && UIManager.Singletone?._EndGamePanel?._reasonDisplay?.SceneObject.GetComponent<RectTransform>() is { } slot
+            ? slot.GetScreenRect(width, height)
+            : null;
+
     /// <summary>The player's hit points now, and at the start of a match.</summary>
     public (int Left, int Max) PlayerHealth =>
         HealthController.Singletone is { } health ? (health.PlayerCurrentHealth, health.PlayerMaxHealth) : (0, 0);
