@@ -40,6 +40,7 @@ public static class GameWindow
             return false;
         }
 
+        WindowIcon.Set();
         FitToMonitor();
 
         // Escape opens the pause menu; the close button still quits at once.
