@@ -100,7 +100,7 @@ public sealed class ProgressFile
         }
         catch (JsonException e)
         {
-            problem = $"not JSON: {e.Message}";
+            problem = NotValidJson(text, e);
             return false;
         }
 
@@ -174,6 +174,21 @@ public sealed class ProgressFile
         }
 
         return true;
+    }
+
+    /// <summary>Where the parser stopped, in the lines and columns an editor shows (from 1, columns in characters).</summary>
+    private static string NotValidJson(string text, JsonException e)
+    {
+        long line = (e.LineNumber ?? 0) + 1;
+        long column = (e.BytePositionInLine ?? 0) + 1;
+        string[] lines = text.Split('\n');
+        if (e.LineNumber is { } index && index < lines.Length && e.BytePositionInLine is { } bytes)
+        {
+            byte[] encoded = Encoding.UTF8.GetBytes(lines[index]);
+            column = Encoding.UTF8.GetCharCount(encoded, 0, (int)Math.Min(bytes, encoded.Length)) + 1;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"not valid JSON at line {line}, column {column}");
     }
 
     private static void TryDelete(string? file)

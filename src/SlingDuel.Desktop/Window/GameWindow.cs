@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Window.Drawing;
 using SlingDuel.Game;
 using SlingDuel.Host.Services;
 
@@ -38,6 +39,7 @@ public static class GameWindow
             return false;
         }
 
+        WindowIcon.Set();
         FitToMonitor();
 
         // Escape opens the pause menu; the close button still quits at once.

@@ -1,3 +1,5 @@
+using SlingDuel.Host.Maths;
+
 namespace SlingDuel.Desktop.Audio.Music;
 
 /// <summary>One sounding note of the music in the player's fixed voice array: oscillator, envelope, filter and stereo gains.</summary>
@@ -30,7 +32,7 @@ public struct MusicVoice
     /// <summary>The voice's loudness now, for choosing which to give up when all are busy.</summary>
     public readonly float Level => Active ? _fall * _fade : 0f;
 
-    /// <summary>Starts a note; every factor is a product or a quotient, so the envelope is the same on every machine.</summary>
+    /// <summary>Starts a note.</summary>
     /// <param name="seed">Seeds the voice's own noise, so a note sounds the same whatever plays beside it.</param>
     public void Start(Instrument instrument, float frequency, int heldSamples, float gain, float pan, int seed)
     {
@@ -81,22 +83,18 @@ public struct MusicVoice
         }
     }
 
-    /// <summary>A factor a sample that falls to about a third in <paramref name="seconds"/> (the first terms of the exponential); 0 holds.</summary>
-    private static float Fall(float seconds) => seconds > 0f ? 1f - (1f / (seconds * Mixer.SampleRate)) : 1f;
+    /// <summary>A factor a sample that falls to a third (1/e) in <paramref name="seconds"/>; 0 holds.</summary>
+    private static float Fall(float seconds) => seconds > 0f ? DeterministicMath.Exp(-1f / (seconds * Mixer.SampleRate)) : 1f;
 
-    /// <summary>The coefficient of a one-pole low-pass at <paramref name="cutoff"/> Hz, in the form that needs no exponential.</summary>
-    private static float OnePole(float cutoff)
-    {
-        float w = 2f * MathF.PI * cutoff / Mixer.SampleRate;
-        return w / (1f + w);
-    }
+    /// <summary>The coefficient of a one-pole low-pass at <paramref name="cutoff"/> Hz.</summary>
+    private static float OnePole(float cutoff) => 1f - DeterministicMath.Exp(-2f * MathF.PI * cutoff / Mixer.SampleRate);
 
     private float Oscillate()
     {
         float p = _phase;
         float x = _timbre switch
         {
-            Timbre.Sine or Timbre.Kick => Sine(p),
+            Timbre.Sine or Timbre.Kick => DeterministicMath.Sin(2f * MathF.PI * p),
             Timbre.Triangle => p < 0.5f ? (4f * p) - 1f : 3f - (4f * p),
             Timbre.Pulse => p < 0.5f ? 0.7f : -0.7f,
             Timbre.Saw => (2f * p) - 1f,
@@ -120,13 +118,5 @@ public struct MusicVoice
         }
 
         return x;
-    }
-
-    /// <summary>sin(2 pi p) for p in [0, 1): a parabola refined once, within about a thousandth, in plain arithmetic.</summary>
-    private static float Sine(float p)
-    {
-        float x = p < 0.5f ? p : p - 1f;
-        float y = 8f * x * (1f - (2f * Math.Abs(x)));
-        return (0.225f * ((y * Math.Abs(y)) - y)) + y;
     }
 }
