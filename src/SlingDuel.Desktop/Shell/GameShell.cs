@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.Audio.Music;
 using SlingDuel.Game;
 
 namespace SlingDuel.Desktop.Shell;
@@ -35,6 +36,8 @@ public sealed class GameShell : IFrameObserver
         {
             Menu.ShowTitle(progress, version);
         }
+
+        FollowMusic();
     }
 
     public Progress Progress { get; }
@@ -77,6 +80,10 @@ public sealed class GameShell : IFrameObserver
         return share >= 0.7f ? 3 : share >= 0.4f ? 2 : 1;
     }
 
+    /// <summary>A volume one step up or down, kept on the steps' tenths so that ten presses make a whole and the file reads plainly.</summary>
+    public static float Step(float volume, bool up) =>
+        MathF.Round((volume + (up ? VolumeStep : -VolumeStep)) * 100f) / 100f;
+
     /// <summary>A key press, from the keyboard or a script.</summary>
     public void PressKey(ShellKey key)
     {
@@ -92,7 +99,7 @@ public sealed class GameShell : IFrameObserver
                 break;
             case ShellKey.Minus:
             case ShellKey.Plus:
-                Sound.Volume += key == ShellKey.Plus ? VolumeStep : -VolumeStep;
+                Sound.Volume = Step(Sound.Volume, key == ShellKey.Plus);
                 Save();
                 break;
             default:
@@ -100,6 +107,8 @@ public sealed class GameShell : IFrameObserver
                 Save();
                 break;
         }
+
+        FollowMusic();
     }
 
     /// <summary>Presses a menu button (or the HUD's pause) by name, as a click on it would; false when no such button is shown and pressable.</summary>
@@ -114,6 +123,7 @@ public sealed class GameShell : IFrameObserver
 
             ButtonPressed?.Invoke(name);
             Menu.ShowMain(Sound, _session.AcceptsUiInput);
+            FollowMusic();
             return true;
         }
 
@@ -128,6 +138,7 @@ public sealed class GameShell : IFrameObserver
             PressPageButton(name);
         }
 
+        FollowMusic();
         return true;
     }
 
@@ -182,6 +193,9 @@ public sealed class GameShell : IFrameObserver
         }
     }
 
+    /// <summary>The calm piece plays under the title and the menus, the match's in play.</summary>
+    private void FollowMusic() => Sound.Music = Paused ? MusicMode.Title : MusicMode.Play;
+
     private void TogglePause()
     {
         switch (Menu.Page)
@@ -213,11 +227,11 @@ public sealed class GameShell : IFrameObserver
         {
             case PauseMenu.EffectsDown:
             case PauseMenu.EffectsUp:
-                Sound.Effects += name == PauseMenu.EffectsUp ? VolumeStep : -VolumeStep;
+                Sound.EffectsVolume = Step(Sound.EffectsVolume, name == PauseMenu.EffectsUp);
                 break;
             case PauseMenu.MusicDown:
             case PauseMenu.MusicUp:
-                Sound.Music += name == PauseMenu.MusicUp ? VolumeStep : -VolumeStep;
+                Sound.MusicVolume = Step(Sound.MusicVolume, name == PauseMenu.MusicUp);
                 break;
             case PauseMenu.FullScreen:
                 view.FullScreen = !view.FullScreen;

@@ -148,8 +148,8 @@ public sealed class PauseMenu
     public void ShowSettings(Progress progress)
     {
         Open(MenuPage.Settings);
-        AddSlider(EffectsBar, "Effects", progress.Sound.Effects, EffectsDown, EffectsUp, 0);
-        AddSlider(MusicBar, "Music", progress.Sound.Music, MusicDown, MusicUp, 1);
+        AddSlider(EffectsBar, "Effects", progress.Sound.EffectsVolume, EffectsDown, EffectsUp, 0);
+        AddSlider(MusicBar, "Music", progress.Sound.MusicVolume, MusicDown, MusicUp, 1);
         var view = progress.View;
         AddColumn(FullScreen, view.FullScreen ? "Full screen: on" : "Full screen: off", 2, true);
         AddColumn(ReducedMotion, view.ReducedMotion ? "Reduced motion: on" : "Reduced motion: off", 3, true);

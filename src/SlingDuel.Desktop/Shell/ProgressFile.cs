@@ -81,8 +81,8 @@ public sealed class ProgressFile
             json.WriteStartObject("sound");
             json.WriteBoolean("muted", progress.Sound.Muted);
             json.WriteNumber("volume", progress.Sound.Volume);
-            json.WriteNumber("effects", progress.Sound.Effects);
-            json.WriteNumber("music", progress.Sound.Music);
+            json.WriteNumber("musicVolume", progress.Sound.MusicVolume);
+            json.WriteNumber("effectsVolume", progress.Sound.EffectsVolume);
             json.WriteEndObject();
             json.WriteStartObject("view");
             json.WriteBoolean("fullScreen", progress.View.FullScreen);
@@ -165,8 +165,8 @@ public sealed class ProgressFile
             return false;
         }
 
-        if (!TryReadSwitch(view, "fullScreen", "view", out bool? fullScreen, out problem)
-            || !TryReadSwitch(view, "reducedMotion", "view", out bool? reducedMotion, out problem))
+        if (!TryReadSwitch(view, "fullScreen", out bool? fullScreen, out problem)
+            || !TryReadSwitch(view, "reducedMotion", out bool? reducedMotion, out problem))
         {
             return false;
         }
@@ -184,6 +184,25 @@ public sealed class ProgressFile
             settings.TextSize = percent;
         }
 
+        return true;
+    }
+
+    private static bool TryReadSwitch(JsonElement view, string name, out bool? value, out string problem)
+    {
+        value = null;
+        problem = string.Empty;
+        if (!view.TryGetProperty(name, out var element))
+        {
+            return true;
+        }
+
+        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            problem = $"view.{name}: not true or false";
+            return false;
+        }
+
+        value = element.GetBoolean();
         return true;
     }
 
@@ -214,25 +233,6 @@ public sealed class ProgressFile
         return true;
     }
 
-    private static bool TryReadSwitch(JsonElement parent, string name, string path, out bool? value, out string problem)
-    {
-        value = null;
-        problem = string.Empty;
-        if (!parent.TryGetProperty(name, out var element))
-        {
-            return true;
-        }
-
-        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-        {
-            problem = $"{path}.{name}: not true or false";
-            return false;
-        }
-
-        value = element.GetBoolean();
-        return true;
-    }
-
     private static bool TryReadSound(JsonElement sound, SoundSettings settings, out string problem)
     {
         problem = string.Empty;
@@ -242,37 +242,37 @@ public sealed class ProgressFile
             return false;
         }
 
-        if (!TryReadSwitch(sound, "muted", "sound", out bool? muted, out problem)
-            || !TryReadLevel(sound, "volume", out float? volume, out problem)
-            || !TryReadLevel(sound, "effects", out float? effects, out problem)
-            || !TryReadLevel(sound, "music", out float? music, out problem))
+        if (sound.TryGetProperty("muted", out var muted))
         {
-            return false;
+            if (muted.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                problem = "sound.muted: not true or false";
+                return false;
+            }
+
+            settings.Muted = muted.GetBoolean();
         }
 
-        settings.Muted = muted ?? settings.Muted;
-        settings.Volume = volume ?? settings.Volume;
-        settings.Effects = effects ?? settings.Effects;
-        settings.Music = music ?? settings.Music;
-        return true;
+        return TryReadVolume(sound, "volume", v => settings.Volume = v, out problem)
+            && TryReadVolume(sound, "musicVolume", v => settings.MusicVolume = v, out problem)
+            && TryReadVolume(sound, "effectsVolume", v => settings.EffectsVolume = v, out problem);
     }
 
-    private static bool TryReadLevel(JsonElement sound, string name, out float? level, out string problem)
+    /// <summary>Reads a volume when the file has it; a file from before it simply keeps the default.</summary>
+    private static bool TryReadVolume(JsonElement sound, string name, Action<float> set, out string problem)
     {
-        level = null;
         problem = string.Empty;
-        if (!sound.TryGetProperty(name, out var element))
+        if (sound.TryGetProperty(name, out var volume))
         {
-            return true;
+            if (volume.ValueKind != JsonValueKind.Number || !volume.TryGetSingle(out float value) || !float.IsFinite(value) || value < 0f || value > 1f)
+            {
+                problem = $"sound.{name}: not a number from 0 to 1";
+                return false;
+            }
+
+            set(value);
         }
 
-        if (element.ValueKind != JsonValueKind.Number || !element.TryGetSingle(out float value) || !float.IsFinite(value) || value < 0f || value > 1f)
-        {
-            problem = $"sound.{name}: not a number from 0 to 1";
-            return false;
-        }
-
-        level = value;
         return true;
     }
 

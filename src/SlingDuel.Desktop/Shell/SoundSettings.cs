@@ -1,34 +1,37 @@
+using SlingDuel.Desktop.Audio.Music;
+
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>What the player chose for sound: kept in the progress file, set from the menu, read by the audio.</summary>
+/// <summary>What the player chose for sound, kept in the progress file, and the piece of music the shell asks for now (not kept).</summary>
 public sealed class SoundSettings
 {
     public const float DefaultVolume = 1f;
 
     public bool Muted { get; set; }
 
-    /// <summary>Loudness of everything from 0 (silent) to 1 (full).</summary>
+    /// <summary>Loudness of everything, from 0 (silent) to 1 (full): the speakers' volume.</summary>
     public float Volume
     {
         get;
-        set => field = Level(value);
+        set => field = Clamped(value);
     } = DefaultVolume;
 
-    /// <summary>Loudness of the game's sound effects, 0 to 1, under <see cref="Volume"/>.</summary>
-    public float Effects
+    /// <summary>Loudness of the music in the mix, 0 to 1.</summary>
+    public float MusicVolume
     {
         get;
-        set => field = Level(value);
+        set => field = Clamped(value);
     } = DefaultVolume;
 
-    /// <summary>Loudness of the music, 0 to 1, under <see cref="Volume"/>.</summary>
-    public float Music
+    /// <summary>Loudness of the game's sounds in the mix, 0 to 1.</summary>
+    public float EffectsVolume
     {
         get;
-        set => field = Level(value);
+        set => field = Clamped(value);
     } = DefaultVolume;
 
-    // Steps of a tenth add up with float error; a level stays on its tenth so the slider and the file agree.
-    private static float Level(float value) =>
-        float.IsFinite(value) ? MathF.Round(Math.Clamp(value, 0f, 1f) * 100f) / 100f : DefaultVolume;
+    /// <summary>The title's calm piece or the match's; the shell sets it as it shows the title or the match.</summary>
+    public MusicMode Music { get; set; }
+
+    private static float Clamped(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : DefaultVolume;
 }
