@@ -96,6 +96,7 @@ public sealed class Transform
     /// Where to draw the object: between its poses before and after the last physics tick, by the clock's share of the
     /// next step; where it stands when that tick did not move it, or when it jumped.
     /// </summary>
+#pragma warning disable RS0030 // Drawn poses only, and nothing drawn feeds back: the library's blends may fuse.
     public Vector3 DrawnPosition => Blends(out float share) ? Vector3.Lerp(_tickStartPosition, Position, share) : Position;
 
     /// <summary>The rotation to draw with, blended as <see cref="DrawnPosition"/>.</summary>
@@ -103,6 +104,7 @@ public sealed class Transform
 
     /// <summary>The world scale to draw with, blended as <see cref="DrawnPosition"/>.</summary>
     public Vector3 DrawnScale => Blends(out float share) ? Vector3.Lerp(_tickStartScale, LossyScale, share) : LossyScale;
+#pragma warning restore RS0030
 
     /// <summary>The forward axis to draw with.</summary>
     public Vector3 DrawnForward => Vector3.Transform(Vector3.UnitZ, DrawnRotation);
