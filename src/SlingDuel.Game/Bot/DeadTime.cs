@@ -30,7 +30,8 @@ public sealed class DeadTime
     /// <summary>Counts the frame just run, of <paramref name="seconds"/>.</summary>
     public void AfterFrame(float seconds)
     {
-        if (_runtime.Held || LevelManager.Singletone is not { LevelLoading: false } || UIManager.Singletone is not { EndPanelShown: false })
+        var singles = _runtime.Singles;
+        if (_runtime.Held || singles.Get<LevelManager>() is not { LevelLoading: false } || singles.Get<UIManager>() is not { EndPanelShown: false })
         {
             _stretch = 0;
             return;
@@ -48,12 +49,12 @@ public sealed class DeadTime
         LongestSeconds = Math.Max(LongestSeconds, _stretch);
     }
 
-    private static bool PlayerCanShoot() =>
-        GameManager.Singletone is { BallsCount: > 0 } && TramplineDrawer.Singletone is { onTimer: false };
+    private bool PlayerCanShoot() =>
+        _runtime.Singles.Get<GameManager>() is { BallsCount: > 0 } && _runtime.Singles.Get<TramplineDrawer>() is { onTimer: false };
 
-    private static bool AnyBallInFlight()
+    private bool AnyBallInFlight()
     {
-        if (BallsPool.Singletone is not { } pool)
+        if (_runtime.Singles.Get<BallsPool>() is not { } pool)
         {
             return false;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game.Levels;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
@@ -23,13 +24,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly FeedbackOverlay _overlay;
     private readonly FrozenField _frozen = new();
 
-    public SceneRenderer(MatchFeedback feedback)
+    private readonly ViewSettings _view;
+
+    public SceneRenderer(MatchFeedback feedback, ViewSettings view)
     {
         _feedback = feedback;
+        _view = view;
         _meshes = new MeshDrawer(feedback);
         _effects = new EffectDrawer(_pictures);
         _labels = new LabelDrawer(_text);
-        _ui = new UiDrawer(_text, _pictures, feedback);
+        _ui = new UiDrawer(_text, _pictures, feedback, view);
         _feedbackDrawer = new FeedbackDrawer(feedback);
         _overlay = new FeedbackOverlay(feedback, _text);
     }
@@ -38,6 +42,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, Camera view, FieldViewport viewport)
     {
         Raylib.ClearBackground(BarColor);
+        _feedback.ReducedMotion = _view.ReducedMotion;
         double now = runtime.Time;
         var shake = _feedback.Shake.Offset(now, LevelManager.Singletone?.LevelLoading ?? false) * viewport.Width;
         if (_feedback.HitStop.Holds(now))
