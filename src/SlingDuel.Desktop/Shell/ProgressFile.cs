@@ -81,6 +81,8 @@ public sealed class ProgressFile
             json.WriteStartObject("sound");
             json.WriteBoolean("muted", progress.Sound.Muted);
             json.WriteNumber("volume", progress.Sound.Volume);
+            json.WriteNumber("musicVolume", progress.Sound.MusicVolume);
+            json.WriteNumber("effectsVolume", progress.Sound.EffectsVolume);
             json.WriteEndObject();
             json.WriteEndObject();
         }
@@ -151,15 +153,24 @@ public sealed class ProgressFile
             settings.Muted = muted.GetBoolean();
         }
 
-        if (sound.TryGetProperty("volume", out var volume))
+        return TryReadVolume(sound, "volume", v => settings.Volume = v, out problem)
+            && TryReadVolume(sound, "musicVolume", v => settings.MusicVolume = v, out problem)
+            && TryReadVolume(sound, "effectsVolume", v => settings.EffectsVolume = v, out problem);
+    }
+
+    /// <summary>Reads a volume when the file has it; a file from before it simply keeps the default.</summary>
+    private static bool TryReadVolume(JsonElement sound, string name, Action<float> set, out string problem)
+    {
+        problem = string.Empty;
+        if (sound.TryGetProperty(name, out var volume))
         {
             if (volume.ValueKind != JsonValueKind.Number || !volume.TryGetSingle(out float value) || !float.IsFinite(value) || value < 0f || value > 1f)
             {
-                problem = "sound.volume: not a number from 0 to 1";
+                problem = $"sound.{name}: not a number from 0 to 1";
                 return false;
             }
 
-            settings.Volume = value;
+            set(value);
         }
 
         return true;

@@ -132,7 +132,7 @@ public sealed class LevelManager : Component
             }
 
             _currentRoom = room;
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Room = index + 1, Level = _fakeLevelNumber + 1 });
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Room = index + 1, Rooms = _currentLevel?._levelsRooms.Count ?? 0, Level = _fakeLevelNumber + 1 });
         }
         else
         {
