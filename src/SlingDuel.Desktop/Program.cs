@@ -96,7 +96,18 @@ public static class Program
         }
 
         int jobs = commandLine.Jobs ?? Environment.ProcessorCount;
-        BalanceTable.Write(MatchJobs.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, levels, commandLine.BotSkill, jobs, stderr), stdout);
+        IReadOnlyList<LevelBalance> rows;
+        try
+        {
+            rows = MatchJobs.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, levels, commandLine.BotSkill, jobs, stderr);
+        }
+        catch (MatchJobException e)
+        {
+            stderr.WriteLine($"balance report stopped: {e.Message}");
+            return ExitFailure;
+        }
+
+        BalanceTable.Write(rows, stdout);
         return ExitOk;
     }
 
