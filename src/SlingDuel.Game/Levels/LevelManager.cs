@@ -17,7 +17,12 @@ public sealed class LevelManager : Component
     private const float RoomMoveStep = 0.5f;
     private const int FirstRandomLevel = 3;
 
-    public static LevelManager? Singletone;
+    /// <summary>The match's LevelManager, for the match of the caller: each runtime holds its own.</summary>
+    public static LevelManager? Singletone
+    {
+        get => CallersMatch.Get<LevelManager>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal SceneObject? _levelParent;
@@ -148,7 +153,7 @@ public sealed class LevelManager : Component
         BallsPool.Singletone!.BackAllBallsToPool();
     }
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     private void Load()
     {
