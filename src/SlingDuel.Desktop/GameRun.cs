@@ -1,8 +1,10 @@
 using SlingDuel.Desktop.Audio;
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
+using SlingDuel.Desktop.Window.Input;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
@@ -16,7 +18,7 @@ public static class GameRun
     public const float WindowBenchSeconds = 5f;
 
     /// <summary>Checks everything that can fail before a single output is touched, then plays and writes the outputs.</summary>
-    public static int Play(CommandLine commandLine, string assets, TextWriter stdout, TextWriter stderr)
+    public static int Play(RunRequest commandLine, string assets, TextWriter stdout, TextWriter stderr)
     {
         if (!TryReadInputs(commandLine, assets, out var events, out var header, out string error))
         {
@@ -52,7 +54,7 @@ public static class GameRun
             return failure;
         }
 
-        var shell = StartShell(session, commandLine, stderr);
+        var shell = StartShell(session, commandLine, OpensOnTitle(commandLine, events), stderr);
         using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
         if (sound is null)
         {
@@ -102,7 +104,7 @@ public static class GameRun
     }
 
     /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
-    private static bool TryReadInputs(CommandLine commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
+    private static bool TryReadInputs(RunRequest commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
     {
         events = null;
         header = null;
@@ -134,7 +136,7 @@ public static class GameRun
     /// The window (unless headless), then the outputs: in that order, so that a run without a display leaves old outputs alone.
     /// Null after writing why, with the exit code in <paramref name="failure"/>.
     /// </summary>
-    private static RunOutputs? TryOpen(GameSession session, CommandLine commandLine, TextWriter stdout, TextWriter stderr, out int failure)
+    private static RunOutputs? TryOpen(GameSession session, RunRequest commandLine, TextWriter stdout, TextWriter stderr, out int failure)
     {
         failure = Program.ExitBadArguments;
         if (commandLine.Level is { } level && !session.HasLevel(level))
@@ -211,8 +213,25 @@ public static class GameRun
         }
     }
 
+    /// <summary>
+    /// The window opens on the title; the bot, a start level, the bench and a script or recording whose first action is not
+    /// a title button start in play, so the tools and the scripts made before the title keep working. A script that
+    /// starts with a title button starts at the title, in the window and headless alike, so a person's start replays.
+    /// </summary>
+    private static bool OpensOnTitle(RunRequest commandLine, List<ScriptEvent>? events)
+    {
+        if (commandLine.Bot || commandLine.Level is not null || commandLine.BenchWindow)
+        {
+            return false;
+        }
+
+        return events is null
+            ? !commandLine.Headless
+            : events.Count > 0 && events[0] is { Action: ScriptAction.Button } first && PauseMenu.TitleButtons.Contains(first.Button);
+    }
+
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
-    private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
+    private static GameShell StartShell(GameSession session, RunRequest commandLine, bool atTitle, TextWriter stderr)
     {
         string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
         var file = path is null ? null : new ProgressFile(path);
@@ -226,10 +245,10 @@ public static class GameRun
             }
         }
 
-        return new GameShell(session, progress, file, commandLine.Level, stderr);
+        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text);
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
+    private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
     {
         observers.Add(shell);
         observers.AddRange(sound.Observers);
@@ -237,7 +256,7 @@ public static class GameRun
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
         observers.Add(new ShellControls(shell));
         observers.Add(shell);
@@ -265,7 +284,7 @@ public static class GameRun
 
         // A script replays on the game clock, frame for frame as headless; the player's own play runs on the real clock.
         float? gameClock = commandLine.InputFile is not null ? 1f / commandLine.Fps : null;
-        GameWindow.Run(session, screen, limits, observers, stop, gameClock);
+        GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, gameClock);
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Physics;
@@ -28,6 +29,12 @@ public sealed class Runtime
     private double _accumulator;
     private double _time;
     private bool _removalDue;
+    private bool _inPhysicsTick;
+
+    // A match runs on one thread from start to end; code that has no runtime at hand (the Parts' static names)
+    // finds its match here. Thread-local rather than process-wide, so matches on other threads stay apart.
+    [ThreadStatic]
+    private static Runtime? t_current;
 
     public Runtime(RuntimeServices services)
     {
@@ -37,9 +44,15 @@ public sealed class Runtime
         Random = services.Random;
         Assets = services.Assets;
         Analytics = services.Analytics;
-        SceneLoader = services.SceneLoader;
         Physics = new PhysicsWorld();
+        MakeCurrent();
     }
+
+    /// <summary>The runtime this thread last built, stepped or built objects on: the match of code that has no runtime at hand.</summary>
+    public static Runtime? Current => t_current;
+
+    /// <summary>Makes this the current runtime of the calling thread, for code about to act on its match from outside the loop.</summary>
+    public void MakeCurrent() => t_current = this;
 
     public IPointer Pointer { get; }
 
@@ -53,8 +66,6 @@ public sealed class Runtime
 
     public IAnalytics Analytics { get; }
 
-    public ISceneLoader? SceneLoader { get; }
-
     public Scheduler Scheduler { get; } = new();
 
     public Tweener Tweens { get; } = new();
@@ -65,6 +76,9 @@ public sealed class Runtime
 
     /// <summary>What happened, for whoever listens: the game publishes, presentation and tools read.</summary>
     public EventStreams Events { get; } = new();
+
+    /// <summary>What exists once per match (managers, flags), held by the runtime that runs it.</summary>
+    public RuntimeSingles Singles { get; } = new();
 
     /// <summary>Host time in seconds at the current frame; it runs on while the scene is held.</summary>
     public double Time => _time;
@@ -89,6 +103,12 @@ public sealed class Runtime
 
     public long PhysicsTicks { get; private set; }
 
+    /// <summary>How far the clock has gone into the next physics step, 0 to 1: the share by which drawing blends the last tick's motion.</summary>
+    public float StepShare => Math.Clamp((float)(_accumulator / PhysicsStep), 0f, 1f);
+
+    /// <summary>True while a physics tick runs; moves made then are the ones drawing blends between ticks.</summary>
+    public bool InPhysicsTick => _inPhysicsTick;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Raised at the end of every physics tick, after its callbacks and waiters ran.</summary>
@@ -99,6 +119,7 @@ public sealed class Runtime
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        MakeCurrent();
         ObjectCount++;
         return new SceneObject(this, name, parent);
     }
@@ -149,6 +170,7 @@ public sealed class Runtime
             deltaTime = 0f;
         }
 
+        MakeCurrent();
         DeltaTime = deltaTime;
         _time += deltaTime;
         Frames++;
@@ -200,6 +222,7 @@ public sealed class Runtime
 
     internal void Register(Component component)
     {
+        MakeCurrent();
         var hooks = HooksOf(component.GetType());
         if (hooks.Frame)
         {
@@ -264,6 +287,7 @@ public sealed class Runtime
     private void PhysicsTick()
     {
         PhysicsTicks++;
+        _inPhysicsTick = true;
         RunPendingStarts();
         for (int i = 0; i < _tickComponents.Count && !Held; i++)
         {
@@ -284,6 +308,7 @@ public sealed class Runtime
             Scheduler.RunPhysicsTickWaiters();
         }
 
+        _inPhysicsTick = false;
         PhysicsTicked?.Invoke();
     }
 

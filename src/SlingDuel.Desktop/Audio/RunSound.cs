@@ -1,3 +1,5 @@
+using SlingDuel.Desktop.Audio.Music;
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 
@@ -22,7 +24,7 @@ public sealed class RunSound : IDisposable
 
     /// <summary>Sets up what the command line asks for; null with a one-line reason when the audio file cannot be written.</summary>
     /// <param name="notice">Where the one line goes when the window has no audio device.</param>
-    public static RunSound? TryOpen(CommandLine commandLine, GameSession session, SoundSettings settings, TextWriter notice, out string error)
+    public static RunSound? TryOpen(RunRequest commandLine, GameSession session, SoundSettings settings, TextWriter notice, out string error)
     {
         error = string.Empty;
         WavRecorder? recorder = null;
@@ -46,7 +48,7 @@ public sealed class RunSound : IDisposable
             return new RunSound(null, null, null);
         }
 
-        var audio = new GameAudio(session, commandLine.Seed, new CueBank(), MusicLoop.Render());
+        var audio = new GameAudio(session, commandLine.Seed, new CueBank(), settings, MusicPlayer.Standard());
         if (recorder is not null)
         {
             audio.AddSink(recorder);

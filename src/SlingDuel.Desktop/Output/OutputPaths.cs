@@ -1,3 +1,5 @@
+using SlingDuel.Desktop.CommandLine;
+
 namespace SlingDuel.Desktop.Output;
 
 /// <summary>Refuses a run whose outputs would overwrite one of its inputs or each other; names are compared resolved, links followed.</summary>
@@ -7,7 +9,7 @@ public static class OutputPaths
     public const string StandardOutput = "-";
 
     /// <summary>False with a one-line reason when an output is an input, lies in the asset folder, or is another output.</summary>
-    public static bool TryCheck(CommandLine commandLine, string assetsFolder, out string error)
+    public static bool TryCheck(RunRequest commandLine, string assetsFolder, out string error)
     {
         error = string.Empty;
         string assets = PathResolver.Resolve(assetsFolder);

@@ -1,4 +1,5 @@
 using System.Text;
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Game;
 
 namespace SlingDuel.Desktop.Output;
@@ -22,7 +23,7 @@ public sealed class RunOutputs : IDisposable
     }
 
     /// <summary>Opens the trace the command line names and follows the session's events; null with a one-line reason when it cannot be written.</summary>
-    public static RunOutputs? TryOpen(CommandLine commandLine, GameSession session, TextWriter stdout, out string error)
+    public static RunOutputs? TryOpen(RunRequest commandLine, GameSession session, TextWriter stdout, out string error)
     {
         error = string.Empty;
         TraceWriter? trace = null;

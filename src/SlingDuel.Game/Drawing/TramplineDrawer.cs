@@ -21,7 +21,12 @@ public sealed partial class TramplineDrawer : Component
 
     public static readonly Vector3 DrawZonePosition = new(-5f, 0f, -8f);
 
-    public static TramplineDrawer? Singletone;
+    /// <summary>The match's TramplineDrawer, for the match of the caller: each runtime holds its own.</summary>
+    public static TramplineDrawer? Singletone
+    {
+        get => CallersMatch.Get<TramplineDrawer>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal Material? _blockBuildMaterial;
@@ -38,7 +43,7 @@ public sealed partial class TramplineDrawer : Component
     // The trampoline being drawn, or the last one drawn; the creator reuses trampolines, so each is held with the lease of its build.
     private Trampline? _drawing;
     private int _drawingLease;
-    private Trampline? _oldTrampline;
+    private Trampline? _oldTrampoline;
     private int _oldLease;
     private bool canBuild = true;
     public bool onTimer;
@@ -49,7 +54,7 @@ public sealed partial class TramplineDrawer : Component
     public Vector3 BottomLeftAngle;
     private int _ignoreLayer;
     private Camera? _camera;
-    private StrechTrampline? _builtTrampline;
+    private StrechTrampline? _builtTrampoline;
 
     /// <summary>True while the drawing in progress is valid.</summary>
     public bool CanBuild => canBuild;
@@ -58,7 +63,7 @@ public sealed partial class TramplineDrawer : Component
     public bool Drawing => mouseDown;
 
     /// <summary>The player's finished trampoline, while it stands.</summary>
-    public StrechTrampline? PlayerTrampline => _oldTrampline is { Standing: true } old && old.Lease == _oldLease ? _builtTrampline : null;
+    public StrechTrampline? PlayerTrampoline => _oldTrampoline is { Standing: true } old && old.Lease == _oldLease ? _builtTrampoline : null;
 
     public void StartTimer(float waitTime)
     {
@@ -68,7 +73,7 @@ public sealed partial class TramplineDrawer : Component
 
     public void DestroyTrampline()
     {
-        if (_oldTrampline is { } old && old.Lease == _oldLease)
+        if (_oldTrampoline is { } old && old.Lease == _oldLease)
         {
             Trampline.Remove(old.SceneObject);
         }
@@ -85,7 +90,7 @@ public sealed partial class TramplineDrawer : Component
     /// <summary>The trampoline being drawn, or the last one drawn, while it stands.</summary>
     private Trampline? DrawingStanding => _drawing is { Standing: true } drawing && drawing.Lease == _drawingLease ? drawing : null;
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     protected override void OnStart()
     {

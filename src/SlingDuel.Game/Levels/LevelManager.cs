@@ -17,7 +17,12 @@ public sealed class LevelManager : Component
     private const float RoomMoveStep = 0.5f;
     private const int FirstRandomLevel = 3;
 
-    public static LevelManager? Singletone;
+    /// <summary>The match's LevelManager, for the match of the caller: each runtime holds its own.</summary>
+    public static LevelManager? Singletone
+    {
+        get => CallersMatch.Get<LevelManager>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal SceneObject? _levelParent;
@@ -58,6 +63,25 @@ public sealed class LevelManager : Component
         Load();
     }
 
+    /// <summary>Starts a level picked by the player (the level grid, a start level, Continue): headed by its place in the level set, so "next level" counts on from there.</summary>
+    public void ChooseLevel(int index)
+    {
+        if (FindLevel(index) is not { } level)
+        {
+            Runtime.Log.Error($"no level with levelIndex {index}");
+            return;
+        }
+
+        // The player leaves the tutorial's room for a level of their own: its hint must not ride along as the room slides out.
+        if (Tuttorial.OnTuttorial())
+        {
+            Tuttorial.Singletone!.FinishTuttorial();
+        }
+
+        _fakeLevelNumber = PlaceOf(level);
+        LoadLevel(level);
+    }
+
     public void LoadNextLevel()
     {
         _fakeLevelNumber++;
@@ -95,7 +119,9 @@ public sealed class LevelManager : Component
 
         SpeedBonus.slowSpeedBonusActive = false;
         SpeedBonus.quickSpeedBonusActive = false;
-        UIManager.Singletone!.ShowRoomNubmer(index + 1, _currentLevel?._levelsRooms.Count ?? 0);
+        // Past the last room the counter stays on the last one: the win that follows is that room's.
+        int rooms = _currentLevel?._levelsRooms.Count ?? 0;
+        UIManager.Singletone!.ShowRoomNubmer(Math.Min(index + 1, Math.Max(rooms, 1)), rooms);
 
         var template = _currentLevel?.GetRoom(index);
         if (template is not null)
@@ -117,7 +143,7 @@ public sealed class LevelManager : Component
             }
 
             _currentRoom = room;
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Room = index + 1, Level = _fakeLevelNumber + 1 });
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Room = index + 1, Rooms = _currentLevel?._levelsRooms.Count ?? 0, Level = _fakeLevelNumber + 1 });
         }
         else
         {
@@ -127,7 +153,7 @@ public sealed class LevelManager : Component
         BallsPool.Singletone!.BackAllBallsToPool();
     }
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     private void Load()
     {
@@ -147,6 +173,21 @@ public sealed class LevelManager : Component
         }
 
         return null;
+    }
+
+    /// <summary>How many levels of the set come before this one.</summary>
+    private int PlaceOf(GameLevel level)
+    {
+        int place = 0;
+        for (int i = 0; i < _levels.Count; i++)
+        {
+            if (_levels[i].levelIndex < level.levelIndex)
+            {
+                place++;
+            }
+        }
+
+        return place;
     }
 
     /// <summary>A random level from 3 to n - 2 other than the current one; when there is none, any other level, or the current one again.</summary>

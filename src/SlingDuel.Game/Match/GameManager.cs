@@ -10,7 +10,12 @@ namespace SlingDuel.Game.Match;
 /// <summary>Opens the match, counts the player's balls, decides the loss and serves settings and side colours.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Singletone;
+    /// <summary>The match's GameManager, for the match of the caller: each runtime holds its own.</summary>
+    public static GameManager? Singletone
+    {
+        get => CallersMatch.Get<GameManager>();
+        set => CallersMatch.Set(value);
+    }
 
     internal ColorsContainer _colorsContainer = new();
     internal GameSettings _gameSettings = new();
@@ -50,19 +55,9 @@ public sealed class GameManager : Component
         LoseGame();
     }
 
-    public void WinGame()
-    {
-        Runtime.Log.Info("Win game");
-        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Win, Fraction.Player));
-        UIManager.Singletone!.ShowEndGamePanel(true);
-    }
+    public void WinGame() => EndGame(true, "Win game", GameEventKind.Win);
 
-    public void LoseGame()
-    {
-        Runtime.Log.Info("Lose game");
-        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Loss, Fraction.Player));
-        UIManager.Singletone!.ShowEndGamePanel(false);
-    }
+    public void LoseGame() => EndGame(false, "Lose game", GameEventKind.Loss);
 
     public GameSettings GetCurrentGameSettings() => _gameSettings;
 
@@ -78,9 +73,26 @@ public sealed class GameManager : Component
     public ColorRgba GetFractionColor(Fraction fraction) =>
         _colorsContainer.GetArraySlot(fraction, Runtime.Log)?.StandartColor ?? ColorRgba.White;
 
+    /// <summary>
+    /// Logs the call, then tells the listeners only when the end panel takes the result: a loss that follows a win
+    /// (the balls returned past the last room) is logged but neither heard nor shown.
+    /// </summary>
+    private void EndGame(bool isWin, string line, GameEventKind kind)
+    {
+        Runtime.Log.Info(line);
+        var ui = UIManager.Singletone!;
+        if (ui.EndPanelShown)
+        {
+            return;
+        }
+
+        GameEvents.Raise(Runtime, new GameEvent(kind, Fraction.Player));
+        ui.ShowEndGamePanel(isWin);
+    }
+
     protected override void OnCreate()
     {
-        Singletone = this;
+        Runtime.Singles.Set(this);
         Runtime.Screen.SleepTimeout = -1;
         Runtime.Screen.MultiTouchEnabled = false;
     }

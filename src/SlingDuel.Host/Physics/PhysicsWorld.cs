@@ -319,7 +319,6 @@ public sealed class PhysicsWorld
                 Gravity = PhysicsConvert.ToJitter(_gravity),
             };
             Apply(_world);
-            EngineRandom.Pin(_world.DynamicTree);
             _filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
             _world.DynamicTree.Filter = _filter.TreeFilter;
             _world.BroadPhaseFilter = _filter;

@@ -139,7 +139,7 @@ public sealed class RunOutputSafetyTests : IDisposable
 
         Assert.True(code == 0, stderr);
         Assert.Equal(Summary, new FileInfo(link).LinkTarget);
-        Assert.StartsWith("{\"time\":", File.ReadAllText(Summary));
+        Assert.StartsWith("{\"version\":", File.ReadAllText(Summary));
     }
 
     [Theory]

@@ -36,6 +36,25 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void LevelChosenFromTheGrid_WhileAHintIsShown_ShowsNoTutorialHintAsItArrives()
+    {
+        _game.Run(0.2f);
+        _game.Drag((-3f, -10.8f), (1f, -10.8f));
+        var stages = Tutorial._stages;
+        Assert.Equal(1, ShownStage());
+
+        Assert.True(_game.Session.ChooseLevel(2));
+
+        for (int frame = 0; frame < 200; frame++)
+        {
+            Assert.DoesNotContain(stages, s => s.ActiveInScene);
+            _game.Step();
+        }
+
+        Assert.False(Tuttorial.OnTuttorial());
+    }
+
+    [Fact]
     public void TwoDrawingsBeforeTheFirstShot_ShowSecondThenThirdHint_AndTheShotHidesItAndClearsTheFlag()
     {
         Tutorial.OnTramplineDrawedTuttorial();
@@ -77,7 +96,7 @@ public sealed class TutorialTests : IDisposable
         // Begun clear of the first band's touch area, this is a second drawing, not a pull.
         game.Drag((-2f, -13.5f), (2f, -13.5f));
         Assert.Equal(2, ShownStage());
-        var trampoline = TramplineDrawer.Singletone!.PlayerTrampline!;
+        var trampoline = TramplineDrawer.Singletone!.PlayerTrampoline!;
 
         // Well past a trampoline's whole life: before the first shot it does not wear out.
         game.Run(life + 1f);

@@ -1,0 +1,123 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using SlingDuel.Host.UI;
+
+namespace SlingDuel.Desktop.Window.Drawing;
+
+/// <summary>Measures and draws text runs with the system's sans font (or raylib's own), without allocating per frame.</summary>
+public sealed class TextPainter : IDisposable
+{
+    private const int AtlasSize = 64;
+
+    private readonly Font _font;
+    private readonly bool _ownsFont;
+    private readonly float _spacingFactor;
+    private readonly TextLayout _layout;
+    private byte[] _utf8 = new byte[256];
+
+    public TextPainter()
+    {
+        _layout = new TextLayout((text, size) => Measure(text, size).X);
+        if (SansFontLookup.Find() is { } path)
+        {
+            int[] codepoints = new int[224];
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                codepoints[i] = 32 + i;
+            }
+
+            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                _font = font;
+                _ownsFont = true;
+                return;
+            }
+        }
+
+        _font = Raylib.GetFontDefault();
+        _spacingFactor = 0.1f;
+    }
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
+    {
+        unsafe
+        {
+            fixed (byte* bytes = Encode(text))
+            {
+                return Raylib.MeasureTextEx(_font, (sbyte*)bytes, size, size * _spacingFactor);
+            }
+        }
+    }
+
+    /// <summary>Draws text with its top-left corner at a screen point.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 at, float size, Color color)
+    {
+        unsafe
+        {
+            fixed (byte* bytes = Encode(text))
+            {
+                Raylib.DrawTextEx(_font, (sbyte*)bytes, at, size, size * _spacingFactor, color);
+            }
+        }
+    }
+
+    /// <summary>Lays out sized runs in a rectangle, wrapped at its width and shrunk until they fit it, aligned and centred vertically.</summary>
+    public void DrawRuns(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, TextAlignment alignment)
+    {
+        _layout.Fit(runs, box.Width, box.Height, size);
+        float y = box.Y + ((box.Height - _layout.Height) * 0.5f);
+        int line = -1;
+        float lineTop = y;
+        float left = box.X;
+        var pieces = _layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            while (line < piece.Line)
+            {
+                if (line >= 0)
+                {
+                    lineTop += _layout.LineHeight(line);
+                }
+
+                line++;
+                left = LineStart(line, box, alignment);
+            }
+
+            // Runs of different sizes share a baseline near the bottom of the line.
+            float top = lineTop + ((_layout.LineHeight(line) - piece.Size) * 0.8f);
+            Draw(runs[piece.Run].Text.AsSpan(piece.Start, piece.Length), new Vector2(left + piece.X, top), piece.Size, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
+    }
+
+    private float LineStart(int line, Rectangle box, TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.Left => box.X,
+        TextAlignment.Right => box.X + box.Width - _layout.LineWidth(line),
+        _ => box.X + ((box.Width - _layout.LineWidth(line)) * 0.5f),
+    };
+
+    private byte[] Encode(ReadOnlySpan<char> text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed)
+        {
+            _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        }
+
+        int written = Encoding.UTF8.GetBytes(text, _utf8);
+        _utf8[written] = 0;
+        return _utf8;
+    }
+}

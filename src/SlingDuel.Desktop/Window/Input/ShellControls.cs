@@ -1,0 +1,109 @@
+using Raylib_cs;
+using SlingDuel.Desktop.Shell;
+using SlingDuel.Desktop.Window.Drawing;
+using SlingDuel.Game;
+
+namespace SlingDuel.Desktop.Window.Input;
+
+/// <summary>The window's side of the shell: its keys, the mouse on the menus' buttons and the HUD's pause (pressed and released on one), full screen, and their drawing.</summary>
+public sealed class ShellControls : IFrameObserver, IWindowOverlay
+{
+    private readonly GameShell _shell;
+    private readonly MenuDrawer _drawer;
+    private GameSession? _session;
+    private int _width = GameWindow.Width;
+    private int _height = GameWindow.Height;
+    private MenuButton? _pauseBox;
+    private (int Width, int Height) _pauseFor;
+    private MenuButton? _hovered;
+    private MenuButton? _pressed;
+
+    public ShellControls(GameShell shell)
+    {
+        _shell = shell;
+        _drawer = new MenuDrawer(shell);
+    }
+
+    public void BeforeStep(GameSession session, float deltaTime)
+    {
+        _session = session;
+        ReadKey(KeyboardKey.Escape, ShellKey.Escape);
+        ReadKey(KeyboardKey.P, ShellKey.P);
+        ReadKey(KeyboardKey.M, ShellKey.M);
+        ReadKey(KeyboardKey.F11, ShellKey.F11);
+        ReadKey(KeyboardKey.Minus, ShellKey.Minus);
+        ReadKey(KeyboardKey.KpSubtract, ShellKey.Minus);
+        ReadKey(KeyboardKey.LeftBracket, ShellKey.Minus);
+        ReadKey(KeyboardKey.Equal, ShellKey.Plus);
+        ReadKey(KeyboardKey.KpAdd, ShellKey.Plus);
+        ReadKey(KeyboardKey.RightBracket, ShellKey.Plus);
+        if (_shell.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        FollowMouse();
+    }
+
+    public void DrawOver(TextPainter text, FieldViewport viewport)
+    {
+        _width = viewport.Width;
+        _height = viewport.Height;
+        if (_session is null)
+        {
+            return;
+        }
+
+        _drawer.Draw(text, _session, viewport, Pause(), _hovered, _pressed);
+    }
+
+    /// <summary>The HUD's pause button while it can be pressed: in play, with no menu and no end panel on screen.</summary>
+    private MenuButton? Pause()
+    {
+        if (_session is not { } session || _shell.Paused || session.EndResult is not null)
+        {
+            return null;
+        }
+
+        // Made again only when the field changes size, so play allocates nothing for it.
+        if (_pauseBox is null || _pauseFor != (_width, _height))
+        {
+            _pauseFor = (_width, _height);
+            _pauseBox = HudPause.Box(session.Runtime.Screen.SafeArea, _width, _height);
+        }
+
+        return _pauseBox;
+    }
+
+    private void ReadKey(KeyboardKey raylibKey, ShellKey key)
+    {
+        if (Raylib.IsKeyPressed(raylibKey))
+        {
+            _shell.PressKey(key);
+        }
+    }
+
+    private void FollowMouse()
+    {
+        // The mouse offset puts the position in the field's pixels; the menus lay out in fractions of the field.
+        var at = Raylib.GetMousePosition();
+        float x = at.X / MathF.Max(1f, _width);
+        float y = at.Y / MathF.Max(1f, _height);
+        var pause = Pause();
+        _hovered = _shell.Menu.IsOpen ? _shell.Menu.At(x, y) : pause is not null && pause.Contains(x, y) ? pause : null;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            _pressed = _hovered;
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            if (pressed is not null && pressed.Name == _hovered?.Name)
+            {
+                _shell.PressButton(pressed.Name);
+            }
+        }
+    }
+}
