@@ -3,7 +3,7 @@ using SlingDuel.Desktop.Output;
 
 namespace SlingDuel.Desktop.Audio;
 
-/// <summary>Writes the rendered sound to a 16-bit PCM WAV file: into a temporary file beside it, renamed into place when complete (an empty file or a device is written in place, as the other outputs do).</summary>
+/// <summary>Writes the rendered sound to a 16-bit stereo PCM WAV file: into a temporary file beside it, renamed into place when complete (an empty file or a device is written in place, as the other outputs do).</summary>
 public sealed class WavRecorder : ISoundSink, IDisposable
 {
     private readonly string _path;
@@ -30,7 +30,7 @@ public sealed class WavRecorder : ISoundSink, IDisposable
                 ? null
                 : Path.Combine(Path.GetDirectoryName(target) ?? ".", $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
             // A run may be longer than the 4 GB a plain WAV holds (13.5 hours); such a file is closed as RF64.
-            var writer = new WaveFileWriter(temporary ?? target, new WaveFormat(Mixer.SampleRate, 16, 1), new WaveFileWriterOptions { EnableRf64 = true });
+            var writer = new WaveFileWriter(temporary ?? target, new WaveFormat(Mixer.SampleRate, 16, Mixer.Channels), new WaveFileWriterOptions { EnableRf64 = true });
             return new WavRecorder(target, temporary, writer);
         }
         catch (Exception e) when (WholeFile.IsFileProblem(e))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Game.Levels;
 using SlingDuel.Host;
@@ -8,7 +9,7 @@ using SlingDuel.Host.Rendering;
 
 namespace SlingDuel.Desktop.Window.Drawing;
 
-/// <summary>Draws one frame of a runtime's scene: the key light's shadow, the lit 3D scene and its arena through the main camera over the whole window, the full look's passes, then world labels and the UI in the field.</summary>
+/// <summary>Draws one frame of a runtime's scene: the key light's shadow, the lit 3D scene and its arena through the main camera over the whole window, the full look's passes, world labels, then the UI.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     // How far past white glows shine in the full look, for the bloom to pick them up.
@@ -29,14 +30,18 @@ public sealed class SceneRenderer : IDisposable
     private readonly MatchFeedback _feedback;
     private readonly FeedbackDrawer _feedbackDrawer;
     private readonly FeedbackOverlay _overlay;
+    private readonly FrozenField _frozen = new();
 
-    public SceneRenderer(MatchFeedback feedback)
+    private readonly ViewSettings _view;
+
+    public SceneRenderer(MatchFeedback feedback, ViewSettings view)
     {
         _feedback = feedback;
+        _view = view;
         _meshes = new MeshDrawer(feedback);
         _effects = new EffectDrawer(_pictures);
         _labels = new LabelDrawer(_text);
-        _ui = new UiDrawer(_text, _pictures, feedback);
+        _ui = new UiDrawer(_text, _pictures, feedback, view);
         _feedbackDrawer = new FeedbackDrawer(feedback);
         _overlay = new FeedbackOverlay(feedback, _text);
     }
@@ -44,69 +49,35 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>All of the look, or the simple one; the settings set it.</summary>
     public LookMode Mode { get; set; } = LookMode.Full;
 
-    /// <summary>No flashing: hit pieces do not light up and glows do not bloom.</summary>
-    public bool ReducedMotion { get; set; }
-
     /// <summary>Draws the scene over the whole window, the field's camera placing the field in the viewport; labels and UI stay in the viewport.</summary>
     public void Draw(Runtime runtime, Camera view, FieldViewport viewport)
     {
-        var theme = Themes.For(LevelManager.Singletone?.CurrentLevel?.levelIndex ?? 0);
-        var shake = _feedback.Shake.Offset(runtime.Time, LevelManager.Singletone?.LevelLoading ?? false);
-        var camera = new Camera3D(view.Eye + shake, view.Eye + shake + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        _feedback.ReducedMotion = _view.ReducedMotion;
+        double now = runtime.Time;
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
-        var haze = Colors.ToRaylib(theme.Haze);
-
-        _meshes.Collect(runtime, theme, flashes: !ReducedMotion);
-        bool full = Mode == LookMode.Full;
-        bool shadows = _shadow.Ready && _meshes.Lit;
-        if (shadows)
+        var shake = _feedback.Shake.Offset(now, LevelManager.Singletone?.LevelLoading ?? false) * viewport.Width;
+        if (_feedback.HitStop.Holds(now))
         {
-            _shadow.Begin(theme.LightDirection);
-            _meshes.DrawCasters(theme.LightDirection);
-            _shadow.End();
+            // The goal's frame holds for a moment; the popups and the HUD over it run on, the shake after it.
+            if (_frozen.TakenFor != _feedback.HitStop.Start)
+            {
+                _frozen.Begin(width, height);
+                DrawField(runtime, view, viewport, width, height, Vector2.Zero);
+                _frozen.End();
+                _frozen.TakenFor = _feedback.HitStop.Start;
+            }
+
+            _frozen.Show(new FieldViewport(0, 0, width, height));
+        }
+        else
+        {
+            DrawField(runtime, view, viewport, width, height, shake);
         }
 
-        bool post = full && _post.BeginScene(width, height, haze);
-        if (!post)
-        {
-            Raylib.ClearBackground(haze);
-        }
-
-        Raylib.BeginMode3D(camera);
-        FitProjection(view, viewport, width, height);
-        if (shadows)
-        {
-            _shadow.Bind();
-        }
-
-        var lighting = new LightingFrame(theme, camera.Position, _shadow.ViewProjection, ShadowMap.Texel, !shadows ? 0 : full ? 2 : 1);
-        float glow = post && !ReducedMotion ? EmissiveGlow : 0f;
-        _meshes.Draw(lighting, _arena.PiecesFor(theme), view.Forward, view.Up, glow);
-        if (post)
-        {
-            _post.BeginGlows(view.Near, view.Far, ReducedMotion ? 1f : GlowBoost);
-        }
-
-        _effects.Draw(runtime, camera);
-        _feedbackDrawer.Draw(runtime, camera);
-        if (post)
-        {
-            _post.EndGlows();
-        }
-
-        Raylib.EndMode3D();
-        if (post)
-        {
-            _post.Finish(ReducedMotion ? 0f : BloomStrength, Vignette);
-        }
-
-        Rlgl.Viewport(0, 0, width, height);
-
-        // The game lays its labels and UI out in the viewport's own pixels.
+        // The game lays its UI out in the viewport's own pixels.
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
-        _labels.Draw(runtime, view, viewport.Width, viewport.Height);
         _overlay.Draw(runtime, view, viewport.Width, viewport.Height);
         _ui.Draw(runtime, viewport.Width, viewport.Height);
         Raylib.EndMode2D();
@@ -130,8 +101,72 @@ public sealed class SceneRenderer : IDisposable
         _post.Dispose();
         _effects.Dispose();
         _feedbackDrawer.Dispose();
+        _frozen.Dispose();
         _pictures.Dispose();
         _text.Dispose();
+    }
+
+    /// <summary>The field and the world around it, over a target of the window's size: shadow, lit scene, effects (kept between the HUD's bars), the full look's passes and the world labels.</summary>
+    private void DrawField(Runtime runtime, Camera view, FieldViewport viewport, int width, int height, Vector2 shakePixels)
+    {
+        bool reduced = _view.ReducedMotion;
+        var theme = Themes.For(LevelManager.Singletone?.CurrentLevel?.levelIndex ?? 0);
+        var shift = CameraShake.EyeShift(view.Eye, view.Forward, view.Up, view.FieldOfView, viewport.Height, shakePixels);
+        var camera = new Camera3D(view.Eye + shift, view.Eye + shift + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        var haze = Colors.ToRaylib(theme.Haze);
+
+        _meshes.Collect(runtime, theme, flashes: !reduced);
+        bool full = Mode == LookMode.Full;
+        bool shadows = _shadow.Ready && _meshes.Lit;
+        if (shadows)
+        {
+            _shadow.Begin(theme.LightDirection);
+            _meshes.DrawCasters(theme.LightDirection);
+            _shadow.End(width, height);
+        }
+
+        bool post = full && _post.BeginScene(width, height, haze);
+        if (!post)
+        {
+            Raylib.ClearBackground(haze);
+        }
+
+        Raylib.BeginMode3D(camera);
+        FitProjection(view, viewport, width, height);
+        if (shadows)
+        {
+            _shadow.Bind();
+        }
+
+        var lighting = new LightingFrame(theme, camera.Position, _shadow.ViewProjection, ShadowMap.Texel, !shadows ? 0 : full ? 2 : 1, post ? PostProcess.OutputScale : 1f);
+        _meshes.Draw(lighting, _arena.PiecesFor(theme), view.Forward, view.Up, post && !reduced ? EmissiveGlow : 0f);
+        if (post)
+        {
+            _post.BeginGlows(view.Near, view.Far, reduced ? 1f : GlowBoost);
+        }
+
+        _effects.Draw(runtime, camera);
+        var (top, bottom) = HudClearance.Rows(runtime, viewport.Width, viewport.Height);
+        Raylib.BeginScissorMode(viewport.X, viewport.Y + top, viewport.Width, bottom - top);
+        _feedbackDrawer.Draw(runtime, camera);
+        Raylib.EndScissorMode();
+        if (post)
+        {
+            _post.EndGlows();
+        }
+
+        Raylib.EndMode3D();
+        if (post)
+        {
+            _post.Finish(reduced ? 0f : BloomStrength, Vignette);
+        }
+
+        Rlgl.Viewport(0, 0, width, height);
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
+        _labels.Draw(runtime, view, viewport.Width, viewport.Height);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
     }
 
     private static void FitProjection(Camera view, FieldViewport viewport, int width, int height)

@@ -13,12 +13,19 @@ public sealed class TextPainter : IDisposable
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly float _spacingFactor;
-    private readonly List<float> _lineWidths = new();
-    private readonly List<float> _lineHeights = new();
+    private readonly TextLayout _layout;
     private byte[] _utf8 = new byte[256];
+
+    // Eight copies around the glyph make a ring without gaps at the sizes the game uses.
+    private static readonly Vector2[] Around =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
 
     public TextPainter()
     {
+        _layout = new TextLayout((text, size) => Measure(text, size).X);
         if (SansFontLookup.Find() is { } path)
         {
             int[] codepoints = new int[224];
@@ -64,11 +71,36 @@ public sealed class TextPainter : IDisposable
         }
     }
 
-    /// <summary>Lays out sized runs, line by line at each newline, aligned in a rectangle and centred vertically.</summary>
+    /// <summary>Draws text with its top-left corner at a screen point, every glyph ringed by an outline.</summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Color outline)
+    {
+        float t = OutlineWidth(size);
+        for (int i = 0; i < Around.Length; i++)
+        {
+            Draw(text, at + (Around[i] * t), size, outline);
+        }
+
+        Draw(text, at, size, color);
+    }
+
+    /// <summary>Lays out sized runs as <see cref="DrawRuns"/> does, every glyph ringed by an outline.</summary>
+    public void DrawRunsOutlined(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, Color outline, TextAlignment alignment)
+    {
+        _layout.Fit(runs, box.Width, box.Height, size);
+        float t = OutlineWidth(size);
+        for (int i = 0; i < Around.Length; i++)
+        {
+            DrawLaidOut(runs, new Rectangle(box.X + (Around[i].X * t), box.Y + (Around[i].Y * t), box.Width, box.Height), outline, alignment);
+        }
+
+        DrawLaidOut(runs, box, color, alignment);
+    }
+
+    /// <summary>Lays out sized runs in a rectangle, wrapped at its width and shrunk until they fit it, aligned and centred vertically.</summary>
     public void DrawRuns(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, TextAlignment alignment)
     {
-        Layout(runs, size, draw: false, box, color, alignment);
-        Layout(runs, size, draw: true, box, color, alignment);
+        _layout.Fit(runs, box.Width, box.Height, size);
+        DrawLaidOut(runs, box, color, alignment);
     }
 
     public void Dispose()
@@ -79,91 +111,41 @@ public sealed class TextPainter : IDisposable
         }
     }
 
-    private void Layout(IReadOnlyList<TextRun> runs, float size, bool draw, Rectangle box, Color color, TextAlignment alignment)
+    // Draws the runs as the last fit laid them out.
+    private void DrawLaidOut(IReadOnlyList<TextRun> runs, Rectangle box, Color color, TextAlignment alignment)
     {
-        int line = 0;
-        float x = 0f;
-        float y = 0f;
-        if (!draw)
+        float y = box.Y + ((box.Height - _layout.Height) * 0.5f);
+        int line = -1;
+        float lineTop = y;
+        float left = box.X;
+        var pieces = _layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
         {
-            _lineWidths.Clear();
-            _lineHeights.Clear();
-            _lineWidths.Add(0f);
-            _lineHeights.Add(0f);
-        }
-        else
-        {
-            float total = 0f;
-            foreach (float h in _lineHeights)
+            var piece = pieces[i];
+            while (line < piece.Line)
             {
-                total += h;
+                if (line >= 0)
+                {
+                    lineTop += _layout.LineHeight(line);
+                }
+
+                line++;
+                left = LineStart(line, box, alignment);
             }
 
-            y = box.Y + ((box.Height - total) * 0.5f);
-            x = LineStart(0, box, alignment);
-        }
-
-        for (int r = 0; r < runs.Count; r++)
-        {
-            float runSize = size * runs[r].Scale;
-            ReadOnlySpan<char> rest = runs[r].Text;
-            while (true)
-            {
-                int newline = rest.IndexOf('\n');
-                var piece = newline < 0 ? rest : rest[..newline];
-                if (piece.Length > 0 && runSize > 0f)
-                {
-                    float width = Measure(piece, runSize).X;
-                    if (draw)
-                    {
-                        // Runs of different sizes share a baseline near the bottom of the line.
-                        float top = y + ((_lineHeights[line] - runSize) * 0.8f);
-                        Draw(piece, new Vector2(x, top), runSize, color);
-                        x += width;
-                    }
-                    else
-                    {
-                        _lineWidths[line] += width;
-                        _lineHeights[line] = MathF.Max(_lineHeights[line], runSize);
-                    }
-                }
-
-                if (newline < 0)
-                {
-                    break;
-                }
-
-                rest = rest[(newline + 1)..];
-                if (draw)
-                {
-                    y += _lineHeights[line];
-                    line++;
-                    x = LineStart(line, box, alignment);
-                }
-                else
-                {
-                    line++;
-                    _lineWidths.Add(0f);
-                    _lineHeights.Add(0f);
-                }
-            }
-        }
-
-        // An empty line still takes the room of one at the label's size.
-        for (int i = 0; !draw && i < _lineHeights.Count; i++)
-        {
-            if (_lineHeights[i] == 0f)
-            {
-                _lineHeights[i] = size;
-            }
+            // Runs of different sizes share a baseline near the bottom of the line.
+            float top = lineTop + ((_layout.LineHeight(line) - piece.Size) * 0.8f);
+            Draw(runs[piece.Run].Text.AsSpan(piece.Start, piece.Length), new Vector2(left + piece.X, top), piece.Size, color);
         }
     }
+
+    private static float OutlineWidth(float size) => MathF.Max(1.5f, size * 0.07f);
 
     private float LineStart(int line, Rectangle box, TextAlignment alignment) => alignment switch
     {
         TextAlignment.Left => box.X,
-        TextAlignment.Right => box.X + box.Width - _lineWidths[line],
-        _ => box.X + ((box.Width - _lineWidths[line]) * 0.5f),
+        TextAlignment.Right => box.X + box.Width - _layout.LineWidth(line),
+        _ => box.X + ((box.Width - _layout.LineWidth(line)) * 0.5f),
     };
 
     private byte[] Encode(ReadOnlySpan<char> text)
