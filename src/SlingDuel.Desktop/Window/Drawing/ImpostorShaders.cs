@@ -56,7 +56,7 @@ public sealed class ImpostorShaders : IDisposable
             vec2 inside = corner / max(r, 1.0);
             vec3 normal = normalize(cameraRight * inside.x + cameraUp * inside.y + cameraBack * sqrt(max(1.0 - dot(inside, inside), 0.0)));
             vec3 world = centre + normal * radius;
-            vec3 lit = shade(colDiffuse.rgb, normal, world, 80.0, 0.9);
+            vec3 lit = shade(colDiffuse.rgb, normal, world, 80.0, 0.9, true);
             // A broad sheen under the sharp highlight: the ball reads as polished, not painted.
             lit += vec3(0.12) * pow(max(dot(normal, normalize(cameraBack - lightDirection)), 0.0), 6.0);
             vec3 color = mix(lit, colDiffuse.rgb, emission) + colDiffuse.rgb * emission * glow;

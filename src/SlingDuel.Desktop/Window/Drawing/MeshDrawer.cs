@@ -159,10 +159,11 @@ public sealed class MeshDrawer : IDisposable
         _impostors.Lighting.Apply(lighting);
         _impostors.FaceCamera(forward, up);
 
-        // Opaque first, so that see-through surfaces blend over what lies behind them.
-        DrawPieces(world, glow);
+        // Opaque first, so that see-through surfaces blend over what lies behind them; the field before the world
+        // around it, which it hides, so that the depth test spares the world's hidden pixels their shading.
         DrawPieces(_opaque, glow);
         DrawSpheres(glow);
+        DrawPieces(world, glow);
         DrawContacts();
         DrawPieces(_transparent, glow);
     }

@@ -27,9 +27,9 @@ public sealed class Arena
 
     public Arena()
     {
-        Add(new Vector3(0f, GroundLevel - 0.5f, 40f), new Vector3(600f, 1f, 600f), SurfaceKind.Ground);
+        // Nearest to the eye first, so that the depth test spares what lies behind its shading.
         Add(new Vector3(0f, (GroundLevel - 0.5f) / 2f, (StageNear + StageFar) / 2f), new Vector3(StageHalfWidth * 2f, -GroundLevel - 0.5f, StageFar - StageNear), SurfaceKind.Wall);
-        for (int i = 0; i < Steps; i++)
+        for (int i = Steps - 1; i >= 0; i--)
         {
             float height = StepRise * (i + 1);
             float y = GroundLevel + (height / 2f);
@@ -39,6 +39,8 @@ public sealed class Arena
             float z = FarStart + (StepWidth * (i + 0.5f));
             Add(new Vector3(0f, y, z), new Vector3((SideStart * 2f) - 0.2f, height, StepWidth), SurfaceKind.Stands);
         }
+
+        Add(new Vector3(0f, GroundLevel - 0.5f, 40f), new Vector3(600f, 1f, 600f), SurfaceKind.Ground);
     }
 
     /// <summary>The arena's meshes in this theme's colours.</summary>

@@ -16,6 +16,7 @@ public static class LightingGlsl
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
         uniform int shadowTaps;
+        uniform float outputScale;
 
         float litByKey(vec3 world, vec3 normal)
         {
@@ -38,25 +39,21 @@ public static class LightingGlsl
                 return depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
             }
 
-            // A 3 by 3 percentage-closer filter, spread a little wider than a texel, for soft edges.
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    vec2 at = p.xy + vec2(float(x), float(y)) * shadowTexel * 1.6;
-                    lit += depth > texture(shadowMap, at).r ? 0.0 : 1.0;
-                }
-            }
-
-            return lit / 9.0;
+            // Four percentage-closer taps on the diagonals, a little over a texel out: soft edges at the cost of four looks.
+            float spread = shadowTexel * 1.2;
+            float lit = depth > texture(shadowMap, p.xy + vec2(-spread, -spread)).r ? 0.0 : 1.0;
+            lit += depth > texture(shadowMap, p.xy + vec2(spread, -spread)).r ? 0.0 : 1.0;
+            lit += depth > texture(shadowMap, p.xy + vec2(-spread, spread)).r ? 0.0 : 1.0;
+            lit += depth > texture(shadowMap, p.xy + vec2(spread, spread)).r ? 0.0 : 1.0;
+            return lit / 4.0;
         }
 
-        vec3 shade(vec3 albedo, vec3 normal, vec3 world, float gloss, float shine)
+        // receives: 0 for surfaces that lie outside every shadow (the far arena), so they skip the map.
+        vec3 shade(vec3 albedo, vec3 normal, vec3 world, float gloss, float shine, bool receives)
         {
             vec3 toEye = normalize(viewPos - world);
             float facing = dot(normal, -lightDirection);
-            float key = facing > 0.0 ? facing * litByKey(world, normal) : 0.0;
+            float key = facing > 0.0 ? facing * (receives ? litByKey(world, normal) : 1.0) : 0.0;
             vec3 ambient = mix(bounceColor, skyColor, normal.y * 0.5 + 0.5);
             vec3 color = albedo * (ambient * 0.72 + lightColor * key * 0.55);
             vec3 halfway = normalize(toEye - lightDirection);
@@ -68,7 +65,7 @@ public static class LightingGlsl
 
         vec3 hazed(vec3 color, vec3 world)
         {
-            return mix(color, hazeColor, smoothstep(hazeRange.x, hazeRange.y, distance(viewPos, world)));
+            return mix(color, hazeColor, smoothstep(hazeRange.x, hazeRange.y, distance(viewPos, world))) * outputScale;
         }
         """;
 }

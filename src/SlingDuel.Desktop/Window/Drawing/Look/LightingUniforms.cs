@@ -22,6 +22,7 @@ public sealed class LightingUniforms
     private readonly int _shadowMap;
     private readonly int _shadowTexel;
     private readonly int _shadowTaps;
+    private readonly int _outputScale;
 
     public LightingUniforms(Shader shader)
     {
@@ -38,6 +39,7 @@ public sealed class LightingUniforms
         _shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
         _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         _shadowTaps = Raylib.GetShaderLocation(shader, "shadowTaps");
+        _outputScale = Raylib.GetShaderLocation(shader, "outputScale");
     }
 
     /// <summary>Puts this frame's theme, eye and shadow into the shader.</summary>
@@ -55,6 +57,7 @@ public sealed class LightingUniforms
         Raylib.SetShaderValue(_shader, _shadowMap, ShadowSlot, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(_shader, _shadowTexel, frame.ShadowTexel, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _shadowTaps, frame.ShadowTaps, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(_shader, _outputScale, frame.OutputScale, ShaderUniformDataType.Float);
     }
 
     private static Vector3 Colour(SlingDuel.Host.Rendering.ColorRgba c) => new(c.R, c.G, c.B);

@@ -16,7 +16,7 @@ public sealed class OffscreenTarget : IDisposable
         Framebuffer = Rlgl.LoadFramebuffer();
         unsafe
         {
-            Colour = Texture(Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR16G16B16A16, 1), width, height);
+            Colour = Texture(Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1), width, height);
         }
 
         Raylib.SetTextureFilter(Colour, TextureFilter.Bilinear);
@@ -73,5 +73,5 @@ public sealed class OffscreenTarget : IDisposable
     }
 
     private static Texture2D Texture(uint id, int width, int height) =>
-        new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR16G16B16A16 };
+        new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 }

@@ -12,31 +12,31 @@ public sealed class PostProcess : IDisposable
     private const int BloomDivisor = 4;
     private const float Softness = 0.6f;
 
+    /// <summary>The scene is kept at this share of its brightness, so that an 8-bit picture has room above white for the bloom.</summary>
+    public const float OutputScale = 0.5f;
+
     private readonly Shader _soft = Raylib.LoadShaderFromMemory(PostShaders.QuadVertex, PostShaders.SoftGlow);
     private readonly Shader _bright = Raylib.LoadShaderFromMemory(PostShaders.QuadVertex, PostShaders.Bright);
-    private readonly Shader _blur = Raylib.LoadShaderFromMemory(PostShaders.QuadVertex, PostShaders.Blur);
     private readonly Shader _composite = Raylib.LoadShaderFromMemory(PostShaders.QuadVertex, PostShaders.Composite);
 
     private readonly ShaderSlots _softSlots;
     private readonly ShaderSlots _brightSlots;
-    private readonly ShaderSlots _blurSlots;
     private readonly ShaderSlots _compositeSlots;
 
     private OffscreenTarget? _scene;
     private OffscreenTarget? _glows;
-    private OffscreenTarget? _bloomA;
-    private OffscreenTarget? _bloomB;
+    private OffscreenTarget? _bloom;
+    private uint _window;
 
     public PostProcess()
     {
-        _softSlots = new ShaderSlots(_soft, "sceneDepth", "targetSize", "depthRange", "softness", "boost");
+        _softSlots = new ShaderSlots(_soft, "sceneDepth", "targetSize", "depthRange", "softness", "boost", "outputScale");
         _brightSlots = new ShaderSlots(_bright, "source", "targetSize", "sourceTexel");
-        _blurSlots = new ShaderSlots(_blur, "source", "targetSize", "step");
         _compositeSlots = new ShaderSlots(_composite, "scene", "targetSize", "bloom", "bloomStrength", "vignette");
     }
 
     /// <summary>Every shader compiled; without them the window shows the simple look.</summary>
-    public bool Ready => Raylib.IsShaderValid(_soft) && Raylib.IsShaderValid(_bright) && Raylib.IsShaderValid(_blur) && Raylib.IsShaderValid(_composite);
+    public bool Ready => Raylib.IsShaderValid(_soft) && Raylib.IsShaderValid(_bright) && Raylib.IsShaderValid(_composite);
 
     /// <summary>Binds the scene's picture, sized to the window, cleared to the haze; false when the driver gives us none.</summary>
     public bool BeginScene(int width, int height, Color clear)
@@ -47,9 +47,10 @@ public sealed class PostProcess : IDisposable
         }
 
         Rlgl.DrawRenderBatchActive();
+        _window = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(_scene!.Framebuffer);
         Rlgl.Viewport(0, 0, width, height);
-        Rlgl.ClearColor(clear.R, clear.G, clear.B, 255);
+        Rlgl.ClearColor((byte)(clear.R * OutputScale), (byte)(clear.G * OutputScale), (byte)(clear.B * OutputScale), 255);
         Rlgl.ClearScreenBuffers();
         return true;
     }
@@ -66,6 +67,7 @@ public sealed class PostProcess : IDisposable
         _softSlots.Vec2(2, new Vector2(near, far));
         _softSlots.Float(3, Softness);
         _softSlots.Float(4, boost);
+        _softSlots.Float(5, OutputScale);
         Raylib.BeginShaderMode(_soft);
     }
 
@@ -77,24 +79,21 @@ public sealed class PostProcess : IDisposable
         Unbind(DepthSlot);
     }
 
-    /// <summary>Makes the bloom and draws the final picture onto the window's whole back buffer.</summary>
+    /// <summary>Makes the bloom and draws the final picture over the whole of the target that was bound when the scene began.</summary>
     public void Finish(float bloomStrength, float vignette)
     {
         Rlgl.DrawRenderBatchActive();
         var scene = _scene!;
-        var a = _bloomA!;
-        var b = _bloomB!;
+        var bloom = _bloom!;
         if (bloomStrength > 0f)
         {
-            Pass(_brightSlots, scene, a, new Vector2(1f / scene.Width, 1f / scene.Height));
-            Pass(_blurSlots, a, b, new Vector2(1f / a.Width, 0f));
-            Pass(_blurSlots, b, a, new Vector2(0f, 1f / b.Height));
+            Pass(_brightSlots, scene, bloom, new Vector2(1f / scene.Width, 1f / scene.Height));
         }
 
-        Rlgl.DisableFramebuffer();
+        Rlgl.EnableFramebuffer(_window);
         Rlgl.Viewport(0, 0, scene.Width, scene.Height);
         Bind(SceneSlot, scene.Colour.Id);
-        Bind(BloomSlot, a.Colour.Id);
+        Bind(BloomSlot, bloom.Colour.Id);
         _compositeSlots.Int(0, SceneSlot);
         _compositeSlots.Vec2(1, new Vector2(scene.Width, scene.Height));
         _compositeSlots.Int(2, BloomSlot);
@@ -110,7 +109,6 @@ public sealed class PostProcess : IDisposable
         Release();
         Raylib.UnloadShader(_soft);
         Raylib.UnloadShader(_bright);
-        Raylib.UnloadShader(_blur);
         Raylib.UnloadShader(_composite);
     }
 
@@ -118,7 +116,7 @@ public sealed class PostProcess : IDisposable
     {
         if (_scene is { } s && s.Width == width && s.Height == height)
         {
-            return s.Ready && _glows!.Ready && _bloomA!.Ready && _bloomB!.Ready;
+            return s.Ready && _glows!.Ready && _bloom!.Ready;
         }
 
         Release();
@@ -126,21 +124,17 @@ public sealed class PostProcess : IDisposable
         _glows = new OffscreenTarget(_scene);
         int bw = Math.Max(1, width / BloomDivisor);
         int bh = Math.Max(1, height / BloomDivisor);
-        _bloomA = new OffscreenTarget(bw, bh, withDepth: false);
-        _bloomB = new OffscreenTarget(bw, bh, withDepth: false);
+        _bloom = new OffscreenTarget(bw, bh, withDepth: false);
         ClearBloom();
-        return _scene.Ready && _glows.Ready && _bloomA.Ready && _bloomB.Ready;
+        return _scene.Ready && _glows.Ready && _bloom.Ready;
     }
 
     private void ClearBloom()
     {
-        foreach (var target in new[] { _bloomA!, _bloomB! })
-        {
-            Rlgl.EnableFramebuffer(target.Framebuffer);
-            Rlgl.ClearColor(0, 0, 0, 255);
-            Rlgl.ClearScreenBuffers();
-        }
-
+        // A frame with the bloom off still reads it: black adds nothing.
+        Rlgl.EnableFramebuffer(_bloom!.Framebuffer);
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
         Rlgl.DisableFramebuffer();
     }
 
@@ -148,12 +142,11 @@ public sealed class PostProcess : IDisposable
     {
         _glows?.Dispose();
         _scene?.Dispose();
-        _bloomA?.Dispose();
-        _bloomB?.Dispose();
-        _glows = _scene = _bloomA = _bloomB = null;
+        _bloom?.Dispose();
+        _glows = _scene = _bloom = null;
     }
 
-    /// <summary>One pass from a source picture into a target; the shader's third uniform takes the pass's own vector.</summary>
+    /// <summary>One pass from a source picture into a target; the shader's third uniform takes the source's texel.</summary>
     private static void Pass(ShaderSlots slots, OffscreenTarget source, OffscreenTarget target, Vector2 own)
     {
         Rlgl.EnableFramebuffer(target.Framebuffer);

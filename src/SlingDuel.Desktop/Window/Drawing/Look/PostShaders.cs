@@ -1,6 +1,6 @@
 namespace SlingDuel.Desktop.Window.Drawing.Look;
 
-/// <summary>The shaders of the full look's passes: depth-faded glows, the bloom's bright pass and blur, and the final picture.</summary>
+/// <summary>The shaders of the full look's passes: depth-faded glows, the bloom's pass, and the final picture.</summary>
 public static class PostShaders
 {
     /// <summary>raylib's batch vertex layout, for every full-screen pass.</summary>
@@ -32,6 +32,7 @@ public static class PostShaders
         uniform vec2 depthRange;
         uniform float softness;
         uniform float boost;
+        uniform float outputScale;
         out vec4 finalColor;
 
         float linear(float depth)
@@ -48,48 +49,34 @@ public static class PostShaders
             // Soft pictures (the glows) fade out where they meet the scene; solid ones (chunks, lines, marks laid on
             // the floor) only hide behind it, with room for a mark that lies just above a surface.
             float fade = picture.a < 0.999 ? clamp(ahead / softness, 0.0, 1.0) : step(-0.08, ahead);
-            finalColor = vec4(color.rgb * boost, color.a * fade);
+            finalColor = vec4(color.rgb * boost * outputScale, color.a * fade);
         }
         """;
 
-    /// <summary>A quarter-size copy of what shines past white.</summary>
+    /// <summary>A quarter-size, already blurred copy of what shines past white: sixteen filtered taps over an eight-pixel square, in one pass.</summary>
     public const string Bright = """
         #version 330
         uniform sampler2D source;
+        uniform vec2 targetSize;
         uniform vec2 sourceTexel;
-        uniform vec2 targetSize;
         out vec4 finalColor;
         void main()
         {
             vec2 uv = gl_FragCoord.xy / targetSize;
-            vec3 sum = texture(source, uv + vec2(-1.0, -1.0) * sourceTexel).rgb
-                + texture(source, uv + vec2(1.0, -1.0) * sourceTexel).rgb
-                + texture(source, uv + vec2(-1.0, 1.0) * sourceTexel).rgb
-                + texture(source, uv + vec2(1.0, 1.0) * sourceTexel).rgb;
-            vec3 c = sum * 0.25;
-            float peak = max(c.r, max(c.g, c.b));
-            // Only the part above white blooms, with a soft knee so that nothing pops in.
-            float over = max(peak - 0.9, 0.0);
-            finalColor = vec4(c * (over * over / (over + 0.25)) / max(peak, 1e-4), 1.0);
-        }
-        """;
+            vec3 sum = vec3(0.0);
+            for (int x = 0; x < 4; x++)
+            {
+                for (int y = 0; y < 4; y++)
+                {
+                    vec3 c = texture(source, uv + (vec2(float(x), float(y)) * 2.0 - 3.0) * sourceTexel).rgb * 2.0;
+                    float peak = max(c.r, max(c.g, c.b));
+                    // Only the part above white blooms, with a soft knee so that nothing pops in.
+                    float over = max(peak - 0.9, 0.0);
+                    sum += c * (over * over / (over + 0.25)) / max(peak, 1e-4);
+                }
+            }
 
-    /// <summary>One direction of a nine-tap Gaussian, in five filtered taps.</summary>
-    public const string Blur = """
-        #version 330
-        uniform sampler2D source;
-        uniform vec2 step;
-        uniform vec2 targetSize;
-        out vec4 finalColor;
-        void main()
-        {
-            vec2 uv = gl_FragCoord.xy / targetSize;
-            vec3 c = texture(source, uv).rgb * 0.2270270;
-            c += texture(source, uv + step * 1.3846154).rgb * 0.3162162;
-            c += texture(source, uv - step * 1.3846154).rgb * 0.3162162;
-            c += texture(source, uv + step * 3.2307692).rgb * 0.0702703;
-            c += texture(source, uv - step * 3.2307692).rgb * 0.0702703;
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(sum / 16.0, 1.0);
         }
         """;
 
@@ -103,10 +90,12 @@ public static class PostShaders
         uniform float vignette;
         out vec4 finalColor;
 
+        // The scene is stored at half its brightness, so that what shines past white is kept for the bloom.
         vec3 at(vec2 uv)
         {
-            return min(texture(scene, uv).rgb, vec3(1.0));
+            return min(texture(scene, uv).rgb * 2.0, vec3(1.0));
         }
+
 
         float luma(vec3 c)
         {

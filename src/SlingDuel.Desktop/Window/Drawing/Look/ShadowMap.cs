@@ -6,7 +6,7 @@ namespace SlingDuel.Desktop.Window.Drawing.Look;
 /// <summary>The key light's depth, seen from the light over the field, and the pass that renders it.</summary>
 public sealed class ShadowMap : IDisposable
 {
-    public const int Size = 2048;
+    public const int Size = 1024;
 
     // The box the light looks through: the field and what stands next to it; the far arena lies outside and goes unshadowed.
     private const float HalfWidth = 26f;
@@ -17,6 +17,7 @@ public sealed class ShadowMap : IDisposable
     private readonly uint _depth;
     private Matrix4x4 _savedProjection;
     private Matrix4x4 _savedModelView;
+    private uint _savedFramebuffer;
 
     public ShadowMap()
     {
@@ -41,6 +42,7 @@ public sealed class ShadowMap : IDisposable
     public void Begin(Vector3 lightDirection)
     {
         Rlgl.DrawRenderBatchActive();
+        _savedFramebuffer = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearScreenBuffers();
@@ -57,13 +59,14 @@ public sealed class ShadowMap : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    public void End()
+    /// <summary>Goes back to the target that was bound before, of the given size.</summary>
+    public void End(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(_savedProjection);
         Rlgl.SetMatrixModelView(_savedModelView);
-        Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        Rlgl.EnableFramebuffer(_savedFramebuffer);
+        Rlgl.Viewport(0, 0, width, height);
     }
 
     /// <summary>Binds the depth to the shadow slot for the lit pass that follows.</summary>

@@ -136,7 +136,7 @@ public sealed class SurfaceShader : IDisposable
                 shine = 0.04;
             }
 
-            vec3 lit = shade(albedo, normal, fragWorld, gloss, shine);
+            vec3 lit = shade(albedo, normal, fragWorld, gloss, shine, surface < 7);
             // Emissive pieces glow over the light, and past white where the picture can carry it (for the bloom).
             vec3 color = mix(lit, albedo, emission) + albedo * emission * glow;
             finalColor = vec4(hazed(color, fragWorld), colDiffuse.a);
