@@ -70,7 +70,7 @@ public sealed class ProgressFile
         }
     }
 
-    /// <summary>The file's text: one JSON object, the sound settings nested.</summary>
+    /// <summary>The file's text: one JSON object, the settings and the stars nested.</summary>
     public static string Write(Progress progress)
     {
         var buffer = new MemoryStream();
@@ -83,6 +83,18 @@ public sealed class ProgressFile
             json.WriteNumber("volume", progress.Sound.Volume);
             json.WriteNumber("musicVolume", progress.Sound.MusicVolume);
             json.WriteNumber("effectsVolume", progress.Sound.EffectsVolume);
+            json.WriteEndObject();
+            json.WriteStartObject("view");
+            json.WriteBoolean("fullScreen", progress.View.FullScreen);
+            json.WriteBoolean("reducedMotion", progress.View.ReducedMotion);
+            json.WriteNumber("textSize", progress.View.TextSize);
+            json.WriteEndObject();
+            json.WriteStartObject("stars");
+            foreach (var (level, stars) in progress.Stars)
+            {
+                json.WriteNumber(level.ToString(CultureInfo.InvariantCulture), stars);
+            }
+
             json.WriteEndObject();
             json.WriteEndObject();
         }
@@ -124,10 +136,98 @@ public sealed class ProgressFile
                 progress.Reach(level);
             }
 
-            if (root.TryGetProperty("sound", out var sound))
+            // Files written before the view settings and the stars lack those parts: they read as the defaults.
+            if (root.TryGetProperty("sound", out var sound) && !TryReadSound(sound, progress.Sound, out problem))
             {
-                return TryReadSound(sound, progress.Sound, out problem);
+                return false;
             }
+
+            if (root.TryGetProperty("view", out var view) && !TryReadView(view, progress.View, out problem))
+            {
+                return false;
+            }
+
+            if (root.TryGetProperty("stars", out var stars))
+            {
+                return TryReadStars(stars, progress, out problem);
+            }
+        }
+
+        return true;
+    }
+
+    private static bool TryReadView(JsonElement view, ViewSettings settings, out string problem)
+    {
+        problem = string.Empty;
+        if (view.ValueKind != JsonValueKind.Object)
+        {
+            problem = "view: not a JSON object";
+            return false;
+        }
+
+        if (!TryReadSwitch(view, "fullScreen", out bool? fullScreen, out problem)
+            || !TryReadSwitch(view, "reducedMotion", out bool? reducedMotion, out problem))
+        {
+            return false;
+        }
+
+        settings.FullScreen = fullScreen ?? settings.FullScreen;
+        settings.ReducedMotion = reducedMotion ?? settings.ReducedMotion;
+        if (view.TryGetProperty("textSize", out var size))
+        {
+            if (size.ValueKind != JsonValueKind.Number || !size.TryGetInt32(out int percent) || !ViewSettings.TextSizes.Contains(percent))
+            {
+                problem = "view.textSize: not one of 100, 125 or 150";
+                return false;
+            }
+
+            settings.TextSize = percent;
+        }
+
+        return true;
+    }
+
+    private static bool TryReadSwitch(JsonElement view, string name, out bool? value, out string problem)
+    {
+        value = null;
+        problem = string.Empty;
+        if (!view.TryGetProperty(name, out var element))
+        {
+            return true;
+        }
+
+        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            problem = $"view.{name}: not true or false";
+            return false;
+        }
+
+        value = element.GetBoolean();
+        return true;
+    }
+
+    private static bool TryReadStars(JsonElement stars, Progress progress, out string problem)
+    {
+        problem = string.Empty;
+        if (stars.ValueKind != JsonValueKind.Object)
+        {
+            problem = "stars: not a JSON object";
+            return false;
+        }
+
+        foreach (var level in stars.EnumerateObject())
+        {
+            if (!int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int index)
+                || level.Value.ValueKind != JsonValueKind.Number
+                || !level.Value.TryGetInt32(out int count)
+                || count < 1
+                || count > Progress.MaxStars)
+            {
+                problem = $"stars.{level.Name}: not a level index with 1 to {Progress.MaxStars} stars";
+                return false;
+            }
+
+            progress.Earn(index, count);
         }
 
         return true;
