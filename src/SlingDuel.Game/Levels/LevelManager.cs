@@ -72,6 +72,12 @@ public sealed class LevelManager : Component
             return;
         }
 
+        // The player leaves the tutorial's room for a level of their own: its hint must not ride along as the room slides out.
+        if (Tuttorial.OnTuttorial())
+        {
+            Tuttorial.Singletone!.FinishTuttorial();
+        }
+
         _fakeLevelNumber = PlaceOf(level);
         LoadLevel(level);
     }
