@@ -98,7 +98,7 @@ public static class GameRun
         }
 
         stderr.WriteLine($"record {Echo.Quote(path)}: cannot write: {error}");
-        return code == Program.ExitOk ? Program.ExitBadArguments : code;
+        return code == Program.ExitOk ? Program.ExitOutputLost : code;
     }
 
     /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
@@ -173,16 +173,16 @@ public static class GameRun
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
-        if (outputs.CloseTrace() is { } traceProblem)
+        foreach (string problem in outputs.CloseFiles())
         {
-            stderr.WriteLine(traceProblem);
+            stderr.WriteLine(problem);
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
         if (!outputs.TryWriteSummary(session.Summary(), progressReached, out string error))
         {
             stderr.WriteLine(error);
-            code = code == Program.ExitOk ? Program.ExitBadArguments : code;
+            code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
         return stop.Requested ? stop.ExitCode : code;
@@ -214,7 +214,7 @@ public static class GameRun
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
     private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
     {
-        string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
+        string? path = ProgressLocation.For(commandLine);
         var file = path is null ? null : new ProgressFile(path);
         var progress = new Progress();
         if (file is not null)
