@@ -86,6 +86,11 @@ public static class GameRun
             : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr);
         code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        if (shell.SaveFailed && code == Program.ExitOk)
+        {
+            code = Program.ExitOutputLost;
+        }
+
         return Finish(session, outputs, sound, stop, code, reached, stderr);
     }
 
@@ -215,7 +220,7 @@ public static class GameRun
     private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
     {
         string? path = ProgressLocation.For(commandLine);
-        var file = path is null ? null : new ProgressFile(path);
+        var file = path is null ? null : new ProgressFile(path, session.LevelIndices().DefaultIfEmpty(0).Max());
         var progress = new Progress();
         if (file is not null)
         {

@@ -137,14 +137,26 @@ public static class OutputPaths
         var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = 0 };
         foreach (string entry in Directory.EnumerateFileSystemEntries(assets, "*", options).Take(MaxAssetEntries))
         {
-            var status = NativeFiles.Status(entry);
-            if (status.Kind is FileKind.Regular or FileKind.Folder)
+            // A broken entry (a loop of links) is the loader's to report; it holds nothing an output could reach.
+            if (TryStatus(entry) is { Kind: FileKind.Regular or FileKind.Folder } status)
             {
                 identities.TryAdd(status.Identity, Path.GetRelativePath(assets, entry).Replace('\\', '/'));
             }
         }
 
         return identities;
+    }
+
+    private static FileStatus? TryStatus(string entry)
+    {
+        try
+        {
+            return NativeFiles.Status(entry);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
     }
 
     /// <summary>A name of the run resolved to the file it will be: its status, or for a file still to be made, its folder's.</summary>

@@ -1,13 +1,35 @@
-using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
+using SlingDuel.Desktop.Output;
+using SlingDuel.Host.Files;
 
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>Reads and writes the progress file; a missing file is a fresh start, a broken one a warning, and a save never leaves half a file.</summary>
+/// <summary>
+/// Reads and writes the progress file. A missing file is a fresh start; a broken one, a pipe, a device or a huge file
+/// a one-line warning. A save reads the file again under the folder's lock and merges into it (two windows open at once
+/// keep the higher level and the newer settings), and replaces it whole or not at all.
+/// </summary>
 public sealed class ProgressFile
 {
-    public ProgressFile(string path) => FilePath = path;
+    /// <summary>Far more than any progress; a larger file is not read.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    // How long a save waits for another copy of the game to finish its own, in steps of a few milliseconds.
+    private const int LockTries = 200;
+
+    // What this run last read from the file or wrote to it: a setting that differs from it was changed here.
+    private readonly Progress _known;
+
+    /// <param name="highest">The game's highest level index; a higher "reached" opens every level.</param>
+    public ProgressFile(string path, int highest = int.MaxValue)
+    {
+        FilePath = path;
+        Highest = highest;
+        _known = new Progress(highest);
+    }
+
+    public int Highest { get; }
 
     public string FilePath { get; }
 
@@ -15,172 +37,100 @@ public sealed class ProgressFile
     public Progress Load(out string? warning)
     {
         warning = null;
-        var progress = new Progress();
-        string text;
-        try
+        var progress = new Progress(Highest);
+        switch (BoundedFile.TryRead(FilePath, MaxBytes, out byte[] bytes, out string detail))
         {
-            if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
-            {
+            case ReadOutcome.Missing:
                 return progress;
-            }
-
-            text = File.ReadAllText(FilePath);
+            case ReadOutcome.NotRegular:
+                warning = Warning($"is {detail}, not a file");
+                return progress;
+            case ReadOutcome.TooLarge:
+                warning = Warning($"is larger than the {MaxBytes >> 20} MiB a progress file may hold");
+                return progress;
+            case ReadOutcome.Failed:
+                warning = Warning($"cannot read: {detail}");
+                return progress;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            warning = Warning($"cannot read: {e.Message}");
-            return progress;
-        }
 
-        if (!TryRead(text, progress, out string problem))
+        if (!ProgressJson.TryRead(bytes, progress, out string problem))
         {
             warning = Warning(problem);
-            return new Progress();
+            return new Progress(Highest);
         }
 
+        Remember(progress);
         return progress;
     }
 
-    /// <summary>Writes the progress to a temporary file beside the target, then renames it over the target.</summary>
+    /// <summary>Merges the progress into the file as it is now and puts the result in place; <paramref name="progress"/> takes the merged values.</summary>
     public bool TrySave(Progress progress, out string error)
     {
         error = string.Empty;
-        string? temporary = null;
         try
         {
-            string full = Path.GetFullPath(FilePath);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            temporary = full + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            string target = PathResolver.Resolve(FilePath);
+            string folder = Path.GetDirectoryName(target)!;
+            Directory.CreateDirectory(folder);
+            using var folderLock = Lock(folder, target);
+            var onDisk = BoundedFile.TryRead(target, MaxBytes, out byte[] bytes, out string detail) switch
             {
-                stream.Write(Encoding.UTF8.GetBytes(Write(progress)));
-
-                // On the disk before the rename, so a crash leaves the old file or the new one, never an empty one.
-                stream.Flush(flushToDisk: true);
+                ReadOutcome.NotRegular => throw new IOException($"it is {detail}, not a file"),
+                ReadOutcome.Failed => throw new IOException(detail),
+                _ => bytes,
+            };
+            string text = ProgressJson.Merge(onDisk, progress, _known);
+            if (!WholeFile.TryWrite(target, Encoding.UTF8.GetBytes(text), out string reason))
+            {
+                throw new IOException(reason);
             }
 
-            File.Move(temporary, full, overwrite: true);
+            Remember(progress);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
-            error = $"progress {FilePath}: cannot save: {e.Message}";
-            TryDelete(temporary);
+            error = $"progress {Echo.Quote(FilePath)}: cannot save: {e.Message}";
             return false;
         }
     }
 
-    /// <summary>The file's text: one JSON object, the sound settings nested.</summary>
-    public static string Write(Progress progress)
+    private void Remember(Progress progress)
     {
-        var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
-        {
-            json.WriteStartObject();
-            json.WriteNumber("reached", progress.Reached);
-            json.WriteStartObject("sound");
-            json.WriteBoolean("muted", progress.Sound.Muted);
-            json.WriteNumber("volume", progress.Sound.Volume);
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
+        _known.Reach(progress.Reached);
+        _known.Sound.Muted = progress.Sound.Muted;
+        _known.Sound.Volume = progress.Sound.Volume;
     }
 
-    private static bool TryRead(string text, Progress progress, out string problem)
+    // The folder's own lock where the system has one (nothing to plant a link at); elsewhere a lock file beside the target.
+    private static IDisposable Lock(string folder, string target)
     {
-        problem = string.Empty;
-        JsonDocument document;
-        try
+        for (int i = 0; i < LockTries; i++)
         {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            problem = $"not JSON: {e.Message}";
-            return false;
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            if (NativeFiles.Supported)
             {
-                problem = "not a JSON object";
-                return false;
-            }
-
-            if (root.TryGetProperty("reached", out var reached))
-            {
-                if (reached.ValueKind != JsonValueKind.Number || !reached.TryGetInt32(out int level) || level < 0)
+                if (NativeFiles.TryLockFolder(folder, out SafeFileHandle handle))
                 {
-                    problem = "reached: not a level index, 0 or more";
-                    return false;
+                    return handle;
                 }
-
-                progress.Reach(level);
             }
-
-            if (root.TryGetProperty("sound", out var sound))
+            else
             {
-                return TryReadSound(sound, progress.Sound, out problem);
+                try
+                {
+                    return new FileStream(target + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+                }
+                catch (IOException)
+                {
+                    // Held by another copy of the game: wait below.
+                }
             }
+
+            Thread.Sleep(10);
         }
 
-        return true;
+        throw new IOException("another program holds its folder's lock");
     }
 
-    private static bool TryReadSound(JsonElement sound, SoundSettings settings, out string problem)
-    {
-        problem = string.Empty;
-        if (sound.ValueKind != JsonValueKind.Object)
-        {
-            problem = "sound: not a JSON object";
-            return false;
-        }
-
-        if (sound.TryGetProperty("muted", out var muted))
-        {
-            if (muted.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            {
-                problem = "sound.muted: not true or false";
-                return false;
-            }
-
-            settings.Muted = muted.GetBoolean();
-        }
-
-        if (sound.TryGetProperty("volume", out var volume))
-        {
-            if (volume.ValueKind != JsonValueKind.Number || !volume.TryGetSingle(out float value) || !float.IsFinite(value) || value < 0f || value > 1f)
-            {
-                problem = "sound.volume: not a number from 0 to 1";
-                return false;
-            }
-
-            settings.Volume = value;
-        }
-
-        return true;
-    }
-
-    private static void TryDelete(string? file)
-    {
-        if (file is null)
-        {
-            return;
-        }
-
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the target file itself was not touched.
-        }
-    }
-
-    private string Warning(string problem) => $"progress {FilePath}: {problem}; starting fresh";
+    private string Warning(string problem) => $"progress {Echo.Quote(FilePath)}: {problem}; starting fresh";
 }

@@ -84,6 +84,38 @@ public static partial class NativeFiles
     public const int NoReader = 6;
 
     private const int Interrupted = 4;
+    private const int LockExclusive = 2;
+    private const int LockWithoutWaiting = 4;
+    private const int WouldBlock = 11;
+
+    /// <summary>
+    /// Takes the exclusive lock of a folder that programs of this game agree on, so that two of them never read and
+    /// replace one file in it at once; held until the handle is disposed. False when another holds it.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be opened.</exception>
+    public static bool TryLockFolder(string folder, out SafeFileHandle handle)
+    {
+        int fd = Open(folder, OpenCloseOnExec, 0);
+        if (fd < 0)
+        {
+            throw Failure(Marshal.GetLastPInvokeError());
+        }
+
+        handle = new SafeFileHandle(fd, ownsHandle: true);
+        while (Flock(fd, LockExclusive | LockWithoutWaiting) != 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            if (error == Interrupted)
+            {
+                continue;
+            }
+
+            handle.Dispose();
+            return error == WouldBlock ? false : throw Failure(error);
+        }
+
+        return true;
+    }
 
     /// <summary>Writes all of <paramref name="bytes"/> to an open descriptor through the file's shared offset, as the shell's redirections expect.</summary>
     /// <exception cref="IOException">The system's reason; a pipe whose reader has gone is "Broken pipe".</exception>
@@ -121,6 +153,9 @@ public static partial class NativeFiles
 
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static partial int Fcntl(int fd, int command, int argument);
+
+    [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
+    private static partial int Flock(int fd, int operation);
 
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static unsafe partial nint WriteBytes(int fd, byte* bytes, nint count);

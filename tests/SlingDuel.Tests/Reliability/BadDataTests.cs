@@ -155,7 +155,7 @@ public sealed class BadDataTests
     }
 
     [Theory]
-    [InlineData("pipe", "Rooms/Pipe.json: is empty or not a regular file")]
+    [InlineData("pipe", "Rooms/Pipe.json: is a named pipe, not a regular file")]
     [InlineData("huge", "Rooms/Open.json: is larger than the 1024 KiB an asset file may hold")]
     [InlineData("link out", "Rooms/Evil.json: links to a place outside the asset folder")]
     [InlineData("folder link out", "Levels/: links to a place outside the asset folder")]

@@ -80,6 +80,12 @@ public sealed class ScriptRecorderTests : IDisposable
     [InlineData("# replay: seed five fps 60")]
     [InlineData("# replay: seed 5 fps 0")]
     [InlineData("# replay: seed 5 fps 1e9")]
+    [InlineData("# replay: seed 7 fps 1e-45")]
+    [InlineData("# replay: seed 7 fps 0.001")]
+    [InlineData("# replay: seed 7 fps 0.999")]
+    [InlineData("# replay: seed 7 fps NaN")]
+    [InlineData("# replay: seed 7 fps Infinity")]
+    [InlineData("# replay: seed 99999999999 fps 60")]
     [InlineData("# replay: seed 5")]
     [InlineData("0.5 press 1 -12")]
     public void Header_ThatIsNone_IsAnOrdinaryLine(string line)
