@@ -1,8 +1,10 @@
 using SlingDuel.Desktop.Audio;
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
+using SlingDuel.Desktop.Window.Input;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
@@ -16,7 +18,7 @@ public static class GameRun
     public const float WindowBenchSeconds = 5f;
 
     /// <summary>Checks everything that can fail before a single output is touched, then plays and writes the outputs.</summary>
-    public static int Play(CommandLine commandLine, string assets, TextWriter stdout, TextWriter stderr)
+    public static int Play(RunRequest commandLine, string assets, TextWriter stdout, TextWriter stderr)
     {
         if (!TryReadInputs(commandLine, assets, out var events, out var header, out string error))
         {
@@ -106,8 +108,8 @@ public static class GameRun
         return code == Program.ExitOk ? Program.ExitOutputLost : code;
     }
 
-    /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
-    private static bool TryReadInputs(CommandLine commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
+    /// <summary>What needs only the command line and the files it names: where outputs go and whether they can, the script.</summary>
+    private static bool TryReadInputs(RunRequest commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
     {
         events = null;
         header = null;
@@ -126,12 +128,6 @@ public static class GameRun
             events = loaded;
         }
 
-        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
-        {
-            error = $"screenshot {Echo.Quote(shot)}: folder not found";
-            return false;
-        }
-
         return true;
     }
 
@@ -139,7 +135,7 @@ public static class GameRun
     /// The window (unless headless), then the outputs: in that order, so that a run without a display leaves old outputs alone.
     /// Null after writing why, with the exit code in <paramref name="failure"/>.
     /// </summary>
-    private static RunOutputs? TryOpen(GameSession session, CommandLine commandLine, TextWriter stdout, TextWriter stderr, out int failure)
+    private static RunOutputs? TryOpen(GameSession session, RunRequest commandLine, TextWriter stdout, TextWriter stderr, out int failure)
     {
         failure = Program.ExitBadArguments;
         if (commandLine.Level is { } level && !session.HasLevel(level))
@@ -217,7 +213,7 @@ public static class GameRun
     }
 
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
-    private static GameShell StartShell(GameSession session, CommandLine commandLine, TextWriter stderr)
+    private static GameShell StartShell(GameSession session, RunRequest commandLine, TextWriter stderr)
     {
         string? path = ProgressLocation.For(commandLine);
         var file = path is null ? null : new ProgressFile(path, session.LevelIndices().DefaultIfEmpty(0).Max());
@@ -234,7 +230,7 @@ public static class GameRun
         return new GameShell(session, progress, file, commandLine.Level, stderr);
     }
 
-    private static int RunHeadless(GameSession session, CommandLine commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
+    private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
     {
         observers.Add(shell);
         observers.AddRange(sound.Observers);
@@ -242,7 +238,7 @@ public static class GameRun
         return Program.ExitOk;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, CommandLine commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
     {
         observers.Add(new ShellControls(shell));
         observers.Add(shell);
@@ -283,18 +279,5 @@ public static class GameRun
         }
 
         return Program.ExitOk;
-    }
-
-    private static bool FolderExists(string file)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            return folder is null || Directory.Exists(folder);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return false;
-        }
     }
 }

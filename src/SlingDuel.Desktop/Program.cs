@@ -1,4 +1,5 @@
 using SlingDuel.Desktop.Balance;
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Game;
 using SlingDuel.Game.Bot;
@@ -55,6 +56,12 @@ public static class Program
             return ExitOk;
         }
 
+        if (commandLine.Version)
+        {
+            stdout.WriteLine($"SlingDuel {ProgramVersion.Text}");
+            return ExitOk;
+        }
+
         string assets = commandLine.AssetsDirectory ?? DefaultAssetsDirectory;
         return commandLine.Mode switch
         {
@@ -64,7 +71,7 @@ public static class Program
         };
     }
 
-    private static int PlayMatches(string assets, CommandLine commandLine, TextWriter stdout, TextWriter stderr)
+    private static int PlayMatches(string assets, RunRequest commandLine, TextWriter stdout, TextWriter stderr)
     {
         var problems = GameSession.CheckAssets(assets);
         if (problems.Count > 0)

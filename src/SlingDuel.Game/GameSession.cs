@@ -7,6 +7,7 @@ using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Rendering;
@@ -137,7 +138,7 @@ public sealed class GameSession
             return false;
         }
 
-        levels.LoadLevel(levelIndex);
+        levels.ChooseLevel(levelIndex);
         CloseEndPanel();
         return true;
     }
@@ -179,7 +180,7 @@ public sealed class GameSession
             PlayerHealth = health?.PlayerCurrentHealth ?? 0,
             EnemyHealth = health?.EnemyCurrentHealth ?? 0,
             OnTimer = TramplineDrawer.Singletone!.onTimer,
-            PlayerTrampoline = TramplineDrawer.Singletone!.PlayerTrampline is { } band
+            PlayerTrampoline = TramplineDrawer.Singletone!.PlayerTrampoline is { } band
                 ? ([band._startPeg.X, band._startPeg.Y, band._startPeg.Z], [band._endPeg.X, band._endPeg.Y, band._endPeg.Z])
                 : null,
             Log = Log.Lines.Select(l => l.Text).ToList(),

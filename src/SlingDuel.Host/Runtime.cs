@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Events;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Physics;
@@ -28,6 +29,7 @@ public sealed class Runtime
     private double _accumulator;
     private double _time;
     private bool _removalDue;
+    private bool _inPhysicsTick;
 
     public Runtime(RuntimeServices services)
     {
@@ -37,7 +39,6 @@ public sealed class Runtime
         Random = services.Random;
         Assets = services.Assets;
         Analytics = services.Analytics;
-        SceneLoader = services.SceneLoader;
         Physics = new PhysicsWorld();
     }
 
@@ -52,8 +53,6 @@ public sealed class Runtime
     public IAssets Assets { get; }
 
     public IAnalytics Analytics { get; }
-
-    public ISceneLoader? SceneLoader { get; }
 
     public Scheduler Scheduler { get; } = new();
 
@@ -88,6 +87,12 @@ public sealed class Runtime
     public long Frames { get; private set; }
 
     public long PhysicsTicks { get; private set; }
+
+    /// <summary>How far the clock has gone into the next physics step, 0 to 1: the share by which drawing blends the last tick's motion.</summary>
+    public float StepShare => Math.Clamp((float)(_accumulator / PhysicsStep), 0f, 1f);
+
+    /// <summary>True while a physics tick runs; moves made then are the ones drawing blends between ticks.</summary>
+    public bool InPhysicsTick => _inPhysicsTick;
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
@@ -264,6 +269,7 @@ public sealed class Runtime
     private void PhysicsTick()
     {
         PhysicsTicks++;
+        _inPhysicsTick = true;
         RunPendingStarts();
         for (int i = 0; i < _tickComponents.Count && !Held; i++)
         {
@@ -284,6 +290,7 @@ public sealed class Runtime
             Scheduler.RunPhysicsTickWaiters();
         }
 
+        _inPhysicsTick = false;
         PhysicsTicked?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 
@@ -17,7 +18,4 @@ public sealed class RuntimeServices
     public required IAssets Assets { get; init; }
 
     public IAnalytics Analytics { get; init; } = new LocalAnalytics();
-
-    /// <summary>Asked to replace the running scene; none by default, since the game has one scene.</summary>
-    public ISceneLoader? SceneLoader { get; init; }
 }

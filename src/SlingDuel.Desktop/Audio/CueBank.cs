@@ -42,7 +42,7 @@ public sealed class CueBank
         SoundCue.BarBounce or SoundCue.BrickHit or SoundCue.TrampolineBuilt or SoundCue.GatePassed => 0.35f,
         SoundCue.EnemyLaunch or SoundCue.BlockHit or SoundCue.GateHit or SoundCue.Multiplied => 0.4f,
         SoundCue.BonusBoxOpened or SoundCue.SpeedUpCaught or SoundCue.SlowDownCaught
-            or SoundCue.DoubleBallsCaught or SoundCue.DestroyTramplineCaught => 0.45f,
+            or SoundCue.DoubleBallsCaught or SoundCue.DestroyTrampolineCaught => 0.45f,
         SoundCue.BrickBreak or SoundCue.GateOpened => 0.5f,
         SoundCue.Launch or SoundCue.BlockBreak or SoundCue.GoalAgainst => 0.6f,
         _ => 0.7f,
@@ -144,7 +144,7 @@ public sealed class CueBank
                 b = Synth.Seconds(0.4f);
                 Synth.Arpeggio(b, [76f, 88f, 76f, 88f], 0.08f, Wave.Triangle, 0.3f, 0.05f);
                 return b;
-            case SoundCue.DestroyTramplineCaught:
+            case SoundCue.DestroyTrampolineCaught:
                 b = Synth.Seconds(0.45f);
                 Synth.Tone(b, 300f, 70f, Wave.Saw, 0.25f, 0.002f, 0.2f);
                 Synth.Noise(b, ref random, 1200f, 0.3f, 0.002f, 0.12f);

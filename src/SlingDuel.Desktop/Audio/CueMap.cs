@@ -1,4 +1,5 @@
 using SlingDuel.Game.Match;
+using SlingDuel.Host.Maths;
 
 namespace SlingDuel.Desktop.Audio;
 
@@ -30,10 +31,10 @@ public static class CueMap
             BonusKind.SpeedUp => new CuePlay(SoundCue.SpeedUpCaught),
             BonusKind.SlowDown => new CuePlay(SoundCue.SlowDownCaught),
             BonusKind.DoubleBalls => new CuePlay(SoundCue.DoubleBallsCaught),
-            BonusKind.DestroyTrampline => new CuePlay(SoundCue.DestroyTramplineCaught),
+            BonusKind.DestroyTrampline => new CuePlay(SoundCue.DestroyTrampolineCaught),
             _ => CuePlay.Silent,
         },
-        GameEventKind.Multiplied => new CuePlay(SoundCue.Multiplied, MathF.Pow(2f, Math.Clamp(e.Multiplier - 2, 0, 12) * SemitonesPerMultiplier / 12f)),
+        GameEventKind.Multiplied => new CuePlay(SoundCue.Multiplied, DeterministicMath.Pow(2f, Math.Clamp(e.Multiplier - 2, 0, 12) * SemitonesPerMultiplier / 12f)),
         GameEventKind.Goal => new CuePlay(e.Side == Fraction.Player ? SoundCue.GoalAgainst : SoundCue.GoalFor),
         GameEventKind.GateOpened => new CuePlay(SoundCue.GateOpened),
         GameEventKind.GatePassed => new CuePlay(SoundCue.GatePassed, 1f, e.Side == Fraction.Enemy ? 0.6f : 1f),

@@ -1,3 +1,5 @@
+using SlingDuel.Host.Maths;
+
 namespace SlingDuel.Desktop.Audio;
 
 /// <summary>The loudness of a synthesized sound over its length: a linear rise, an exponential fall, and a short fade at the end so a cut tone does not click.</summary>
@@ -18,7 +20,7 @@ public struct Envelope
     {
         _length = length;
         _rise = attack > 0f ? 1f / (attack * Mixer.SampleRate) : 0f;
-        _fall = decay > 0f ? MathF.Exp(-1f / (decay * Mixer.SampleRate)) : 1f;
+        _fall = decay > 0f ? DeterministicMath.Exp(-1f / (decay * Mixer.SampleRate)) : 1f;
         _fade = 1f / (EndFade * Mixer.SampleRate);
         _decayed = 1f;
     }

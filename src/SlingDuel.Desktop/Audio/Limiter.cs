@@ -1,3 +1,5 @@
+using SlingDuel.Host.Maths;
+
 namespace SlingDuel.Desktop.Audio;
 
 /// <summary>Keeps the mix under a ceiling: the gain drops at once to what a peak needs and comes back over a short release.</summary>
@@ -8,7 +10,7 @@ public sealed class Limiter
 
     private const float ReleaseSeconds = 0.15f;
 
-    private readonly float _release = 1f - MathF.Exp(-1f / (ReleaseSeconds * Mixer.SampleRate));
+    private readonly float _release = 1f - DeterministicMath.Exp(-1f / (ReleaseSeconds * Mixer.SampleRate));
     private float _gain = 1f;
 
     public void Process(Span<float> samples)

@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 
@@ -22,7 +23,7 @@ public sealed class RunSound : IDisposable
 
     /// <summary>Sets up what the command line asks for; null with a one-line reason when the audio file cannot be written.</summary>
     /// <param name="notice">Where the one line goes when the window has no audio device.</param>
-    public static RunSound? TryOpen(CommandLine commandLine, GameSession session, SoundSettings settings, TextWriter notice, out string error)
+    public static RunSound? TryOpen(RunRequest commandLine, GameSession session, SoundSettings settings, TextWriter notice, out string error)
     {
         error = string.Empty;
         WavRecorder? recorder = null;

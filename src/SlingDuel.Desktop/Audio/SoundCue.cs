@@ -18,7 +18,7 @@ public enum SoundCue
     SpeedUpCaught,
     SlowDownCaught,
     DoubleBallsCaught,
-    DestroyTramplineCaught,
+    DestroyTrampolineCaught,
     Multiplied,
     GoalFor,
     GoalAgainst,

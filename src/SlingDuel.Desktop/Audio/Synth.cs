@@ -1,3 +1,5 @@
+using SlingDuel.Host.Maths;
+
 namespace SlingDuel.Desktop.Audio;
 
 /// <summary>Building blocks that add tones and noise into a sample buffer; every cue and the music are made of them.</summary>
@@ -6,7 +8,7 @@ public static class Synth
     public static float[] Seconds(float seconds) => new float[(int)(seconds * Mixer.SampleRate)];
 
     /// <summary>The frequency of a note given as a MIDI number (69 is A at 440 Hz).</summary>
-    public static float Note(float midi) => 440f * MathF.Pow(2f, (midi - 69f) / 12f);
+    public static float Note(float midi) => 440f * DeterministicMath.Pow(2f, (midi - 69f) / 12f);
 
     /// <summary>Adds a tone that glides from one frequency to another over its length, rising in <paramref name="attack"/> seconds and dying away with the time constant <paramref name="decay"/> (0: held).</summary>
     public static void Tone(Span<float> into, float from, float to, Wave wave, float gain, float attack = 0.003f, float decay = 0f)
@@ -14,7 +16,7 @@ public static class Synth
         // Frequency and decay advance by a constant factor a sample, which is the exponential glide and fall without a power per sample.
         double phase = 0;
         int n = into.Length;
-        float glide = MathF.Pow(to / from, 1f / Math.Max(1, n));
+        float glide = DeterministicMath.Pow(to / from, 1f / Math.Max(1, n));
         float frequency = from;
         var envelope = new Envelope(n, attack, decay);
         for (int i = 0; i < n; i++)
@@ -29,7 +31,7 @@ public static class Synth
     /// <summary>Adds noise through a one-pole low-pass at <paramref name="cutoff"/> Hz, shaped like <see cref="Tone"/>.</summary>
     public static void Noise(Span<float> into, ref SoundRandom random, float cutoff, float gain, float attack = 0.002f, float decay = 0f)
     {
-        float a = 1f - MathF.Exp(-2f * MathF.PI * cutoff / Mixer.SampleRate);
+        float a = 1f - DeterministicMath.Exp(-2f * MathF.PI * cutoff / Mixer.SampleRate);
         float y = 0f;
         int n = into.Length;
         var envelope = new Envelope(n, attack, decay);
@@ -61,7 +63,7 @@ public static class Synth
 
     private static float Shape(Wave wave, float phase) => wave switch
     {
-        Wave.Sine => MathF.Sin(2f * MathF.PI * phase),
+        Wave.Sine => DeterministicMath.Sin(2f * MathF.PI * phase),
         Wave.Triangle => phase < 0.5f ? (4f * phase) - 1f : 3f - (4f * phase),
         Wave.Square => phase < 0.5f ? 1f : -1f,
         _ => (2f * phase) - 1f,

@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Host.Files;
 
@@ -17,7 +18,7 @@ public static class OutputPaths
     private const int MaxAssetEntries = 100_000;
 
     /// <summary>False with a one-line reason when an output is an input, lies in the asset folder, is another output, or has no folder to go in.</summary>
-    public static bool TryCheck(CommandLine commandLine, string assetsFolder, out string error)
+    public static bool TryCheck(RunRequest commandLine, string assetsFolder, out string error)
     {
         error = string.Empty;
         try
@@ -31,7 +32,7 @@ public static class OutputPaths
         }
     }
 
-    private static bool TryCheckResolved(CommandLine commandLine, string assets, out string error)
+    private static bool TryCheckResolved(RunRequest commandLine, string assets, out string error)
     {
         error = string.Empty;
         var inputs = new List<Named>();
@@ -59,6 +60,12 @@ public static class OutputPaths
             if (Problem(output, assets, assetStatus, assetFiles) is { } problem)
             {
                 error = $"{output.Label}: '{Echo.Quote(output.Path)}' {problem}";
+                return false;
+            }
+
+            if (Unwritable(output) is { } reason)
+            {
+                error = $"{output.Label.Replace("option --", string.Empty, StringComparison.Ordinal)} {Echo.Quote(output.Given)}: cannot write: {reason}";
                 return false;
             }
 
@@ -91,21 +98,6 @@ public static class OutputPaths
             return "is in the asset folder; an output never overwrites the game's data";
         }
 
-        if (output.Status.Kind == FileKind.Missing && output.Folder.Kind == FileKind.Missing && !output.Label.Contains("progress", StringComparison.Ordinal))
-        {
-            return "cannot be written: its folder does not exist";
-        }
-
-        if (output.Status.Kind is FileKind.Folder)
-        {
-            return "cannot be written: it is a folder";
-        }
-
-        if (output.Status.Kind is FileKind.BlockDevice or FileKind.Socket)
-        {
-            return $"cannot be written: it is {output.Status.Describe()}, not a file";
-        }
-
         if (output.Status.Kind == FileKind.Missing && output.Folder.Kind == FileKind.Folder
             && (output.Folder.Identity == assetStatus.Identity || assetFiles.ContainsKey(output.Folder.Identity)) && NativeFiles.Supported)
         {
@@ -118,6 +110,29 @@ public static class OutputPaths
         }
 
         return null;
+    }
+
+    /// <summary>Why the output could never be written, whatever the run does: checked before any output is opened.</summary>
+    private static string? Unwritable(Named output)
+    {
+        // The progress file is the player's: its folder is made by its first save, and one that cannot be read or
+        // saved is a warning in play, never a game that will not start.
+        if (output.Label.Contains("progress", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        if (output.Status.Kind == FileKind.Missing && output.Folder.Kind != FileKind.Folder)
+        {
+            return "folder not found";
+        }
+
+        return output.Status.Kind switch
+        {
+            FileKind.Folder => "it is a folder",
+            FileKind.BlockDevice or FileKind.Socket => $"it is {output.Status.Describe()}, not a file",
+            _ => null,
+        };
     }
 
     private static string Both(string first, string second) =>
@@ -160,7 +175,7 @@ public static class OutputPaths
     }
 
     /// <summary>A name of the run resolved to the file it will be: its status, or for a file still to be made, its folder's.</summary>
-    private readonly record struct Named(string Label, string Path, FileStatus Status, FileStatus Folder)
+    private readonly record struct Named(string Label, string Given, string Path, FileStatus Status, FileStatus Folder)
     {
         public static Named Of(string label, string name)
         {
@@ -169,12 +184,12 @@ public static class OutputPaths
             {
                 string? folder = System.IO.Path.GetDirectoryName(path);
                 var folderStatus = folder is null || Directory.Exists(folder) ? new FileStatus(FileKind.Folder, default, 0) : FileStatus.Missing;
-                return new Named(label, path, File.Exists(path) ? new FileStatus(FileKind.Regular, default, 0) : FileStatus.Missing, folderStatus);
+                return new Named(label, name, path, File.Exists(path) ? new FileStatus(FileKind.Regular, default, 0) : FileStatus.Missing, folderStatus);
             }
 
             var status = NativeFiles.Status(path);
             string parent = System.IO.Path.GetDirectoryName(path) ?? path;
-            return new Named(label, path, status, NativeFiles.Status(parent));
+            return new Named(label, name, path, status, NativeFiles.Status(parent));
         }
 
         // Devices such as /dev/null keep nothing, so any number of outputs may share one.

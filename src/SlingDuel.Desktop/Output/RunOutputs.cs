@@ -1,4 +1,5 @@
 using System.Text;
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Game;
 
 namespace SlingDuel.Desktop.Output;
@@ -13,7 +14,7 @@ public sealed class RunOutputs : IDisposable
     private readonly TraceWriter? _trace;
     private readonly TickHashWriter? _tickHashes;
 
-    private RunOutputs(TextWriter stdout, CommandLine commandLine, TraceWriter? trace, TickHashWriter? tickHashes)
+    private RunOutputs(TextWriter stdout, RunRequest commandLine, TraceWriter? trace, TickHashWriter? tickHashes)
     {
         _stdout = stdout;
         _summaryPath = commandLine.SummaryFile;
@@ -24,7 +25,7 @@ public sealed class RunOutputs : IDisposable
     }
 
     /// <summary>Opens the trace the command line names and follows the session's events; null with a one-line reason when it cannot be written.</summary>
-    public static RunOutputs? TryOpen(CommandLine commandLine, GameSession session, TextWriter stdout, out string error)
+    public static RunOutputs? TryOpen(RunRequest commandLine, GameSession session, TextWriter stdout, out string error)
     {
         error = string.Empty;
         TraceWriter? trace = null;

@@ -14,7 +14,8 @@ public static class SummaryJson
         using (var w = new Utf8JsonWriter(buffer))
         {
             w.WriteStartObject();
-            w.WriteNumber("time", Math.Round(s.Time, 6));
+            w.WriteString("version", ProgramVersion.Text);
+            w.WriteNumber("time", ToTheFrame(s.Time, s.Frames));
             w.WriteNumber("frames", s.Frames);
             w.WriteNumber("physicsTicks", s.PhysicsTicks);
             w.WriteStartObject("level");
@@ -76,13 +77,34 @@ public static class SummaryJson
         return Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
+    /// <summary>The clock's time to a tenth of a frame: the float steps' drift goes (60, not 60.000003) and frames stay apart.</summary>
+    public static double ToTheFrame(double time, long frames)
+    {
+        if (!(time > 0) || frames <= 0)
+        {
+            return Math.Round(time, 6);
+        }
+
+        double tenthOfAFrame = time / frames / 10;
+        int digits = 0;
+        for (double step = 1; step > tenthOfAFrame && digits < 6; step /= 10)
+        {
+            digits++;
+        }
+
+        return Math.Round(time, digits);
+    }
+
+    // A coordinate that rounds to zero from below would read "-0".
+    private static double WithoutNegativeZero(double value) => value == 0 ? 0 : value;
+
     private static void WritePoint(Utf8JsonWriter w, string name, float[] point)
     {
         w.WriteStartArray(name);
         foreach (float v in point)
         {
             // JSON has no NaN or infinity; a broken coordinate reads as 0 rather than breaking the line.
-            w.WriteNumberValue(float.IsFinite(v) ? Math.Round(v, 4) : 0);
+            w.WriteNumberValue(float.IsFinite(v) ? WithoutNegativeZero(Math.Round(v, 4)) : 0);
         }
 
         w.WriteEndArray();

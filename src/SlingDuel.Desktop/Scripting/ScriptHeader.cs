@@ -1,4 +1,5 @@
 using System.Globalization;
+using SlingDuel.Desktop.CommandLine;
 
 namespace SlingDuel.Desktop.Scripting;
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
@@ -83,7 +85,7 @@ public static class ProgressJson
         }
         catch (JsonException e)
         {
-            problem = $"not JSON: {e.Message}";
+            problem = NotValidJson(text, e);
             return false;
         }
 
@@ -95,6 +97,21 @@ public static class ProgressJson
 
         root = value;
         return true;
+    }
+
+    /// <summary>Where the parser stopped, in the lines and columns an editor shows (from 1, columns in characters).</summary>
+    private static string NotValidJson(ReadOnlySpan<byte> text, JsonException e)
+    {
+        long line = (e.LineNumber ?? 0) + 1;
+        long column = (e.BytePositionInLine ?? 0) + 1;
+        string[] lines = Encoding.UTF8.GetString(text).Split('\n');
+        if (e.LineNumber is { } index && index < lines.Length && e.BytePositionInLine is { } bytes)
+        {
+            byte[] encoded = Encoding.UTF8.GetBytes(lines[index]);
+            column = Encoding.UTF8.GetCharCount(encoded, 0, (int)Math.Min(bytes, encoded.Length)) + 1;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"not valid JSON at line {line}, column {column}");
     }
 
     private static bool TryReached(JsonObject root, out int level, out string problem)

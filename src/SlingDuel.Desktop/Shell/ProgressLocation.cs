@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Platform;
 
 namespace SlingDuel.Desktop.Shell;
@@ -13,7 +14,7 @@ public static class ProgressLocation
         Default(OsFamilies.Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>The progress file a run keeps: --progress, or in the window the default one; a headless run without --progress keeps none.</summary>
-    public static string? For(CommandLine commandLine) => commandLine.ProgressFile ?? (commandLine.Headless ? null : Default());
+    public static string? For(RunRequest commandLine) => commandLine.ProgressFile ?? (commandLine.Headless ? null : Default());
 
     /// <summary>The default progress file of a system, given its environment and the user's home folder.</summary>
     public static string? Default(OsFamily os, Func<string, string?> environment, string home)

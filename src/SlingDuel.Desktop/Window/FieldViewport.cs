@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Desktop.Window;
 
 /// <summary>The part of the window the game draws in: the largest portrait rectangle of the game's aspect, centred, bars around it.</summary>

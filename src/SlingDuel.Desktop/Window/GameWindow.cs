@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Window.Drawing;
 using SlingDuel.Game;
 using SlingDuel.Host.Services;
 

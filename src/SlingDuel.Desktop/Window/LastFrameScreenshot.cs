@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Desktop.Window;
 
 /// <summary>Saves the run's last frame as the --screenshot file; remembers why when it could not.</summary>

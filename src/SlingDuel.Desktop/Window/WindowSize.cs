@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Desktop.Window;
 
 /// <summary>How big the window opens: the game's own size where it fits the monitor's work area, else scaled down, still portrait.</summary>

@@ -45,13 +45,13 @@ public sealed class EnemyAI : Component
     internal int _shootCounter;
 
     // Delayed steps of the cycle, made once: the enemy waits between every shot.
-    private readonly Action _buildTrampline;
+    private readonly Action _buildTrampoline;
     private readonly Action _afterShot;
     private readonly Action _shootAgainOrRebuild;
 
     public EnemyAI()
     {
-        _buildTrampline = AIBuildTrampline;
+        _buildTrampoline = AIBuildTrampline;
         _afterShot = AfterShot;
         _shootAgainOrRebuild = ShootAgainOrRebuild;
     }
@@ -89,7 +89,7 @@ public sealed class EnemyAI : Component
             if (!VectorMath.Same(_lastPoint, _pointToStrech))
             {
                 _lastPoint = VectorMath.MoveTowards(_lastPoint, _pointToStrech, StepPerTick);
-                LayGrowingTrampline();
+                LayGrowingTrampoline();
             }
             else
             {
@@ -99,17 +99,17 @@ public sealed class EnemyAI : Component
     }
 
     /// <summary>True while the enemy's last build stands; its trampoline may since have been taken down and built anew for another.</summary>
-    internal bool HasTrampline => _built is { Standing: true } built && built.Lease == _builtLease;
+    internal bool HasTrampoline => _built is { Standing: true } built && built.Lease == _builtLease;
 
     /// <summary>True while that build is in play: a goal that slides over the zone in a room move takes whatever it meets out of play.</summary>
-    internal bool TramplineInPlay => HasTrampline
+    internal bool TrampolineInPlay => HasTrampoline
         && _strechTrampline is { SceneObject.ActiveInScene: true }
         && _startPeg is { ActiveInScene: true }
         && _endPeg is { ActiveInScene: true };
 
-    private bool BandExists => TramplineInPlay;
+    private bool BandExists => TrampolineInPlay;
 
-    private bool StartPegExists => TramplineInPlay;
+    private bool StartPegExists => TrampolineInPlay;
 
     private void AIBuildTrampline()
     {
@@ -119,11 +119,11 @@ public sealed class EnemyAI : Component
         int ignore = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
         if (Runtime.Physics.Linecast(a, b, ~ignore))
         {
-            Invoke(_buildTrampline, Seconds(RetryDelay));
+            Invoke(_buildTrampoline, Seconds(RetryDelay));
             return;
         }
 
-        if (HasTrampline)
+        if (HasTrampoline)
         {
             Trampline.Remove(_trampline!);
         }
@@ -157,7 +157,7 @@ public sealed class EnemyAI : Component
         _lastPoint = start;
     }
 
-    private void LayGrowingTrampline()
+    private void LayGrowingTrampoline()
     {
         if (_endPeg is not { } endPeg || !StartPegExists || !BandExists)
         {
@@ -180,7 +180,7 @@ public sealed class EnemyAI : Component
 
     private void FinishBuilding()
     {
-        if (HasTrampline)
+        if (HasTrampoline)
         {
             _built!.SetFractionColor(_pegMaterial, _fraction);
             _built.ActiveCollider(true);

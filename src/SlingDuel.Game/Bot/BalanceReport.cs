@@ -1,5 +1,6 @@
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 

@@ -5,6 +5,7 @@ using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Game.UI;
 using SlingDuel.Host.Input;
+using SlingDuel.Host.Maths;
 using SlingDuel.Host.Scene;
 using SlingDuel.Host.Services;
 
@@ -85,9 +86,9 @@ public sealed class PlayerBot
 
         if (_skill == BotSkill.Good)
         {
-            PlanGoodMove(drawer.PlayerTrampline);
+            PlanGoodMove(drawer.PlayerTrampoline);
         }
-        else if (drawer.PlayerTrampline is { } band)
+        else if (drawer.PlayerTrampoline is { } band)
         {
             PlanShot(band._middlePoint, band.Reach);
         }
@@ -214,8 +215,8 @@ public sealed class PlayerBot
     // Written out: the library's rotation and lerp fuse multiply-adds where the CPU has them, and runs would part by machine.
     private static Vector2 Turn(Vector2 v, float radians)
     {
-        float cos = MathF.Cos(radians);
-        float sin = MathF.Sin(radians);
+        float cos = DeterministicMath.Cos(radians);
+        float sin = DeterministicMath.Sin(radians);
         return new Vector2((v.X * cos) - (v.Y * sin), (v.X * sin) + (v.Y * cos));
     }
 

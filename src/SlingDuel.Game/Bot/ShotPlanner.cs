@@ -141,7 +141,7 @@ public sealed class ShotPlanner
                 continue;
             }
 
-            var bounce = Vector3.Lerp(from, mirror, t);
+            var bounce = (from * (1f - t)) + (mirror * t);
             if (Clear(from, bounce, null) && Clear(bounce, target, gate))
             {
                 return mirror;

@@ -12,7 +12,7 @@ public static class BonusTemplates
 {
     public const string SpeedUpSprite = "speed-up";
     public const string SpeedDownSprite = "speed-down";
-    public const string DestroyTramplineSprite = "trampoline-destroy";
+    public const string DestroyTrampolineSprite = "trampoline-destroy";
     public const string DoubleBallsSprite = "double-balls";
 
     /// <summary>Extent of a bonus's trigger, a little more than its picture.</summary>
@@ -31,7 +31,7 @@ public static class BonusTemplates
     public static void DestroyTrampline(SceneObject root, MaterialLibrary materials, Template burst)
     {
         root.AddComponent<DestroyTramplineBonus>()._particleTemplate = burst;
-        Body(root, DestroyTramplineSprite, materials.Get("BonusDestroyTrampline"));
+        Body(root, DestroyTrampolineSprite, materials.Get("BonusDestroyTrampline"));
     }
 
     public static void DoubleBalls(SceneObject root, MaterialLibrary materials)

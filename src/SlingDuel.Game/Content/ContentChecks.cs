@@ -1,6 +1,6 @@
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
 
 namespace SlingDuel.Game.Content;
 

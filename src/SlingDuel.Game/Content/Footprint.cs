@@ -1,3 +1,5 @@
+using SlingDuel.Host.Maths;
+
 namespace SlingDuel.Game.Content;
 
 /// <summary>The ground a piece covers: the x and z ranges of its box as it stands turned.</summary>
@@ -11,8 +13,8 @@ internal readonly record struct Footprint(float MinX, float MaxX, float MinZ, fl
         // A defence wall's box is its bricks', whatever size the piece gives.
         var size = piece.kind == ObstaclePieces.WallKind ? ObstacleTemplates.BrickSize : piece.size;
         float turn = piece.rotationY * MathF.PI / 180f;
-        float cos = MathF.Abs(MathF.Cos(turn));
-        float sin = MathF.Abs(MathF.Sin(turn));
+        float cos = MathF.Abs(DeterministicMath.Cos(turn));
+        float sin = MathF.Abs(DeterministicMath.Sin(turn));
         float halfX = ((cos * size.X) + (sin * size.Z)) / 2f;
         float halfZ = ((sin * size.X) + (cos * size.Z)) / 2f;
         return new Footprint(piece.position.X - halfX, piece.position.X + halfX, piece.position.Z - halfZ, piece.position.Z + halfZ);

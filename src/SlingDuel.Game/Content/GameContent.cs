@@ -1,8 +1,8 @@
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
-using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game.Content;
 

@@ -25,12 +25,12 @@ public sealed class GameTemplates
         GoodBurst = Add(new Template("GoodBurst", root => ObstacleTemplates.Burst(root, materials.Get(ObstacleTemplates.GoodBonusMaterial), 28, 4f, selfRemoving: true)));
         BadBurst = Add(new Template("BadBurst", root => ObstacleTemplates.Burst(root, materials.Get(ObstacleTemplates.BadBonusMaterial), 28, 4f, selfRemoving: true)));
         BlockBurst = Add(new Template("BlockBurst", root => ObstacleTemplates.Burst(root, materials.Get("BlockBroken"), 32, 3.5f, selfRemoving: true)));
-        TramplineBurst = Add(new Template("TramplineBurst", root => ObstacleTemplates.Burst(root, materials.Get("BonusDestroyTrampline"), 24, 3f, selfRemoving: true)));
+        TrampolineBurst = Add(new Template("TrampolineBurst", root => ObstacleTemplates.Burst(root, materials.Get("BonusDestroyTrampline"), 24, 3f, selfRemoving: true)));
         Brick = Add(new Template("Brick", root => ObstacleTemplates.Brick(root, materials, BrickBurst)));
         BonusBox = Add(new Template("BonusBox", root => ObstacleTemplates.BonusBox(root, materials, this)));
         SpeedUpBonus = Add(new Template("SpeedUpBonus", root => BonusTemplates.Speed(root, materials, SpeedBonus.SpeedBonusType.SpeedUP)));
         SpeedDownBonus = Add(new Template("SpeedDownBonus", root => BonusTemplates.Speed(root, materials, SpeedBonus.SpeedBonusType.SpeedDown)));
-        DestroyTramplineBonus = Add(new Template("DestroyTramplineBonus", root => BonusTemplates.DestroyTrampline(root, materials, TramplineBurst)));
+        DestroyTramplineBonus = Add(new Template("DestroyTramplineBonus", root => BonusTemplates.DestroyTrampline(root, materials, TrampolineBurst)));
         DoubleBallsBonus = Add(new Template("DoubleBallsBonus", root => BonusTemplates.DoubleBalls(root, materials)));
     }
 
@@ -54,7 +54,7 @@ public sealed class GameTemplates
 
     public Template BlockBurst { get; }
 
-    public Template TramplineBurst { get; }
+    public Template TrampolineBurst { get; }
 
     public Template Brick { get; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Levels;
+using SlingDuel.Host.Maths;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
@@ -152,6 +153,6 @@ public static class LevelPieces
     {
         // Two bars meeting at the front make a chevron on the ground pointing towards the enemy.
         var bar = Box(arrow, name, position, new Vector3(0.18f, 0.04f, ArrowBar), material);
-        bar.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
+        bar.Transform.LocalRotation = DeterministicRotation.AxisAngle(Vector3.UnitY, turn * MathF.PI / 180f);
     }
 }

@@ -1,4 +1,4 @@
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
 
 namespace SlingDuel.Game.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Multipliers;
+using SlingDuel.Host.Maths;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
@@ -87,7 +88,7 @@ public static class MultiplierPieces
             return;
         }
 
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
+        var turn = DeterministicRotation.AxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
         for (int i = 0; i < piece.candidates.Count; i++)
         {
             if ((piece.position + Vector3.Transform(piece.candidates[i], turn)).Length() > Balls.Ball.OutOfFieldDistance)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Match;
+using SlingDuel.Host.Maths;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Content;
@@ -33,7 +34,7 @@ public static class RoomBuilder
             var piece = data.pieces[i];
             var made = root.Runtime.CreateObject(piece.kind, root);
             made.Transform.LocalPosition = piece.position;
-            made.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
+            made.Transform.LocalRotation = DeterministicRotation.AxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
             Builders[piece.kind](made, piece, content);
         }
     });

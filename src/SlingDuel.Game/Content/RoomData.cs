@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
+using SlingDuel.Host.Maths;
 
 namespace SlingDuel.Game.Content;
 
@@ -75,7 +76,7 @@ public sealed class RoomData : IValidatedAsset
     /// <summary>Whether every corner of the piece's box, turned as it stands, lies within the field.</summary>
     private static bool InsideField(RoomPiece piece)
     {
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
+        var turn = DeterministicRotation.AxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
         var half = piece.size / 2f;
         for (int corner = 0; corner < 8; corner++)
         {

@@ -21,7 +21,7 @@ public sealed partial class TramplineDrawer
         mouseDown = true;
         canBuild = true;
         _drawZone = _drawZoneTemplate is null ? null : Runtime.Instantiate(_drawZoneTemplate, DrawZonePosition, Quaternion.Identity);
-        _drawing = TramplineCreator.Singletone!.CreateDrawnTrampline(point);
+        _drawing = TramplineCreator.Singletone!.CreateDrawnTrampoline(point);
         _drawingLease = _drawing.Lease;
     }
 
@@ -80,10 +80,10 @@ public sealed partial class TramplineDrawer
             return;
         }
 
-        if (_oldTrampline is not null)
+        if (_oldTrampoline is not null)
         {
             DestroyTrampline();
-            _oldTrampline = null;
+            _oldTrampoline = null;
         }
 
         if (_drawing is null)
@@ -91,15 +91,15 @@ public sealed partial class TramplineDrawer
             return;
         }
 
-        _oldTrampline = _drawing;
+        _oldTrampoline = _drawing;
         _oldLease = _drawingLease;
         if (DrawingStanding is not { } drawing)
         {
             return;
         }
 
-        TramplineCreator.Singletone!.FinishDrawnTrampline(drawing, _pegMaterial);
-        _builtTrampline = drawing.Rubble!.GetComponent<StrechTrampline>();
+        TramplineCreator.Singletone!.FinishDrawnTrampoline(drawing, _pegMaterial);
+        _builtTrampoline = drawing.Rubble!.GetComponent<StrechTrampline>();
         Vector3 start = drawing.StartPeg!.Transform.Position;
         Vector3 end = drawing.EndPeg!.Transform.Position;
         GameEvents.Raise(Runtime, new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Player) { Position = (start + end) / 2f });

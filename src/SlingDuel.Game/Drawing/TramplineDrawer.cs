@@ -38,7 +38,7 @@ public sealed partial class TramplineDrawer : Component
     // The trampoline being drawn, or the last one drawn; the creator reuses trampolines, so each is held with the lease of its build.
     private Trampline? _drawing;
     private int _drawingLease;
-    private Trampline? _oldTrampline;
+    private Trampline? _oldTrampoline;
     private int _oldLease;
     private bool canBuild = true;
     public bool onTimer;
@@ -49,7 +49,7 @@ public sealed partial class TramplineDrawer : Component
     public Vector3 BottomLeftAngle;
     private int _ignoreLayer;
     private Camera? _camera;
-    private StrechTrampline? _builtTrampline;
+    private StrechTrampline? _builtTrampoline;
 
     /// <summary>True while the drawing in progress is valid.</summary>
     public bool CanBuild => canBuild;
@@ -58,7 +58,7 @@ public sealed partial class TramplineDrawer : Component
     public bool Drawing => mouseDown;
 
     /// <summary>The player's finished trampoline, while it stands.</summary>
-    public StrechTrampline? PlayerTrampline => _oldTrampline is { Standing: true } old && old.Lease == _oldLease ? _builtTrampline : null;
+    public StrechTrampline? PlayerTrampoline => _oldTrampoline is { Standing: true } old && old.Lease == _oldLease ? _builtTrampoline : null;
 
     public void StartTimer(float waitTime)
     {
@@ -68,7 +68,7 @@ public sealed partial class TramplineDrawer : Component
 
     public void DestroyTrampline()
     {
-        if (_oldTrampline is { } old && old.Lease == _oldLease)
+        if (_oldTrampoline is { } old && old.Lease == _oldLease)
         {
             Trampline.Remove(old.SceneObject);
         }

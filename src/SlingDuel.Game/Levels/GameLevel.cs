@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
 
 namespace SlingDuel.Game.Levels;
 

@@ -58,6 +58,19 @@ public sealed class LevelManager : Component
         Load();
     }
 
+    /// <summary>Starts a level picked by the player (the level grid, a start level, Continue): headed by its place in the level set, so "next level" counts on from there.</summary>
+    public void ChooseLevel(int index)
+    {
+        if (FindLevel(index) is not { } level)
+        {
+            Runtime.Log.Error($"no level with levelIndex {index}");
+            return;
+        }
+
+        _fakeLevelNumber = PlaceOf(level);
+        LoadLevel(level);
+    }
+
     public void LoadNextLevel()
     {
         _fakeLevelNumber++;
@@ -95,7 +108,9 @@ public sealed class LevelManager : Component
 
         SpeedBonus.slowSpeedBonusActive = false;
         SpeedBonus.quickSpeedBonusActive = false;
-        UIManager.Singletone!.ShowRoomNubmer(index + 1, _currentLevel?._levelsRooms.Count ?? 0);
+        // Past the last room the counter stays on the last one: the win that follows is that room's.
+        int rooms = _currentLevel?._levelsRooms.Count ?? 0;
+        UIManager.Singletone!.ShowRoomNubmer(Math.Min(index + 1, Math.Max(rooms, 1)), rooms);
 
         var template = _currentLevel?.GetRoom(index);
         if (template is not null)
@@ -147,6 +162,21 @@ public sealed class LevelManager : Component
         }
 
         return null;
+    }
+
+    /// <summary>How many levels of the set come before this one.</summary>
+    private int PlaceOf(GameLevel level)
+    {
+        int place = 0;
+        for (int i = 0; i < _levels.Count; i++)
+        {
+            if (_levels[i].levelIndex < level.levelIndex)
+            {
+                place++;
+            }
+        }
+
+        return place;
     }
 
     /// <summary>A random level from 3 to n - 2 other than the current one; when there is none, any other level, or the current one again.</summary>

@@ -1,3 +1,4 @@
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game.Match;

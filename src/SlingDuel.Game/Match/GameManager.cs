@@ -50,19 +50,9 @@ public sealed class GameManager : Component
         LoseGame();
     }
 
-    public void WinGame()
-    {
-        Runtime.Log.Info("Win game");
-        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Win, Fraction.Player));
-        UIManager.Singletone!.ShowEndGamePanel(true);
-    }
+    public void WinGame() => EndGame(true, "Win game", GameEventKind.Win);
 
-    public void LoseGame()
-    {
-        Runtime.Log.Info("Lose game");
-        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Loss, Fraction.Player));
-        UIManager.Singletone!.ShowEndGamePanel(false);
-    }
+    public void LoseGame() => EndGame(false, "Lose game", GameEventKind.Loss);
 
     public GameSettings GetCurrentGameSettings() => _gameSettings;
 
@@ -77,6 +67,23 @@ public sealed class GameManager : Component
     /// <summary>The side's plain colour; white for a side without a row.</summary>
     public ColorRgba GetFractionColor(Fraction fraction) =>
         _colorsContainer.GetArraySlot(fraction, Runtime.Log)?.StandartColor ?? ColorRgba.White;
+
+    /// <summary>
+    /// Logs the call, then tells the listeners only when the end panel takes the result: a loss that follows a win
+    /// (the balls returned past the last room) is logged but neither heard nor shown.
+    /// </summary>
+    private void EndGame(bool isWin, string line, GameEventKind kind)
+    {
+        Runtime.Log.Info(line);
+        var ui = UIManager.Singletone!;
+        if (ui.EndPanelShown)
+        {
+            return;
+        }
+
+        GameEvents.Raise(Runtime, new GameEvent(kind, Fraction.Player));
+        ui.ShowEndGamePanel(isWin);
+    }
 
     protected override void OnCreate()
     {

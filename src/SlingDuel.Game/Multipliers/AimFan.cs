@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Maths;
 
 namespace SlingDuel.Game.Multipliers;
 
@@ -15,14 +16,14 @@ public static class AimFan
         Vector3 top = topMidlePosition;
         Vector3 middle = midlePosition;
         float d = 3f * Vector3.Distance(top, middle);
-        float beta = MathF.Atan2(MathF.Abs(top.Z - middle.Z), MathF.Abs(top.X - middle.X)) * DegreesPerRadian;
+        float beta = DeterministicMath.Atan2(MathF.Abs(top.Z - middle.Z), MathF.Abs(top.X - middle.X)) * DegreesPerRadian;
         float a1 = (beta + angle) * RadiansPerDegree;
         float a2 = (beta - angle) * RadiansPerDegree;
         float sx = middle.X < top.X ? -1f : 1f;
         float sz = middle.Z < top.Z ? -1f : 1f;
         return (
             middle,
-            new Vector3(top.X + (sx * d * MathF.Cos(a1)), top.Y, middle.Z + (sz * d * MathF.Sin(a1))),
-            new Vector3(top.X + (sx * d * MathF.Cos(a2)), top.Y, middle.Z + (sz * d * MathF.Sin(a2))));
+            new Vector3(top.X + (sx * d * DeterministicMath.Cos(a1)), top.Y, middle.Z + (sz * d * DeterministicMath.Sin(a1))),
+            new Vector3(top.X + (sx * d * DeterministicMath.Cos(a2)), top.Y, middle.Z + (sz * d * DeterministicMath.Sin(a2))));
     }
 }

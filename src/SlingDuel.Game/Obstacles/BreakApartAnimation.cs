@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Maths;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
 
@@ -40,7 +41,7 @@ public sealed class BreakApartAnimation : Component
             Vector3 outward = rest.X == 0f && rest.Z == 0f ? Vector3.Zero : Vector3.Normalize(new Vector3(rest.X, 0f, rest.Z));
             _pieces[i].LocalPosition = rest + (outward * (Spread * eased));
             var axis = new Vector3(outward.Z, 0f, -outward.X);
-            _pieces[i].LocalRotation = axis == Vector3.Zero ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(axis, -Tilt * eased);
+            _pieces[i].LocalRotation = axis == Vector3.Zero ? Quaternion.Identity : DeterministicRotation.AxisAngle(axis, -Tilt * eased);
         }
 
         // The pieces rest where the animation left them.

@@ -13,7 +13,7 @@ public sealed partial class TramplineCreator
     public const float TouchAreaExtraWidth = 20f;
 
     /// <summary>The player's trampoline as a drawing begins: both pegs and the band at <paramref name="point"/>, their colliders off until it is finished.</summary>
-    public Trampline CreateDrawnTrampline(Vector3 point)
+    public Trampline CreateDrawnTrampoline(Vector3 point)
     {
         var trampline = Take();
         trampline.SceneObject.Transform.Position = Vector3.Zero;
@@ -30,7 +30,7 @@ public sealed partial class TramplineCreator
     }
 
     /// <summary>Makes a drawing the player's trampoline: colliders on, the side's colours, the band initialised and given its pull control, the touch area laid over it.</summary>
-    public void FinishDrawnTrampline(Trampline trampline, Material? pegMaterial)
+    public void FinishDrawnTrampoline(Trampline trampline, Material? pegMaterial)
     {
         var rubble = trampline.Rubble!;
         trampline.SetDrawingColliders(true);

@@ -18,7 +18,7 @@ public sealed partial class TramplineCreator : Component
     public const float RubbleLift = 0.5f;
 
     /// <summary>How far a finished trampoline's root is lifted.</summary>
-    public const float TramplineLift = 0.5f;
+    public const float TrampolineLift = 0.5f;
 
     public static TramplineCreator? Singletone;
 
@@ -88,7 +88,7 @@ public sealed partial class TramplineCreator : Component
         trampline.EndPeg!.Transform.Position = endPosition;
         var rubble = trampline.Rubble!;
         SizeRubble(rubble, startPosition, endPosition);
-        root.Transform.Position = new Vector3(0f, TramplineLift, 0f);
+        root.Transform.Position = new Vector3(0f, TrampolineLift, 0f);
         trampline.TakeUp();
         trampline.TouchArea?.SetActive(false);
         PaintRubble(rubble, fraction);

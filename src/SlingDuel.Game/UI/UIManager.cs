@@ -42,6 +42,9 @@ public sealed class UIManager : Component
 
     public void ShowRoomNubmer(int value, int max) => _hud?.ShowRoomNumberDisplay(value, max);
 
+    /// <summary>Whether the end panel is on screen, so a further result would change nothing.</summary>
+    public bool EndPanelShown => _EndGamePanel is { SceneObject.ActiveInScene: true };
+
     public void ShowEndGamePanel(bool isWin) => _EndGamePanel?.ShowEndGamePanel(isWin);
 
     protected override void OnCreate() => Singletone = this;

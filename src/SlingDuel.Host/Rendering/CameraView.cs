@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Host.Maths;
 using SlingDuel.Host.Physics;
 
 namespace SlingDuel.Host.Rendering;
@@ -10,7 +11,7 @@ public readonly record struct CameraView(Vector3 Eye, Vector3 Forward, Vector3 U
     public Ray ScreenPointToRay(Vector2 screen, int width, int height)
     {
         Vector3 right = Vector3.Cross(Forward, Up);
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tan = DeterministicMath.Tan(FieldOfView * MathF.PI / 360f);
         float aspect = width / (float)Math.Max(1, height);
         float nx = (2f * screen.X / Math.Max(1, width)) - 1f;
         float ny = 1f - (2f * screen.Y / Math.Max(1, height));
@@ -27,7 +28,7 @@ public readonly record struct CameraView(Vector3 Eye, Vector3 Forward, Vector3 U
         Vector3 d = world - Eye;
         float z = Vector3.Dot(d, Forward);
         inFront = z > Near;
-        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float tan = DeterministicMath.Tan(FieldOfView * MathF.PI / 360f);
         float aspect = width / (float)Math.Max(1, height);
         float safeZ = MathF.Abs(z) < 1e-6f ? 1e-6f : z;
         float nx = Vector3.Dot(d, right) / (safeZ * tan * aspect);

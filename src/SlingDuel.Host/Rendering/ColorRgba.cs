@@ -8,6 +8,4 @@ public readonly record struct ColorRgba(float R, float G, float B, float A = 1f)
     public static ColorRgba Grey => new(0.5f, 0.5f, 0.5f, 1f);
 
     public static ColorRgba Black => new(0f, 0f, 0f, 1f);
-
-    public ColorRgba WithAlpha(float a) => new(R, G, B, a);
 }

@@ -17,6 +17,7 @@ public sealed class SceneObject
         Runtime = runtime;
         Name = name;
         Transform = new Transform(this);
+        Transform.Jump();
         _parent = parent;
         _activeInScene = parent?._activeInScene ?? true;
         parent?._children.Add(this);
@@ -206,20 +207,17 @@ public sealed class SceneObject
         }
     }
 
-    public SceneObject? FindChild(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
-    }
-
     public override string ToString() => Name;
+
+    /// <summary>Keeps this object's and its descendants' poses as they stand before a move in a physics tick.</summary>
+    internal void KeepTickStart(long tick)
+    {
+        Transform.KeepTickStart(tick);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].KeepTickStart(tick);
+        }
+    }
 
     internal void NotifyMoved()
     {
@@ -276,6 +274,13 @@ public sealed class SceneObject
         }
 
         _activeInScene = value;
+
+        // Coming into the scene is a jump: it is not drawn sliding in from where it waited.
+        if (value)
+        {
+            Transform.Jump();
+        }
+
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];

@@ -16,6 +16,13 @@ public sealed class Transform
     private Quaternion _rotation;
     private Vector3 _lossyScale;
 
+    // The world pose at the start of the physics tick that first moved the object, for drawing between ticks.
+    private long _tickStartOf = -1;
+    private long _jumpedIn = -1;
+    private Vector3 _tickStartPosition;
+    private Quaternion _tickStartRotation = Quaternion.Identity;
+    private Vector3 _tickStartScale = Vector3.One;
+
     internal Transform(SceneObject owner) => _owner = owner;
 
     private Transform? Parent => _owner.Parent?.Transform;
@@ -25,6 +32,7 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            BeforeMove();
             _localPosition = value;
             _owner.NotifyMoved();
         }
@@ -35,6 +43,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            BeforeMove();
             _localRotation = Quaternion.Normalize(value);
             _owner.NotifyMoved();
         }
@@ -45,6 +54,7 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            BeforeMove();
             _localScale = value;
             _owner.NotifyMoved();
         }
@@ -82,6 +92,23 @@ public sealed class Transform
         }
     }
 
+    /// <summary>
+    /// Where to draw the object: between its poses before and after the last physics tick, by the clock's share of the
+    /// next step; where it stands when that tick did not move it, or when it jumped.
+    /// </summary>
+#pragma warning disable RS0030 // Drawn poses only, and nothing drawn feeds back: the library's blends may fuse.
+    public Vector3 DrawnPosition => Blends(out float share) ? Vector3.Lerp(_tickStartPosition, Position, share) : Position;
+
+    /// <summary>The rotation to draw with, blended as <see cref="DrawnPosition"/>.</summary>
+    public Quaternion DrawnRotation => Blends(out float share) ? Quaternion.Lerp(_tickStartRotation, Rotation, share) : Rotation;
+
+    /// <summary>The world scale to draw with, blended as <see cref="DrawnPosition"/>.</summary>
+    public Vector3 DrawnScale => Blends(out float share) ? Vector3.Lerp(_tickStartScale, LossyScale, share) : LossyScale;
+#pragma warning restore RS0030
+
+    /// <summary>The forward axis to draw with.</summary>
+    public Vector3 DrawnForward => Vector3.Transform(Vector3.UnitZ, DrawnRotation);
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
@@ -108,6 +135,7 @@ public sealed class Transform
     /// <summary>Sets world position and rotation together, notifying once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        BeforeMove();
         _localRotation = Quaternion.Normalize(LocalRotationFor(rotation));
         _localPosition = LocalPositionFor(position);
         _owner.NotifyMoved();
@@ -116,13 +144,48 @@ public sealed class Transform
     /// <summary>Sets the local pose without telling anyone; the caller notifies the move itself.</summary>
     internal void SetLocalSilently(Vector3 position, Quaternion rotation)
     {
+        BeforeMove();
         _localPosition = position;
         _localRotation = rotation;
         _worldStale = true;
     }
 
+    /// <summary>Drawn where it stands from now until the next physics tick moves it: a jump is not blended.</summary>
+    public void Jump() => _jumpedIn = _owner.Runtime.PhysicsTicks;
+
+    /// <summary>Keeps the world pose as it stands before the first move of the current physics tick.</summary>
+    internal void KeepTickStart(long tick)
+    {
+        if (_tickStartOf == tick)
+        {
+            return;
+        }
+
+        RefreshWorld();
+        _tickStartOf = tick;
+        _tickStartPosition = _position;
+        _tickStartRotation = _rotation;
+        _tickStartScale = _lossyScale;
+    }
+
     /// <summary>Forgets the cached world pose; called for this object and every descendant when one of them moves.</summary>
     internal void MarkWorldStale() => _worldStale = true;
+
+    private void BeforeMove()
+    {
+        var runtime = _owner.Runtime;
+        if (runtime.InPhysicsTick && _tickStartOf != runtime.PhysicsTicks)
+        {
+            _owner.KeepTickStart(runtime.PhysicsTicks);
+        }
+    }
+
+    private bool Blends(out float share)
+    {
+        var runtime = _owner.Runtime;
+        share = runtime.StepShare;
+        return _tickStartOf == runtime.PhysicsTicks && _jumpedIn != runtime.PhysicsTicks && !runtime.InPhysicsTick;
+    }
 
     private Vector3 LocalPositionFor(Vector3 world) => Parent is { } p ? p.InverseTransformPoint(world) : world;
 

@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>A screen whose size and safe area are set from outside: the window's, or a fixed one headless.</summary>

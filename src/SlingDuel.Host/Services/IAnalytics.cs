@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>The analytics facility; the game only initialises it.</summary>

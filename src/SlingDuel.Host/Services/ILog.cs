@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>The game's log: lines at information and error level, kept in order.</summary>

@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>The game's one random source.</summary>

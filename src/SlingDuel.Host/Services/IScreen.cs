@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>The screen the game runs on: its size in pixels, safe area, sleep timeout and multi-touch switch.</summary>

@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>Analytics that stay on the machine: nothing is sent anywhere.</summary>

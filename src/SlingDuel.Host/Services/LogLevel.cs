@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>The two levels of the game's log.</summary>

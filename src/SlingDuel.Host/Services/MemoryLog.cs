@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>A log that keeps every line in order and tells listeners about each one.</summary>

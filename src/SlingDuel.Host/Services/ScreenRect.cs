@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>A rectangle in screen pixels: x, y, width and height.</summary>

@@ -1,3 +1,4 @@
+
 namespace SlingDuel.Host.Services;
 
 /// <summary>A deterministic random source: the same seed gives the same sequence on every machine.</summary>

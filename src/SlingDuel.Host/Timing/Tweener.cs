@@ -1,11 +1,10 @@
 using System.Numerics;
 using SlingDuel.Host.Scene;
-using SlingDuel.Host.Services;
 
 namespace SlingDuel.Host.Timing;
 
 /// <summary>Runs the z tweens once per frame with an ease-out curve; a tween ends with its object.</summary>
-public sealed class Tweener : ITween
+public sealed class Tweener
 {
     private readonly List<ZTween> _tweens = new();
 

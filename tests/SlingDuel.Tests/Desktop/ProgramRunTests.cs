@@ -23,7 +23,7 @@ public sealed class ProgramRunTests : IDisposable
         using var json = JsonDocument.Parse(last);
         var root = json.RootElement;
         Assert.Equal(
-            ["time", "frames", "physicsTicks", "level", "room", "ballsCount", "ballsInPlay", "health", "endPanel", "playerTrampoline", "onTimer", "log"],
+            ["version", "time", "frames", "physicsTicks", "level", "room", "ballsCount", "ballsInPlay", "health", "endPanel", "playerTrampoline", "onTimer", "log"],
             Keys(root));
         Assert.Equal(2.0, root.GetProperty("time").GetDouble(), 6);
         Assert.Equal(120, root.GetProperty("frames").GetInt64());
@@ -45,8 +45,8 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData("--frames", "30", "--fps", "30", 30L, 1.0, 50L)]
     [InlineData("--seconds", "1", "--fps", "50", 50L, 1.0, 50L)]
-    [InlineData("--seconds", "0", "--fps", "60", 1L, 1.0 / 60, 0L)]
-    [InlineData("--frames", "0", "--fps", "60", 1L, 1.0 / 60, 0L)]
+    [InlineData("--seconds", "0", "--fps", "60", 1L, 0.017, 0L)]
+    [InlineData("--frames", "0", "--fps", "60", 1L, 0.017, 0L)]
     [InlineData("--frames", "3", "--fps", "10", 3L, 0.3, 15L)]
     public void Run_HeadlessWithAClockLimit_RunsThatManyFramesOfSimulatedTime(string a, string b, string c, string d, long frames, double time, long ticks)
     {
@@ -59,7 +59,7 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Single(lines);
         using var json = JsonDocument.Parse(lines[0]);
         Assert.Equal(frames, json.RootElement.GetProperty("frames").GetInt64());
-        Assert.Equal(time, json.RootElement.GetProperty("time").GetDouble(), 5);
+        Assert.Equal(time, json.RootElement.GetProperty("time").GetDouble());
         Assert.Equal(ticks, json.RootElement.GetProperty("physicsTicks").GetInt64());
     }
 
@@ -154,7 +154,7 @@ public sealed class ProgramRunTests : IDisposable
         var (code, _, stderr) = Run("--seconds", "1", "--screenshot", path);
 
         Assert.Equal(2, code);
-        Assert.Equal($"screenshot {path}: folder not found\n", stderr);
+        Assert.Equal($"screenshot {path}: cannot write: folder not found\n", stderr);
     }
 
     [Fact]

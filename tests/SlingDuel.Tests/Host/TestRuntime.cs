@@ -1,4 +1,5 @@
 using SlingDuel.Host;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 

@@ -22,7 +22,7 @@ public sealed class CueMapTests
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.SpeedUp }, SoundCue.SpeedUpCaught },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.SlowDown }, SoundCue.SlowDownCaught },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.DoubleBalls }, SoundCue.DoubleBallsCaught },
-        { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.DestroyTrampline }, SoundCue.DestroyTramplineCaught },
+        { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.DestroyTrampline }, SoundCue.DestroyTrampolineCaught },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player), SoundCue.None },
         { new GameEvent(GameEventKind.Multiplied, Fraction.Player) { Multiplier = 3 }, SoundCue.Multiplied },
         { new GameEvent(GameEventKind.Goal, Fraction.Enemy), SoundCue.GoalFor },

@@ -34,7 +34,7 @@ public sealed class OutputTests
         Assert.DoesNotContain('\n', line);
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
-        Assert.Equal(12.345679, root.GetProperty("time").GetDouble());
+        Assert.Equal(12.346, root.GetProperty("time").GetDouble());
         Assert.Equal("Level 3", root.GetProperty("level").GetProperty("shown").GetString());
         Assert.Equal(2, root.GetProperty("ballsInPlay").GetProperty("enemy").GetInt32());
         Assert.Equal(0, root.GetProperty("health").GetProperty("enemy").GetInt32());

@@ -11,6 +11,7 @@ public sealed class RunOutputSafetyTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-outputs-" + Guid.NewGuid().ToString("N"));
     private readonly AssetFixture _assets = new();
+    private readonly System.Net.Sockets.Socket _socket = new(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
 
     public RunOutputSafetyTests()
     {
@@ -28,6 +29,7 @@ public sealed class RunOutputSafetyTests : IDisposable
 
     public void Dispose()
     {
+        _socket.Dispose();
         Directory.Delete(_folder, recursive: true);
         _assets.Dispose();
     }
@@ -42,10 +44,11 @@ public sealed class RunOutputSafetyTests : IDisposable
     [InlineData("--summary", "{link-to-assets}/Materials.json", "is in the asset folder")]
     [InlineData("--summary", "{trace}", "options --summary and --trace both write")]
     [InlineData("--summary", "{folder}/./trace.jsonl", "options --summary and --trace both write")]
-    [InlineData("--summary", "{folder}", "cannot be written: it is a folder")]
-    [InlineData("--summary", "{folder}/missing/summary.json", "cannot be written: its folder does not exist")]
-    [InlineData("--audio-out", "/nonexistent/x.wav", "cannot be written: its folder does not exist")]
-    [InlineData("--tick-hashes", "{folder}/missing/x.tick", "cannot be written: its folder does not exist")]
+    [InlineData("--summary", "{folder}", "summary {folder}: cannot write: it is a folder")]
+    [InlineData("--summary", "{folder}/missing/summary.json", "summary {folder}/missing/summary.json: cannot write: folder not found")]
+    [InlineData("--audio-out", "/nonexistent/x.wav", "audio-out /nonexistent/x.wav: cannot write: folder not found")]
+    [InlineData("--tick-hashes", "{folder}/missing/x.tick", "tick-hashes {folder}/missing/x.tick: cannot write: folder not found")]
+    [InlineData("--record", "{folder}/socket", "record {folder}/socket: cannot write: it is a socket, not a file")]
     [InlineData("--trace", "{hard-link-to-room}", "is another name of the asset file Rooms/")]
     [InlineData("--tick-hashes", "{hard-link-to-room}", "is another name of the asset file Rooms/")]
     [InlineData("--trace", "{dangling-link-into-assets}", "is in the asset folder")]
@@ -64,6 +67,10 @@ public sealed class RunOutputSafetyTests : IDisposable
         string newTrace = Path.Combine(_folder, "new.json");
         switch (path)
         {
+            case "{folder}/socket":
+                // Held open through the run: closing it takes its name away.
+                _socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(_folder, "socket")));
+                break;
             case "{hard-link-to-room}":
                 SpecialFiles.HardLink(room, roomLink);
                 break;
@@ -107,7 +114,7 @@ public sealed class RunOutputSafetyTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal(string.Empty, stdout);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
-        Assert.Contains(reason, stderr);
+        Assert.Contains(reason.Replace("{folder}", _folder), stderr);
         Assert.Equal(settings, File.ReadAllText(Path.Combine(_assets.Directory, "GameSettings.json")));
         Assert.Equal(script, File.ReadAllText(Script));
         Assert.Equal(roomText, File.ReadAllText(room));
@@ -183,7 +190,7 @@ public sealed class RunOutputSafetyTests : IDisposable
 
         Assert.True(code == 0, stderr);
         Assert.Equal(Summary, new FileInfo(link).LinkTarget);
-        Assert.StartsWith("{\"time\":", File.ReadAllText(Summary));
+        Assert.StartsWith("{\"version\":", File.ReadAllText(Summary));
     }
 
     [Theory]

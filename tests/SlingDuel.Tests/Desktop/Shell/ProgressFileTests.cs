@@ -90,6 +90,22 @@ public sealed class ProgressFileTests : IDisposable
         Assert.Null(again);
     }
 
+    [Theory]
+    [InlineData("garbage", 1, 1)]
+    [InlineData("", 1, 1)]
+    [InlineData("{\"reached\": 3", 1, 14)]
+    [InlineData("{\n  \"reached\": 3,\n  \"sound\": {\"muted\": tru}\n}", 3, 25)]
+    [InlineData("{\"é\": 1, \"reached\": x}", 1, 21)]
+    public void Load_FileThatIsNotJson_SaysWhereInPlainWords(string text, int line, int column)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllText(Target, text);
+
+        new ProgressFile(Target).Load(out string? warning);
+
+        Assert.Equal($"progress {Target}: not valid JSON at line {line}, column {column}; starting fresh", warning);
+    }
+
     [Fact]
     public void Load_TheNameIsAFolder_WarnsAndStartsFresh()
     {

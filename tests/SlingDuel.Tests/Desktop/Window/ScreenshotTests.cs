@@ -31,7 +31,8 @@ public sealed class ScreenshotTests : IDisposable
             File.CreateSymbolicLink(target, "/dev/full");
         }
 
-        using var process = ChildProcess.Start($"--seconds 0.5 --screenshot '{target}' --summary '{Summary}'");
+        // Muted: the one line must not depend on whether the machine has a sound device.
+        using var process = ChildProcess.Start($"--seconds 0.5 --mute --screenshot '{target}' --summary '{Summary}'");
         var (code, _, stderr) = await ChildProcess.Finish(process);
 
         Assert.True(code == 2, $"exit {code}: {stderr}");

@@ -124,13 +124,13 @@ public sealed class EnemyBuildTests
         {
             using var enemy = new EnemyGame(seed, tramplineLiveTime: 100f);
             var first = enemy.Build;
-            if (!enemy.StepUntil(() => !enemy.AI.HasTrampline || enemy.Build != first, 40f))
+            if (!enemy.StepUntil(() => !enemy.AI.HasTrampoline || enemy.Build != first, 40f))
             {
                 continue;
             }
 
             Assert.NotEqual(first, enemy.Build);
-            Assert.True(enemy.AI.HasTrampline);
+            Assert.True(enemy.AI.HasTrampoline);
             Assert.Equal(AIState.TramplineBuilding, enemy.State);
             Assert.Equal(1, enemy.Standing);
             return;

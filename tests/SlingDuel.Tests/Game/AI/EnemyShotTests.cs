@@ -163,7 +163,7 @@ public sealed class EnemyShotTests
         var ai = enemy.AI;
         var first = enemy.Build;
 
-        while (ai.HasTrampline)
+        while (ai.HasTrampoline)
         {
             enemy.Game.Step();
             Assert.True(enemy.Game.Time < 10, "the trampoline never expired");
@@ -176,7 +176,7 @@ public sealed class EnemyShotTests
         Assert.DoesNotContain(BallsPool.Singletone!.GetActiveBalls(), b => !b.Collider!.Enabled);
 
         // The new build reuses the expired trampoline; its life runs out again.
-        Assert.True(enemy.StepUntil(() => !ai.HasTrampline, 15f), "the trampoline built anew never expired");
+        Assert.True(enemy.StepUntil(() => !ai.HasTrampoline, 15f), "the trampoline built anew never expired");
     }
 
     [Fact]
@@ -224,7 +224,7 @@ public sealed class EnemyShotTests
         for (int frame = 0; frame < 3000; frame++)
         {
             enemy.Game.Step();
-            if (ai.HasTrampline)
+            if (ai.HasTrampoline)
             {
                 builds.Add(enemy.Build);
             }

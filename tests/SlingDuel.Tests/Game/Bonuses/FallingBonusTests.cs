@@ -152,7 +152,7 @@ public sealed class FallingBonusTests : IDisposable
     {
         BuildPlayersTrampoline();
         var drawer = TramplineDrawer.Singletone!;
-        var built = drawer.PlayerTrampline;
+        var built = drawer.PlayerTrampoline;
         var bonus = ObstacleField.Drop(_game, _game.Session.Content.Templates.DestroyTramplineBonus, new Vector3(0.5f, 1f, -9f));
 
         RunUntilGone(bonus);
@@ -160,8 +160,8 @@ public sealed class FallingBonusTests : IDisposable
         Vector3 last = bonus.Transform.Position;
         Assert.True(last.Z > -12f);
         Assert.False(built!.IsActiveAndEnabled);
-        Assert.Null(drawer.PlayerTrampline);
-        var effect = Assert.Single(_game.Session.Runtime.Registry.Of<ParticleEffect>(), e => e.IsActiveAndEnabled && e.SceneObject.Name == "TramplineBurst");
+        Assert.Null(drawer.PlayerTrampoline);
+        var effect = Assert.Single(_game.Session.Runtime.Registry.Of<ParticleEffect>(), e => e.IsActiveAndEnabled && e.SceneObject.Name == "TrampolineBurst");
         Assert.Equal(last, effect.Transform.Position);
         Assert.Null(effect.SceneObject.Parent);
         Assert.Single(_events, e => e == "BonusCaught Player");
@@ -184,7 +184,7 @@ public sealed class FallingBonusTests : IDisposable
     {
         _game.Run(1.2f);
         _game.Drag((-2f, -12f), (2f, -12f));
-        Assert.NotNull(TramplineDrawer.Singletone!.PlayerTrampline);
+        Assert.NotNull(TramplineDrawer.Singletone!.PlayerTrampoline);
     }
 
     /// <summary>Drops a bonus aside, half a second's drift before a stand-in object on <paramref name="layer"/>.</summary>

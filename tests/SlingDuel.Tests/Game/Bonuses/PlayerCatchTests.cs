@@ -37,7 +37,7 @@ public sealed class PlayerCatchTests : IDisposable
 
         game.Run(1.2f);
         game.Drag((-2f, -12f), (2f, -12f));
-        Assert.NotNull(TramplineDrawer.Singletone!.PlayerTrampline);
+        Assert.NotNull(TramplineDrawer.Singletone!.PlayerTrampoline);
         game.Drag((0f, -12f), (0f, -13.5f));
         Assert.Contains(GameEventKind.Shot, events);
 

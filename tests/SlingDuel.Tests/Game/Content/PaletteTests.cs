@@ -1,7 +1,7 @@
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Match;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Rendering;
-using SlingDuel.Host.Services;
 using static SlingDuel.Tests.Game.Content.ColorVision;
 
 namespace SlingDuel.Tests.Game.Content;

@@ -3,7 +3,7 @@ using SlingDuel.Game;
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
-using SlingDuel.Host.Services;
+using SlingDuel.Host.Assets;
 
 namespace SlingDuel.Tests.Game.Content;
 

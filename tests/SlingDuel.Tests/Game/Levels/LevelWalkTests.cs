@@ -71,7 +71,7 @@ public sealed class LevelWalkTests
     }
 
     [Fact]
-    public void Rooms_PastTheLastRoom_WinAndKeepTheLastRoomOnScreen()
+    public void Rooms_PastTheLastRoom_WinKeepTheLastRoomOnScreenAndCountNoFurther()
     {
         using var assets = new AssetFixture().Levels(1, "Open", "Open", "Open");
         var game = new GameTestHost(assets.Directory.Length, assets.Directory);
@@ -94,14 +94,22 @@ public sealed class LevelWalkTests
         Assert.Same(last, Levels.CurrentRoom);
         Assert.True(last!.IsAlive);
         Assert.Equal(4, GameManager.Singletone!.BallsCount);
-        Assert.Equal("Room 4/3", game.Session.Summary().Room);
+        Assert.Equal("Room 3/3", game.Session.Summary().Room);
     }
 
     [Fact]
-    public void WinByRunningOutOfRooms_WithNoBallsLeftAndTheGatesBallInPlay_LogsWinThenLoss()
+    public void WinByRunningOutOfRooms_WithNoBallsLeftAndTheGatesBallInPlay_LogsWinThenLossButEndsAsAWinOnly()
     {
         using var assets = new AssetFixture().Levels(1, "Open");
         var game = new GameTestHost(2, assets.Directory);
+        var endings = new List<GameEventKind>();
+        game.Session.Events.Subscribe(e =>
+        {
+            if (e.Kind is GameEventKind.Win or GameEventKind.Loss)
+            {
+                endings.Add(e.Kind);
+            }
+        });
         game.Step();
         game.LaunchBall(new System.Numerics.Vector3(0f, 0.5f, 0f), new System.Numerics.Vector3(0f, 0f, 6f));
         GameManager.Singletone!.BallsCount = 0;
@@ -109,5 +117,30 @@ public sealed class LevelWalkTests
         Levels.LoadNextRoom();
 
         Assert.Equal(["Win game", "Lose game"], game.LogLines.Where(l => l.EndsWith(" game", StringComparison.Ordinal)));
+        Assert.Equal([GameEventKind.Win], endings);
+        Assert.Equal(("WIN!", true), game.Session.Summary().EndPanel);
+    }
+
+    [Theory]
+    [InlineData(0, "Level 1", "Level 2")]
+    [InlineData(2, "Level 3", "Level 4")]
+    [InlineData(5, "Level 6", "Level 7")]
+    public void ChosenLevel_IsHeadedByItsPlaceAndNextLevelCountsOnFromThere(int chosen, string heading, string next)
+    {
+        var game = new GameTestHost(3);
+        game.Step();
+
+        Assert.True(game.Session.ChooseLevel(chosen));
+        Assert.Equal(heading, game.Session.Summary().LevelShown);
+        game.Run(3.5f);
+        Levels.RestartLevel();
+        Assert.Equal(heading, game.Session.Summary().LevelShown);
+        game.Run(3.5f);
+
+        Levels.LoadNextLevel();
+
+        var summary = game.Session.Summary();
+        Assert.Equal(chosen + 1, summary.LevelIndex);
+        Assert.Equal(next, summary.LevelShown);
     }
 }

@@ -77,7 +77,7 @@ public sealed class TutorialTests : IDisposable
         // Begun clear of the first band's touch area, this is a second drawing, not a pull.
         game.Drag((-2f, -13.5f), (2f, -13.5f));
         Assert.Equal(2, ShownStage());
-        var trampoline = TramplineDrawer.Singletone!.PlayerTrampline!;
+        var trampoline = TramplineDrawer.Singletone!.PlayerTrampoline!;
 
         // Well past a trampoline's whole life: before the first shot it does not wear out.
         game.Run(life + 1f);

@@ -3,6 +3,7 @@ using SlingDuel.Game.Content;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Obstacles;
 using SlingDuel.Host;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 

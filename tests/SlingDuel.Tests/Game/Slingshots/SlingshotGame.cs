@@ -31,7 +31,7 @@ internal sealed class SlingshotGame : IDisposable
     public int BallsCount => GameManager.Singletone!.BallsCount;
 
     /// <summary>The player's finished trampoline, or null.</summary>
-    public StrechTrampline? Built => Drawer.PlayerTrampline;
+    public StrechTrampline? Built => Drawer.PlayerTrampoline;
 
     /// <summary>Root objects of that name in play; trampolines count only when drawn (their touch area shown), so the enemy's are left out.</summary>
     public int CountRoots(string name)

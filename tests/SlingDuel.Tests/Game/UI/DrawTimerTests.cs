@@ -112,7 +112,7 @@ public sealed class DrawTimerTests
         Assert.Equal(White, Gauge._clockImage!.Color);
 
         game.Drag((-2f, -12f), (2f, -12f));
-        PlayerHands.Pull(game, TramplineDrawer.Singletone!.PlayerTrampline!);
+        PlayerHands.Pull(game, TramplineDrawer.Singletone!.PlayerTrampoline!);
         game.Run(0.2f);
 
         Assert.True(TramplineDrawer.Singletone.onTimer);

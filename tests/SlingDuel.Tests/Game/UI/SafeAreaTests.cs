@@ -1,6 +1,7 @@
 using System.Numerics;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
+using SlingDuel.Host.Assets;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Scene;
 using SlingDuel.Host.Services;

@@ -1,0 +1,141 @@
+using Raylib_cs;
+using SlingDuel.Desktop.Feedback;
+using SlingDuel.Game.UI;
+using SlingDuel.Host;
+using SlingDuel.Host.Scene;
+using SlingDuel.Host.UI;
+using Image = SlingDuel.Host.UI.Image;
+
+namespace SlingDuel.Desktop.Window.Drawing;
+
+/// <summary>Draws every shown canvas over the scene: panels, bars, buttons and labels, parents before children.</summary>
+public sealed class UiDrawer
+{
+    private static readonly Color HoverTint = new(255, 255, 255, 30);
+    private static readonly Color PressTint = new(0, 0, 0, 60);
+
+    private readonly TextPainter _text;
+    private readonly SpritePictures _pictures;
+    private readonly MatchFeedback _feedback;
+    private double _now;
+
+    public UiDrawer(TextPainter text, SpritePictures pictures, MatchFeedback feedback)
+    {
+        _text = text;
+        _pictures = pictures;
+        _feedback = feedback;
+    }
+
+    public void Draw(Runtime runtime, int width, int height)
+    {
+        _now = runtime.Time;
+        var canvases = runtime.Registry.Of<Canvas>();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawTree(canvas.SceneObject, width, height, canvas.ScaleFor(width, height));
+            }
+        }
+    }
+
+    private void DrawTree(SceneObject o, int width, int height, float scale)
+    {
+        if (!o.ActiveInScene)
+        {
+            return;
+        }
+
+        if (o.GetComponent<RectTransform>() is { } rect)
+        {
+            var r = rect.GetScreenRect(width, height);
+
+            // The layout counts from the bottom, the window from the top.
+            var box = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+            if (o.GetComponent<HPBar>() is { } bar)
+            {
+                // A shaken bar carries its label along with it.
+                box.X += _feedback.Bar(bar.Side).Shake(_now) * scale;
+            }
+
+            DrawObject(o, box, scale);
+        }
+
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            DrawTree(children[i], width, height, scale);
+        }
+    }
+
+    private void DrawObject(SceneObject o, Rectangle box, float scale)
+    {
+        if (o.GetComponent<Image>() is { IsActiveAndEnabled: true } image)
+        {
+            if (image.Sprite.Length > 0 && _pictures.TryGet(image.Sprite, out var picture))
+            {
+                DrawPicture(picture, box, Colors.ToRaylib(image.Color));
+            }
+            else
+            {
+                DrawPanel(box, image.Roundness, Colors.ToRaylib(image.Color));
+            }
+        }
+
+        if (o.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider)
+        {
+            DrawPanel(box, 0.5f, Colors.ToRaylib(slider.BackColor));
+            DrawPanel(new Rectangle(box.X, box.Y, box.Width * slider.Value, box.Height), 0.5f, Colors.ToRaylib(slider.FillColor));
+        }
+
+        if (o.GetComponent<Scrollbar>() is { IsActiveAndEnabled: true } scrollbar)
+        {
+            DrawPanel(box, 0.5f, Colors.ToRaylib(scrollbar.TrackColor));
+
+            // A health bar's drawn fill eases to its value; the value itself is the model's.
+            float fill = o.GetComponent<HPBar>() is { } bar ? _feedback.Bar(bar.Side).Fill(scrollbar.Size, _now) : scrollbar.Size;
+            var handle = box.Width >= box.Height
+                ? new Rectangle(box.X, box.Y, box.Width * fill, box.Height)
+                : new Rectangle(box.X, box.Y + (box.Height * (1f - fill)), box.Width, box.Height * fill);
+            DrawPanel(handle, 0.5f, Colors.ToRaylib(scrollbar.HandleColor));
+        }
+
+        if (o.GetComponent<Button>() is { IsActiveAndEnabled: true } button && (button.Pressed || button.Hovered))
+        {
+            DrawPanel(box, 0.3f, button.Pressed ? PressTint : HoverTint);
+        }
+
+        if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Runs.Count > 0)
+        {
+            _text.DrawRuns(text.Runs, box, text.FontSize * scale, Colors.ToRaylib(text.Color), text.Alignment);
+        }
+    }
+
+    private static void DrawPicture(Texture2D picture, Rectangle box, Color color)
+    {
+        // Pictures are square; fit one in the middle of the rectangle.
+        float side = MathF.Min(box.Width, box.Height);
+        var target = new Rectangle(box.X + ((box.Width - side) * 0.5f), box.Y + ((box.Height - side) * 0.5f), side, side);
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, picture.Height), target, System.Numerics.Vector2.Zero, 0f, color);
+    }
+
+    private static void DrawPanel(Rectangle box, float roundness, Color color)
+    {
+        if (box.Width <= 0f || box.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        // The model rounds by a share of the shorter side; raylib's roundness is the corner diameter's share.
+        float raylibRoundness = Math.Clamp(roundness * 2f, 0f, 1f);
+        if (raylibRoundness <= 0f)
+        {
+            Raylib.DrawRectangleRec(box, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(box, raylibRoundness, 8, color);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Raylib_cs;
+
+namespace SlingDuel.Desktop.Window.Input;
+
+/// <summary>F12 saves the frame into the working folder under a fresh name, and only that file.</summary>
+/// <remarks>
+/// The window library saves a screenshot of its own when it sees F12 pressed at the end of a frame, with no setting to
+/// turn that off. Holding the key down in its eyes every frame hides the press from it; the player's release still
+/// shows, and is what saves the program's picture.
+/// </remarks>
+public sealed class KeyScreenshot : IFrameObserver
+{
+    private const uint KeyDownEvent = 2;
+
+    public unsafe void Drawn(bool last)
+    {
+        if (Raylib.IsKeyReleased(KeyboardKey.F12))
+        {
+            // A failed key screenshot is not worth stopping the game for.
+            Screenshot.TrySave(Screenshot.NextName(), out _);
+        }
+
+        var hold = new AutomationEvent { Type = KeyDownEvent };
+        hold.Params[0] = (int)KeyboardKey.F12;
+        Raylib.PlayAutomationEvent(hold);
+    }
+}
