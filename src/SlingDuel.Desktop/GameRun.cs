@@ -36,6 +36,12 @@ public static class GameRun
             };
         }
 
+        if (!AudioBudget.TryCheck(commandLine, out error))
+        {
+            stderr.WriteLine(error);
+            return Program.ExitBadArguments;
+        }
+
         using var stop = new StopSignals();
         var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
@@ -255,8 +261,8 @@ public static class GameRun
             observers.Add(shot);
         }
 
-        observers.Add(new KeyScreenshot());
-        observers.Add(new KeyReplay(recorder));
+        observers.Add(new KeyScreenshot(stderr));
+        observers.Add(new KeyReplay(recorder, Environment.CurrentDirectory, stderr));
         observers.AddRange(sound.Observers);
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
         if (bench is not null && limits == default)
@@ -275,7 +281,7 @@ public static class GameRun
         if (shot is { Error.Length: > 0 })
         {
             stderr.WriteLine(shot.Error);
-            return Program.ExitBadArguments;
+            return Program.ExitOutputLost;
         }
 
         return Program.ExitOk;

@@ -53,7 +53,7 @@ public sealed class LineFile : IDisposable
         }
         catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
-            Problem ??= e.Message;
+            Problem ??= _file.Reason(e);
         }
     }
 
@@ -75,21 +75,23 @@ public sealed class LineFile : IDisposable
         }
         catch (IOException e)
         {
-            Problem = e.Message;
+            Problem = _file.Reason(e);
             CutToWholeLines();
         }
 
         _lines.Clear();
     }
 
-    // A write cut short by a full disk may leave part of a line; the file goes back to its last whole one.
+    // A write cut short by a full disk may leave part of a line; the file keeps every whole line that made it.
     private void CutToWholeLines()
     {
         try
         {
             if (_file.Stream.CanSeek)
             {
-                _file.Stream.SetLength(_written);
+                long landed = Math.Clamp(_file.Stream.Length - _written, 0, _lines.WrittenCount);
+                int lastLine = _lines.WrittenSpan[..(int)landed].LastIndexOf((byte)'\n');
+                _file.Stream.SetLength(_written + lastLine + 1);
             }
         }
         catch (IOException)

@@ -58,12 +58,15 @@ public sealed class StagedFile : IDisposable
         }
     }
 
+    /// <summary>The reason of a failed write in the words of the file the user named, never of the temporary one.</summary>
+    public string Reason(Exception e) => _temporary is null ? e.Message : e.Message.Replace(_temporary, Target, StringComparison.Ordinal);
+
     /// <summary>Puts the written file in place: on the disk first, so a crash leaves the old file or the new one.</summary>
+    /// <remarks>A writer that closes the stream itself (the WAV writer) flushes it to the disk before.</remarks>
     public void Commit()
     {
         if (_temporary is null)
         {
-            Stream.Flush();
             Stream.Dispose();
             _committed = true;
             return;
@@ -71,7 +74,11 @@ public sealed class StagedFile : IDisposable
 
         try
         {
-            Stream.Flush(flushToDisk: true);
+            if (Stream.CanWrite)
+            {
+                Stream.Flush(flushToDisk: true);
+            }
+
             Stream.Dispose();
             File.Move(_temporary, Target, overwrite: true);
             _committed = true;
