@@ -261,7 +261,7 @@ public static class GameRun
             observers.Add(shot);
         }
 
-        observers.Add(new KeyScreenshot(stderr));
+        observers.Add(new KeyScreenshot(Environment.CurrentDirectory, stderr));
         observers.Add(new KeyReplay(recorder, Environment.CurrentDirectory, stderr));
         observers.AddRange(sound.Observers);
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);

@@ -181,6 +181,19 @@ public sealed class ProgramRunTests : IDisposable
         }
     }
 
+    [LinuxFact]
+    public async Task Run_InAWindowWithAHostileDisplayName_EchoesItCutAndEscapedInOneLine()
+    {
+        using var process = ChildProcess.Start("--seconds 1 --mute", display: "\u001b]0;owned\u0007" + new string('x', 100_000));
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == 1, $"exit {code}: {stderr}");
+        Assert.StartsWith("cannot open a window: cannot connect to display '\\u001B]0;owned\\u0007xxx", stderr);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.True(stderr.Length < 400, $"{stderr.Length} characters");
+        Assert.DoesNotContain(stderr.TrimEnd('\n'), char.IsControl);
+    }
+
     [Fact]
     public void Run_WithAMissingAssetFolder_ExitsOneNamingIt()
     {

@@ -166,6 +166,31 @@ public sealed class RunOutputSafetyTests : IDisposable
         Assert.Equal(Old, File.ReadAllText(Trace));
     }
 
+    [LinuxTheory]
+    [InlineData("{progress}")]
+    [InlineData("{hard-link-to-progress}")]
+    public async Task Run_InAWindowWithAnOutputOnTheDefaultProgressFile_ExitsTwoAndKeepsTheProgress(string path)
+    {
+        string data = Path.Combine(_folder, "data");
+        string progress = Path.Combine(data, "slingduel", "progress.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(progress)!);
+        File.WriteAllText(progress, "{\"reached\":11}\n");
+        string target = progress;
+        if (path == "{hard-link-to-progress}")
+        {
+            target = Path.Combine(_folder, "latest.json");
+            SpecialFiles.HardLink(progress, target);
+        }
+
+        // Refused before any window opens: no display is needed to see it.
+        using var process = ChildProcess.Start($"--seconds 1 --mute --summary '{target}'", display: ":9999", environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = data });
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == 2, $"exit {code}: {stderr}");
+        Assert.StartsWith("option --summary and the default progress file both write", stderr);
+        Assert.Equal("{\"reached\":11}\n", File.ReadAllText(progress));
+    }
+
     [Fact]
     public void Run_WithASummaryFile_ReplacesItWholeSoThatAReaderOfTheOldOneNeverSeesAHalfWrittenFile()
     {

@@ -96,6 +96,21 @@ public sealed class ScriptRecorderTests : IDisposable
         Assert.Equal(ScriptAction.Release, events[^1].Action);
     }
 
+    [Theory]
+    [InlineData("1e-45")]
+    [InlineData("0.001")]
+    [InlineData("5000")]
+    public void Replay_WithAFrameRateOutsideTheOptionsRange_PlaysAtTheDefaultRateAndWritesAWholeTrace(string fps)
+    {
+        string script = File("bad-rate.txt");
+        System.IO.File.WriteAllText(script, $"# replay: seed 7 fps {fps}\n0.1 press -2 -12\n0.3 release\n");
+
+        Assert.Equal(0, Run("--headless", "--input", script, "--seconds", "2", "--trace", File("t.jsonl"), "--summary", File("s.json")));
+
+        Assert.Contains("\"frames\":120,", System.IO.File.ReadAllText(File("s.json")));
+        Assert.All(System.IO.File.ReadAllLines(File("t.jsonl")), line => System.Text.Json.JsonDocument.Parse(line).Dispose());
+    }
+
     private string File(string name) => Path.Combine(_folder, name);
 
     private static int Run(params string[] args)
