@@ -1,5 +1,7 @@
 using System.Numerics;
 using SlingDuel.Desktop.Audio;
+using SlingDuel.Desktop.Audio.Music;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
@@ -25,7 +27,7 @@ internal sealed class GameBench : IDisposable
         if (soundFile is not null)
         {
             _recorder = WavRecorder.TryOpen(soundFile, out string error) ?? throw new IOException(error);
-            _audio = new GameAudio(_session, 7, new CueBank(), MusicLoop.Render());
+            _audio = new GameAudio(_session, 7, new CueBank(), new SoundSettings(), MusicPlayer.Standard());
             _audio.AddSink(_recorder);
         }
 

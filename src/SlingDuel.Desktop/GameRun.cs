@@ -60,7 +60,7 @@ public static class GameRun
             return failure;
         }
 
-        var shell = StartShell(session, commandLine, stderr);
+        var shell = StartShell(session, commandLine, OpensOnTitle(commandLine, events), stderr);
         using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
         if (sound is null)
         {
@@ -218,8 +218,25 @@ public static class GameRun
         }
     }
 
+    /// <summary>
+    /// The window opens on the title; the bot, a start level, the bench and a script or recording whose first action is not
+    /// a title button start in play, so the tools and the scripts made before the title keep working. A script that
+    /// starts with a title button starts at the title, in the window and headless alike, so a person's start replays.
+    /// </summary>
+    private static bool OpensOnTitle(RunRequest commandLine, List<ScriptEvent>? events)
+    {
+        if (commandLine.Bot || commandLine.Level is not null || commandLine.BenchWindow)
+        {
+            return false;
+        }
+
+        return events is null
+            ? !commandLine.Headless
+            : events.Count > 0 && events[0] is { Action: ScriptAction.Button } first && PauseMenu.TitleButtons.Contains(first.Button);
+    }
+
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
-    private static GameShell StartShell(GameSession session, RunRequest commandLine, TextWriter stderr)
+    private static GameShell StartShell(GameSession session, RunRequest commandLine, bool atTitle, TextWriter stderr)
     {
         string? path = ProgressLocation.For(commandLine);
         var file = path is null ? null : new ProgressFile(path, session.LevelIndices().DefaultIfEmpty(0).Max());
@@ -233,7 +250,7 @@ public static class GameRun
             }
         }
 
-        return new GameShell(session, progress, file, commandLine.Level, stderr);
+        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text);
     }
 
     private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
@@ -272,7 +289,7 @@ public static class GameRun
 
         // A script replays on the game clock, frame for frame as headless; the player's own play runs on the real clock.
         float? gameClock = commandLine.InputFile is not null ? 1f / commandLine.Fps : null;
-        GameWindow.Run(session, screen, limits, observers, stop, gameClock);
+        GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, gameClock);
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());

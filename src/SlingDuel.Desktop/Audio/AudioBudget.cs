@@ -15,7 +15,7 @@ public static class AudioBudget
     public const int HeaderBytes = 44;
 
     /// <summary>The format every audio file is written in.</summary>
-    public static WaveFormat Format { get; } = new(Mixer.SampleRate, 16, 1);
+    public static WaveFormat Format { get; } = new(Mixer.SampleRate, 16, Mixer.Channels);
 
     /// <summary>The file size a run of <paramref name="seconds"/> of game time writes.</summary>
     public static long BytesFor(double seconds) =>

@@ -5,20 +5,20 @@ using SlingDuel.Desktop.Shell;
 
 namespace SlingDuel.Desktop.Audio;
 
-/// <summary>The window's speakers: raylib's audio device with one stream that pulls the rendered mix; mute and volume come from the player's sound settings.</summary>
+/// <summary>The window's speakers: raylib's audio device with one stereo stream that pulls the rendered mix; mute and volume come from the player's sound settings.</summary>
 public sealed unsafe class AudioDevice : ISoundSink, IDisposable
 {
-    /// <summary>Samples held back before playing starts (about 46 ms): the game renders a frame at a time, the device asks for its own periods.</summary>
-    public const int PrimeSamples = 2048;
+    /// <summary>Frames held back before playing starts (about 46 ms): the game renders a frame at a time, the device asks for its own periods.</summary>
+    public const int PrimeFrames = 2048;
 
     /// <summary>More waiting than this means the game clock ran ahead of the speakers; the oldest go, so sound stays with the picture.</summary>
-    private const int MaxQueuedSamples = PrimeSamples * 3;
+    private const int MaxQueuedFrames = PrimeFrames * 3;
 
     // The device's thread calls back without a user pointer, so the one open device is kept here.
     private static AudioDevice? s_open;
 
     private readonly SoundSettings _settings;
-    private readonly SampleRing _queue = new(MaxQueuedSamples + Mixer.SampleRate);
+    private readonly SampleRing _queue = new((MaxQueuedFrames + Mixer.SampleRate) * Mixer.Channels);
     private readonly Lock _lock = new();
     private AudioStream _stream;
     private bool _primed;
@@ -40,7 +40,7 @@ public sealed unsafe class AudioDevice : ISoundSink, IDisposable
             return null;
         }
 
-        var stream = Raylib.LoadAudioStream(Mixer.SampleRate, 16, 1);
+        var stream = Raylib.LoadAudioStream(Mixer.SampleRate, 16, Mixer.Channels);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();
@@ -63,7 +63,7 @@ public sealed unsafe class AudioDevice : ISoundSink, IDisposable
         lock (_lock)
         {
             _queue.Write(pcm);
-            _queue.KeepNewest(MaxQueuedSamples);
+            _queue.KeepNewest(MaxQueuedFrames * Mixer.Channels);
         }
     }
 
@@ -82,7 +82,7 @@ public sealed unsafe class AudioDevice : ISoundSink, IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Pull(void* buffer, uint frames)
     {
-        var into = new Span<short>(buffer, (int)frames);
+        var into = new Span<short>(buffer, (int)frames * Mixer.Channels);
         if (s_open is { } device)
         {
             device.Drain(into);
@@ -100,7 +100,7 @@ public sealed unsafe class AudioDevice : ISoundSink, IDisposable
     {
         lock (_lock)
         {
-            _primed = _primed || _queue.Count >= PrimeSamples;
+            _primed = _primed || _queue.Count >= PrimeFrames * Mixer.Channels;
             int n = _primed ? Math.Min(into.Length, _queue.Count) : 0;
             _queue.TryRead(into[..n]);
             into[n..].Clear();

@@ -33,10 +33,13 @@ public sealed class CueBank
         _ => 0.1f,
     };
 
+    /// <summary>Goals and the match's turns hold the music down while they sound, so nothing covers them.</summary>
+    public static bool DucksMusic(SoundCue cue) => cue is SoundCue.GoalFor or SoundCue.GoalAgainst or SoundCue.GateOpened or SoundCue.Win or SoundCue.Loss;
+
     /// <summary>How loud a cue is at its loudest, in full scale: what the player does and the match's turns stand out, the world's ticks stay under.</summary>
     public static float PeakOf(SoundCue cue) => cue switch
     {
-        SoundCue.Bounce => 0.16f,
+        SoundCue.Bounce => 0.4f,
         SoundCue.Stretch or SoundCue.DrawingBlocked => 0.2f,
         SoundCue.RoomMove => 0.3f,
         SoundCue.BarBounce or SoundCue.BrickHit or SoundCue.TrampolineBuilt or SoundCue.GatePassed => 0.35f,
@@ -91,10 +94,10 @@ public sealed class CueBank
                 Synth.Noise(b, ref random, 2500f, 0.25f, 0.002f, 0.05f);
                 return b;
             case SoundCue.Bounce:
-                // A light tick, quieter than everything the player causes on purpose.
-                b = Synth.Seconds(0.04f);
-                Synth.Tone(b, 1500f, 1200f, Wave.Sine, 0.22f, 0.0005f, 0.008f);
-                Synth.Noise(b, ref random, 6000f, 0.12f, 0.0005f, 0.004f);
+                // A light tick, quieter than everything the player causes on purpose, yet clear of the music.
+                b = Synth.Seconds(0.06f);
+                Synth.Tone(b, 1500f, 1200f, Wave.Sine, 0.22f, 0.0005f, 0.02f);
+                Synth.Noise(b, ref random, 6000f, 0.12f, 0.0005f, 0.006f);
                 return b;
             case SoundCue.BarBounce:
                 b = Synth.Seconds(0.25f);

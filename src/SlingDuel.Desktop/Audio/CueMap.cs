@@ -12,7 +12,22 @@ public static class CueMap
     /// <summary>Each step of a gate's value raises its bell by this many semitones.</summary>
     public const float SemitonesPerMultiplier = 2f;
 
-    public static CuePlay For(in GameEvent e) => e.Kind switch
+    /// <summary>A sound this far from the middle of the field, or further, sits as far to its side as cues go.</summary>
+    public const float FieldHalfWidth = 5f;
+
+    /// <summary>How far to a side the cues go: never wholly into one ear.</summary>
+    public const float PanWidth = 0.8f;
+
+    public static CuePlay For(in GameEvent e)
+    {
+        var play = Cue(e);
+        return play.IsSilent ? play : play with { Pan = PanOf(e.Position.X) };
+    }
+
+    /// <summary>Where across the stereo field a sound at field x sits: the player's left is the left.</summary>
+    public static float PanOf(float x) => float.IsFinite(x) ? PanWidth * Math.Clamp(x / FieldHalfWidth, -1f, 1f) : 0f;
+
+    private static CuePlay Cue(in GameEvent e) => e.Kind switch
     {
         GameEventKind.Stretch => new CuePlay(SoundCue.Stretch, 1f + Math.Clamp(e.Pull, 0f, 1f), e.Side == Fraction.Enemy ? 0.4f : 1f),
         GameEventKind.Shot => new CuePlay(e.Side == Fraction.Enemy ? SoundCue.EnemyLaunch : SoundCue.Launch, 0.9f + (0.2f * Math.Clamp(e.Pull, 0f, 1f))),
@@ -49,7 +64,7 @@ public static class CueMap
 
     private static CuePlay Bounce(in GameEvent e)
     {
-        float loudness = 0.35f + (0.65f * Math.Clamp(e.Speed / LoudBounceSpeed, 0f, 1f));
+        float loudness = 0.6f + (0.4f * Math.Clamp(e.Speed / LoudBounceSpeed, 0f, 1f));
         return e.Piece == GamePiece.BouncyBar
             ? new CuePlay(SoundCue.BarBounce, 1f, loudness)
             : new CuePlay(SoundCue.Bounce, 1f, loudness);

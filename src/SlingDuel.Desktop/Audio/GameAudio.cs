@@ -1,33 +1,48 @@
 using NAudio.Wave;
 using NAudio.Wave.SampleProviders;
+using SlingDuel.Desktop.Audio.Music;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
 
 namespace SlingDuel.Desktop.Audio;
 
-/// <summary>The game's sound: hears the session's events, starts their cues and renders the mix up to the game clock into its sinks.</summary>
+/// <summary>The game's sound: hears the session's events, starts their cues with a little variation, steers the music, and renders the mix up to the game clock into its sinks.</summary>
 public sealed class GameAudio : IFrameObserver, IDisposable
 {
     /// <summary>Bounces vary in pitch by up to this fraction either way.</summary>
     public const float BouncePitchSpread = 0.06f;
 
-    private const int ChunkSamples = 4096;
+    /// <summary>Other cues vary by up to this fraction; those whose pitch tells a value (the stretch, the multiplier) by a quarter of it.</summary>
+    public const float CuePitchSpread = 0.03f;
+
+    private const int ChunkFrames = 4096;
+
+    // A goal's cue moves by a semitone or two, never to the pitch of the one before it.
+    private static readonly float[] GoalPitches = [0.9438743f, 1f, 1.0594631f, 1.122462f];
 
     private readonly GameSession _session;
+    private readonly SoundSettings _settings;
     private readonly Mixer _mixer;
+    private readonly MusicIntensity _intensity = new();
     private readonly IWaveProvider _pcm;
-    private readonly byte[] _chunk = new byte[ChunkSamples * 2];
+    private readonly byte[] _chunk = new byte[ChunkFrames * Mixer.Channels * 2];
     private readonly CuePlay[] _pending = new CuePlay[Enum.GetValues<SoundCue>().Length];
+    private readonly int[] _lastGoalPitch = new int[Enum.GetValues<SoundCue>().Length];
     private readonly Action<GameEvent> _hear;
     private readonly List<ISoundSink> _sinks = [];
     private SoundRandom _random;
 
-    public GameAudio(GameSession session, int seed, CueBank bank, float[] music)
+    /// <param name="settings">The player's volumes and the piece the shell asks for, read every frame.</param>
+    /// <param name="music">The music, or null for the cues alone.</param>
+    public GameAudio(GameSession session, int seed, CueBank bank, SoundSettings settings, MusicPlayer? music)
     {
         _session = session;
+        _settings = settings;
         _mixer = new Mixer(bank, music);
         _pcm = new SampleToWaveProvider16(_mixer);
         _random = new SoundRandom(seed);
+        Array.Fill(_lastGoalPitch, -1);
         _hear = Hear;
         session.Events.Subscribe(_hear);
     }
@@ -36,27 +51,38 @@ public sealed class GameAudio : IFrameObserver, IDisposable
 
     public void AddSink(ISoundSink sink) => _sinks.Add(sink);
 
-    /// <summary>Starts the cues heard since the last call and renders every sample up to the game's time now.</summary>
+    /// <summary>Starts the cues heard since the last call and renders every frame up to the game's time now.</summary>
     public void Advance()
     {
+        _mixer.MusicVolume = _settings.MusicVolume;
+        _mixer.EffectsVolume = _settings.EffectsVolume;
+        if (_mixer.Music is { } music)
+        {
+            music.Mode = _settings.Music;
+            music.Intensity = _intensity.Level;
+        }
+
         for (int i = 0; i < _pending.Length; i++)
         {
-            _mixer.Play(_pending[i]);
-            _pending[i] = CuePlay.Silent;
+            if (!_pending[i].IsSilent)
+            {
+                Start(_pending[i]);
+                _pending[i] = CuePlay.Silent;
+            }
         }
 
         long due = (long)Math.Round(_session.Runtime.Time * Mixer.SampleRate) - _mixer.Rendered;
         while (due > 0)
         {
-            int samples = (int)Math.Min(due, ChunkSamples);
-            var bytes = _chunk.AsSpan(0, samples * 2);
+            int frames = (int)Math.Min(due, ChunkFrames);
+            var bytes = _chunk.AsSpan(0, frames * Mixer.Channels * 2);
             _pcm.Read(bytes);
             foreach (var sink in _sinks)
             {
                 sink.Write(bytes);
             }
 
-            due -= samples;
+            due -= frames;
         }
     }
 
@@ -67,6 +93,8 @@ public sealed class GameAudio : IFrameObserver, IDisposable
 
     private void Hear(GameEvent e)
     {
+        _intensity.Hear(e);
+
         // One start per cue and frame, the loudest: a hundred bounces in a frame are one bounce, and they crowd out nothing.
         var play = CueMap.For(e);
         ref var pending = ref _pending[(int)play.Cue];
@@ -75,11 +103,34 @@ public sealed class GameAudio : IFrameObserver, IDisposable
             return;
         }
 
-        if (play.Cue is SoundCue.Bounce or SoundCue.BarBounce)
+        pending = play;
+    }
+
+    /// <summary>Varies the cue's pitch from the sound's own stream and starts it.</summary>
+    private void Start(CuePlay play)
+    {
+        int cue = (int)play.Cue;
+        if (play.Cue is SoundCue.GoalFor or SoundCue.GoalAgainst)
         {
-            play = play with { Pitch = play.Pitch * (1f + (BouncePitchSpread * _random.NextSigned())) };
+            // Any of the other pitches, so no two goals in a row sound the same.
+            int last = _lastGoalPitch[cue];
+            int choices = last < 0 ? GoalPitches.Length : GoalPitches.Length - 1;
+            int pick = Math.Min(choices - 1, (int)(_random.NextFloat() * choices));
+            int chosen = last >= 0 && pick >= last ? pick + 1 : pick;
+            if (_mixer.Play(play with { Pitch = play.Pitch * GoalPitches[chosen] }))
+            {
+                _lastGoalPitch[cue] = chosen;
+            }
+
+            return;
         }
 
-        pending = play;
+        float spread = play.Cue switch
+        {
+            SoundCue.Bounce or SoundCue.BarBounce => BouncePitchSpread,
+            SoundCue.Stretch or SoundCue.Multiplied => CuePitchSpread / 4f,
+            _ => CuePitchSpread,
+        };
+        _mixer.Play(play with { Pitch = play.Pitch * (1f + (spread * _random.NextSigned())) });
     }
 }

@@ -1,6 +1,6 @@
 namespace SlingDuel.Desktop.Audio;
 
-/// <summary>Where rendered sound goes: 16-bit little-endian mono PCM at the mixer's rate.</summary>
+/// <summary>Where rendered sound goes: 16-bit little-endian PCM at the mixer's rate, stereo frames interleaved left first.</summary>
 public interface ISoundSink
 {
     void Write(ReadOnlySpan<byte> pcm);

@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.Audio.Music;
 using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
@@ -47,7 +48,7 @@ public sealed class RunSound : IDisposable
             return new RunSound(null, null, null);
         }
 
-        var audio = new GameAudio(session, commandLine.Seed, new CueBank(), MusicLoop.Render());
+        var audio = new GameAudio(session, commandLine.Seed, new CueBank(), settings, MusicPlayer.Standard());
         if (recorder is not null)
         {
             audio.AddSink(recorder);

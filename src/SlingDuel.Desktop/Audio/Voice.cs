@@ -1,12 +1,13 @@
 namespace SlingDuel.Desktop.Audio;
 
-/// <summary>One playing cue in the mixer's fixed voice array: its buffer, read position, playback rate and loudness.</summary>
+/// <summary>One playing cue in the mixer's fixed voice array: its buffer, read position, playback rate and the loudness of each side.</summary>
 public struct Voice
 {
     public float[]? Buffer;
     public double Position;
     public float Step;
-    public float Gain;
+    public float LeftGain;
+    public float RightGain;
 
     public readonly bool Playing => Buffer is not null;
 

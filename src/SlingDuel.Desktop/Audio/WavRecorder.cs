@@ -4,7 +4,7 @@ using SlingDuel.Desktop.Output;
 namespace SlingDuel.Desktop.Audio;
 
 /// <summary>
-/// Writes the rendered sound to a 16-bit PCM WAV file, staged beside the target and put in place when complete. The
+/// Writes the rendered sound to a 16-bit stereo PCM WAV file, staged beside the target and put in place when complete. The
 /// file never grows past <see cref="AudioBudget.MaxBytes"/>: a run that would pass it is refused before it starts, and
 /// a window run without a limit ends its recording there.
 /// </summary>

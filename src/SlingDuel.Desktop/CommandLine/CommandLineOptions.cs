@@ -68,13 +68,20 @@ public static class CommandLineOptions
         return null;
     }
 
-    /// <summary>The usage: a heading, then one line per option in table order.</summary>
+    /// <summary>The usage: a heading, one line per option in table order, then how the window is played.</summary>
     public static void WriteUsage(TextWriter output)
     {
         output.WriteLine("usage: slingduel [OPTION]...");
         foreach (var option in Table)
         {
             output.WriteLine(option.UsageLine);
+        }
+
+        output.WriteLine();
+        output.WriteLine("in the window:");
+        foreach (var (keys, does) in SlingDuel.Desktop.Shell.KeyGuide.Lines)
+        {
+            output.WriteLine($"  {keys,-24} {does}");
         }
     }
 }

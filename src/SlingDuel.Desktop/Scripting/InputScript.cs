@@ -163,7 +163,7 @@ public static class InputScript
             case "button":
                 if (words.Length != 3 || !IsButton(words[2]))
                 {
-                    problem = "button needs a button's name: restart or next (end panel), resume, restart, levels, sound, quit, back or levelN (menu)";
+                    problem = "button needs a button's name: restart, retry or next (end panel), pause (HUD), continue, play, levels, settings, quit (title), resume, controls, sound, back, levelN, effects-down, effects-up, music-down, music-up, fullscreen, reduced-motion or text-size (menus)";
                     return false;
                 }
 
@@ -184,9 +184,7 @@ public static class InputScript
         }
     }
 
-    private static bool IsButton(string name) =>
-        name is "next" or PauseMenu.Resume or PauseMenu.Restart or PauseMenu.Levels or PauseMenu.Sound or PauseMenu.Quit or PauseMenu.Back
-        || PauseMenu.LevelOf(name) is not null;
+    private static bool IsButton(string name) => PauseMenu.IsButtonName(name);
 
     private static bool TryCoordinate(string word, out float value) =>
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && MathF.Abs(value) <= MaxCoordinate;

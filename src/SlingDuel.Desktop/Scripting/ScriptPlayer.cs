@@ -55,7 +55,7 @@ public sealed class ScriptPlayer : IFrameObserver
                     break;
                 default:
                     // The open menu covers the end panel: its buttons are the only ones a player can reach.
-                    if (_shell is { Paused: true } shell)
+                    if (_shell is { } shell && shell.Answers(e.Button))
                     {
                         shell.PressButton(e.Button);
                     }

@@ -1,29 +1,43 @@
+using SlingDuel.Desktop.Audio.Music;
 using SlingDuel.Game;
 
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>The program around the match, in both loops: pause and its menu, the level choice, the start level, and the kept progress.</summary>
+/// <summary>The program around the match, in both loops: the title, pause and the menus, the level choice, the start level, stars and the kept progress.</summary>
 public sealed class GameShell : IFrameObserver
 {
-    /// <summary>How much one press of a volume key changes the volume (of 0 to 1).</summary>
+    /// <summary>How much one press of a volume key or slider button changes the volume (of 0 to 1).</summary>
     public const float VolumeStep = 0.1f;
+
+    /// <summary>The HUD's pause button, as a script or a recording names it.</summary>
+    public const string PauseButton = "pause";
 
     private readonly GameSession _session;
     private readonly ProgressFile? _file;
     private readonly TextWriter _warnings;
+    private readonly string _version;
     private int? _startLevel;
     private int? _lastLevel;
     private bool _saveWarned;
+    private bool _endSeen;
 
     /// <param name="file">Where progress is kept; null keeps it for this run only.</param>
     /// <param name="startLevel">The level to play from the first frame on, in place of level 0.</param>
-    public GameShell(GameSession session, Progress progress, ProgressFile? file, int? startLevel, TextWriter warnings)
+    /// <param name="atTitle">Opens on the title screen, the game held behind it after its first frame.</param>
+    public GameShell(GameSession session, Progress progress, ProgressFile? file, int? startLevel, TextWriter warnings, bool atTitle = false, string version = "")
     {
         _session = session;
         Progress = progress;
         _file = file;
         _startLevel = startLevel is 0 ? null : startLevel;
         _warnings = warnings;
+        _version = version;
+        if (atTitle)
+        {
+            Menu.ShowTitle(progress, version);
+        }
+
+        FollowMusic();
     }
 
     public Progress Progress { get; }
@@ -34,10 +48,14 @@ public sealed class GameShell : IFrameObserver
 
     public bool Paused => Menu.IsOpen;
 
-    /// <summary>Whether the player asked for full screen (F11); the window follows it.</summary>
-    public bool FullScreen { get; private set; }
+    /// <summary>Whether the player asked for full screen (F11 or the settings); the window follows it.</summary>
+    public bool FullScreen => Progress.View.FullScreen;
 
-    public bool HoldsClock => Paused;
+    /// <summary>The stars of the win on screen, 1 to 3; 0 when no win is shown.</summary>
+    public int ShownStars { get; private set; }
+
+    /// <summary>The game clock stands while a menu is open; the title lets the first frame run, so the field stands behind it.</summary>
+    public bool HoldsClock => Paused && (Menu.Page != MenuPage.Title || _session.Runtime.Frames > 0);
 
     public bool EndsRun { get; private set; }
 
@@ -50,6 +68,25 @@ public sealed class GameShell : IFrameObserver
     /// <summary>Raised for every menu button pressed, before it acts, so a recording can keep it.</summary>
     public event Action<string>? ButtonPressed;
 
+    /// <summary>Whether a button of that name is the shell's now (a shown menu's, or the HUD's pause in play) rather than the end panel's.</summary>
+    public bool Answers(string name) => Paused || (name == PauseButton && _session.EndResult is null);
+
+    /// <summary>The stars a win with that many hit points left earns: 3 from 70 %, 2 from 40 %, else 1.</summary>
+    public static int StarsFor(int left, int max)
+    {
+        if (max <= 0)
+        {
+            return 1;
+        }
+
+        float share = left / (float)max;
+        return share >= 0.7f ? 3 : share >= 0.4f ? 2 : 1;
+    }
+
+    /// <summary>A volume one step up or down, kept on the steps' tenths so that ten presses make a whole and the file reads plainly.</summary>
+    public static float Step(float volume, bool up) =>
+        MathF.Round((volume + (up ? VolumeStep : -VolumeStep)) * 100f) / 100f;
+
     /// <summary>A key press, from the keyboard or a script.</summary>
     public void PressKey(ShellKey key)
     {
@@ -58,77 +95,60 @@ public sealed class GameShell : IFrameObserver
         {
             case ShellKey.Escape:
             case ShellKey.P:
-                if (Paused)
-                {
-                    Menu.Close();
-                }
-                else
-                {
-                    Menu.ShowMain(Sound, _session.AcceptsUiInput);
-                }
-
+                TogglePause();
                 break;
             case ShellKey.M:
                 ToggleSound();
                 break;
             case ShellKey.Minus:
             case ShellKey.Plus:
-                Sound.Volume += key == ShellKey.Plus ? VolumeStep : -VolumeStep;
+                Sound.Volume = Step(Sound.Volume, key == ShellKey.Plus);
                 Save();
                 break;
             default:
-                FullScreen = !FullScreen;
+                Progress.View.FullScreen = !Progress.View.FullScreen;
+                Save();
                 break;
         }
+
+        FollowMusic();
     }
 
-    /// <summary>Presses a menu button by name, as a click on it would; false when no such button is shown and pressable.</summary>
+    /// <summary>Presses a menu button (or the HUD's pause) by name, as a click on it would; false when no such button is shown and pressable.</summary>
     public bool PressButton(string name)
     {
+        if (name == PauseButton)
+        {
+            if (Paused || _session.EndResult is not null)
+            {
+                return false;
+            }
+
+            ButtonPressed?.Invoke(name);
+            Menu.ShowMain(Sound, _session.AcceptsUiInput);
+            FollowMusic();
+            return true;
+        }
+
         if (Menu.Pressable(name) is null)
         {
             return false;
         }
 
         ButtonPressed?.Invoke(name);
-        switch (name)
+        if (!PressSetting(name))
         {
-            case PauseMenu.Resume:
-                Menu.Close();
-                break;
-            case PauseMenu.Restart:
-                _session.RestartLevel();
-                Menu.Close();
-                break;
-            case PauseMenu.Levels:
-                Menu.ShowLevels(_session.LevelIndices(), Progress, _session.AcceptsUiInput);
-                break;
-            case PauseMenu.Back:
-                Menu.ShowMain(Sound, _session.AcceptsUiInput);
-                break;
-            case PauseMenu.Sound:
-                ToggleSound();
-                Menu.ShowMain(Sound, _session.AcceptsUiInput);
-                break;
-            case PauseMenu.Quit:
-                EndsRun = true;
-                break;
-            default:
-                if (PauseMenu.LevelOf(name) is { } level && Choose(level))
-                {
-                    Menu.Close();
-                }
-
-                break;
+            PressPageButton(name);
         }
 
+        FollowMusic();
         return true;
     }
 
     public void AfterFrame()
     {
         // Level 0 is loaded by the game on its first frame; the start level replaces it after that frame.
-        if (_startLevel is { } start && _session.Runtime.Frames > 0)
+        if (_startLevel is { } start && !Paused && _session.Runtime.Frames > 0)
         {
             _startLevel = null;
             Choose(start);
@@ -143,6 +163,164 @@ public sealed class GameShell : IFrameObserver
             {
                 Save();
             }
+        }
+
+        KeepStars(current);
+    }
+
+    /// <summary>A win's stars are counted once, as the panel comes, and kept when they beat the level's best.</summary>
+    private void KeepStars(int? level)
+    {
+        bool? result = _session.EndResult;
+        if (result is null)
+        {
+            _endSeen = false;
+            ShownStars = 0;
+            return;
+        }
+
+        if (_endSeen)
+        {
+            return;
+        }
+
+        _endSeen = true;
+        if (result == true && level is { } won)
+        {
+            var (left, max) = _session.PlayerHealth;
+            ShownStars = StarsFor(left, max);
+            if (Progress.Earn(won, ShownStars))
+            {
+                Save();
+            }
+        }
+    }
+
+    /// <summary>The calm piece plays under the title and the menus, the match's in play.</summary>
+    private void FollowMusic() => Sound.Music = Paused ? MusicMode.Title : MusicMode.Play;
+
+    private void TogglePause()
+    {
+        switch (Menu.Page)
+        {
+            case MenuPage.Closed:
+                Menu.ShowMain(Sound, _session.AcceptsUiInput);
+                break;
+            case MenuPage.Title:
+                break;
+            default:
+                if (Menu.BackTo == MenuPage.Title)
+                {
+                    Menu.ShowTitle(Progress, _version);
+                }
+                else
+                {
+                    Menu.Close();
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>The settings page's buttons: each changes one setting, keeps it and shows the page again.</summary>
+    private bool PressSetting(string name)
+    {
+        var view = Progress.View;
+        switch (name)
+        {
+            case PauseMenu.EffectsDown:
+            case PauseMenu.EffectsUp:
+                Sound.EffectsVolume = Step(Sound.EffectsVolume, name == PauseMenu.EffectsUp);
+                break;
+            case PauseMenu.MusicDown:
+            case PauseMenu.MusicUp:
+                Sound.MusicVolume = Step(Sound.MusicVolume, name == PauseMenu.MusicUp);
+                break;
+            case PauseMenu.FullScreen:
+                view.FullScreen = !view.FullScreen;
+                break;
+            case PauseMenu.ReducedMotion:
+                view.ReducedMotion = !view.ReducedMotion;
+                break;
+            case PauseMenu.TextSize:
+                view.NextTextSize();
+                break;
+            default:
+                return false;
+        }
+
+        Save();
+        Menu.ShowSettings(Progress);
+        return true;
+    }
+
+    private void PressPageButton(string name)
+    {
+        switch (name)
+        {
+            case PauseMenu.Resume:
+                Menu.Close();
+                break;
+            case PauseMenu.Continue:
+                _startLevel = Progress.Reached is 0 ? null : Progress.Reached;
+                Menu.Close();
+                break;
+            case PauseMenu.Play:
+                Menu.Close();
+                break;
+            case PauseMenu.Restart:
+                _session.RestartLevel();
+                Menu.Close();
+                break;
+            case PauseMenu.Levels:
+                Menu.ShowLevels(_session.LevelIndices(), Progress, Menu.Page == MenuPage.Title || _session.AcceptsUiInput);
+                break;
+            case PauseMenu.Settings:
+                Menu.ShowSettings(Progress);
+                break;
+            case PauseMenu.Controls:
+                Menu.ShowControls();
+                break;
+            case PauseMenu.Back:
+                if (Menu.BackTo == MenuPage.Title)
+                {
+                    Menu.ShowTitle(Progress, _version);
+                }
+                else
+                {
+                    Menu.ShowMain(Sound, _session.AcceptsUiInput);
+                }
+
+                break;
+            case PauseMenu.Sound:
+                ToggleSound();
+                Menu.ShowMain(Sound, _session.AcceptsUiInput);
+                break;
+            case PauseMenu.Quit:
+                EndsRun = true;
+                break;
+            default:
+                PressLevel(name);
+                break;
+        }
+    }
+
+    /// <summary>A level of the grid: from the title it starts once the title is gone; in play it replaces the level at once.</summary>
+    private void PressLevel(string name)
+    {
+        if (PauseMenu.LevelOf(name) is not { } level)
+        {
+            return;
+        }
+
+        if (Menu.BackTo == MenuPage.Title)
+        {
+            _startLevel = level is 0 ? null : level;
+            Menu.Close();
+        }
+        else if (Choose(level))
+        {
+            Menu.Close();
         }
     }
 

@@ -1,9 +1,12 @@
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>What the pause menu shows; closed is play.</summary>
+/// <summary>What the menu shows; closed is play.</summary>
 public enum MenuPage
 {
     Closed,
     Main,
     Levels,
+    Title,
+    Settings,
+    Controls,
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>The pause menu's pages and buttons, laid out as fractions of the field; the window draws it and the shell acts on its buttons.</summary>
+/// <summary>The menus' pages and buttons (title, pause, levels, settings, controls), laid out as fractions of the field; the window draws them and the shell acts on their buttons.</summary>
 public sealed class PauseMenu
 {
     public const string Resume = "resume";
@@ -11,9 +11,29 @@ public sealed class PauseMenu
     public const string Sound = "sound";
     public const string Quit = "quit";
     public const string Back = "back";
+    public const string Continue = "continue";
+    public const string Play = "play";
+    public const string Settings = "settings";
+    public const string Controls = "controls";
+    public const string EffectsDown = "effects-down";
+    public const string EffectsUp = "effects-up";
+    public const string MusicDown = "music-down";
+    public const string MusicUp = "music-up";
+    public const string FullScreen = "fullscreen";
+    public const string ReducedMotion = "reduced-motion";
+    public const string TextSize = "text-size";
+
+    /// <summary>The slider bars' names: shown, not pressed; their buttons beside them move them.</summary>
+    public const string EffectsBar = "effects";
+    public const string MusicBar = "music";
 
     /// <summary>A level's button is this and its levelIndex: "level3".</summary>
     public const string LevelPrefix = "level";
+
+    public const string GameName = "SlingDuel";
+
+    /// <summary>The buttons a title screen answers, so a script that starts with one starts at the title.</summary>
+    public static readonly IReadOnlyList<string> TitleButtons = [Continue, Play, Levels, Settings, Quit];
 
     private const int Columns = 3;
 
@@ -21,19 +41,36 @@ public sealed class PauseMenu
     private const float GridHeight = 0.45f;
     private const float Left = 0.2f;
     private const float ButtonWidth = 0.6f;
-    private const float ButtonHeight = 0.075f;
-    private const float Gap = 0.025f;
+    private const float ButtonHeight = 0.07f;
+    private const float Gap = 0.02f;
+    private const float FirstRow = 0.26f;
+    private const float SliderButton = 0.1f;
 
     private readonly List<MenuButton> _buttons = new();
+    private readonly List<string> _lines = new();
+    private MenuPage _backTo = MenuPage.Main;
 
     public MenuPage Page { get; private set; }
 
     /// <summary>The page's heading.</summary>
-    public string Title => Page == MenuPage.Levels ? "Levels" : "Paused";
+    public string Title => Page switch
+    {
+        MenuPage.Levels => "Levels",
+        MenuPage.Title => GameName,
+        MenuPage.Settings => "Settings",
+        MenuPage.Controls => "Controls",
+        _ => "Paused",
+    };
 
     public IReadOnlyList<MenuButton> Buttons => _buttons;
 
+    /// <summary>Lines of text the page shows above its buttons (the controls, the version under the title).</summary>
+    public IReadOnlyList<string> Lines => _lines;
+
     public bool IsOpen => Page != MenuPage.Closed;
+
+    /// <summary>Where Back leads: the title or the pause menu, whichever the page was opened from.</summary>
+    public MenuPage BackTo => _backTo;
 
     public static string LevelButton(int levelIndex) => LevelPrefix + levelIndex.ToString(CultureInfo.InvariantCulture);
 
@@ -44,24 +81,51 @@ public sealed class PauseMenu
             ? index
             : null;
 
-    /// <summary>Shows the main page: resume, restart, levels, sound, quit.</summary>
+    /// <summary>Every name a script may press: the end panel's, the title's and every page's, level buttons aside.</summary>
+    public static bool IsButtonName(string name) =>
+        name is "next" or "retry" or "pause" or Resume or Restart or Levels or Sound or Quit or Back or Continue or Play
+            or Settings or Controls or EffectsDown or EffectsUp or MusicDown or MusicUp or FullScreen or ReducedMotion or TextSize
+        || LevelOf(name) is not null;
+
+    /// <summary>Shows the title: Continue at the highest level reached (Play, the first level, for a new player), Levels, Settings, Quit.</summary>
+    public void ShowTitle(Progress progress, string version)
+    {
+        Open(MenuPage.Title);
+        _backTo = MenuPage.Title;
+        _lines.Add(version);
+        if (progress.Reached > 0)
+        {
+            AddColumn(Continue, "Continue: level " + (progress.Reached + 1).ToString(CultureInfo.InvariantCulture), 0, true);
+        }
+        else
+        {
+            AddColumn(Play, "Play", 0, true);
+        }
+
+        AddColumn(Levels, "Levels", 1, true);
+        AddColumn(Settings, "Settings", 2, true);
+        AddColumn(Quit, "Quit", 3, true);
+    }
+
+    /// <summary>Shows the main page: resume, restart, levels, settings, controls, sound, quit.</summary>
     /// <param name="canLoad">Whether a restart or level choice can happen now (not during a room move).</param>
     public void ShowMain(SoundSettings sound, bool canLoad)
     {
-        Page = MenuPage.Main;
-        _buttons.Clear();
+        Open(MenuPage.Main);
+        _backTo = MenuPage.Main;
         AddColumn(Resume, "Resume", 0, true);
         AddColumn(Restart, "Restart level", 1, canLoad);
         AddColumn(Levels, "Levels", 2, true);
-        AddColumn(Sound, sound.Muted ? "Sound: off" : "Sound: on", 3, true);
-        AddColumn(Quit, "Quit", 4, true);
+        AddColumn(Settings, "Settings", 3, true);
+        AddColumn(Controls, "Controls", 4, true);
+        AddColumn(Sound, sound.Muted ? "Sound: off" : "Sound: on", 5, true);
+        AddColumn(Quit, "Quit", 6, true);
     }
 
-    /// <summary>Shows the level grid: every level, the reached ones open; then a way back.</summary>
+    /// <summary>Shows the level grid: every level, the reached ones open, each with the stars it won; then a way back.</summary>
     public void ShowLevels(IReadOnlyList<int> levelIndices, Progress progress, bool canLoad)
     {
-        Page = MenuPage.Levels;
-        _buttons.Clear();
+        Open(MenuPage.Levels);
         int maxRows = (int)((GridHeight + Gap) / (ButtonHeight + Gap));
         int columns = Math.Max(Columns, (levelIndices.Count + maxRows - 1) / maxRows);
         int rows = Math.Max(1, (levelIndices.Count + columns - 1) / columns);
@@ -74,16 +138,42 @@ public sealed class PauseMenu
             float y = Top(0) + ((i / columns) * (ButtonHeight + Gap));
             string label = (index + 1).ToString(CultureInfo.InvariantCulture);
             bool open = progress.IsOpen(index);
-            _buttons.Add(new MenuButton(LevelButton(index), label, x, y, cell, ButtonHeight, canLoad && open, Locked: !open));
+            _buttons.Add(new MenuButton(LevelButton(index), label, x, y, cell, ButtonHeight, canLoad && open, Locked: !open, Stars: progress.StarsOf(index)));
         }
 
         _buttons.Add(new MenuButton(Back, "Back", Left, Top(0) + (rows * (ButtonHeight + Gap)) + Gap, ButtonWidth, ButtonHeight, true));
+    }
+
+    /// <summary>Shows the settings: the effects' and the music's volume, full screen, reduced motion, text size; then a way back.</summary>
+    public void ShowSettings(Progress progress)
+    {
+        Open(MenuPage.Settings);
+        AddSlider(EffectsBar, "Effects", progress.Sound.EffectsVolume, EffectsDown, EffectsUp, 0);
+        AddSlider(MusicBar, "Music", progress.Sound.MusicVolume, MusicDown, MusicUp, 1);
+        var view = progress.View;
+        AddColumn(FullScreen, view.FullScreen ? "Full screen: on" : "Full screen: off", 2, true);
+        AddColumn(ReducedMotion, view.ReducedMotion ? "Reduced motion: on" : "Reduced motion: off", 3, true);
+        AddColumn(TextSize, "Text size: " + view.TextSize.ToString(CultureInfo.InvariantCulture) + "%", 4, true);
+        AddColumn(Back, "Back", 5, true);
+    }
+
+    /// <summary>Shows how the game is played, and a way back.</summary>
+    public void ShowControls()
+    {
+        Open(MenuPage.Controls);
+        foreach (var (keys, does) in KeyGuide.Lines)
+        {
+            _lines.Add(keys + ": " + does);
+        }
+
+        AddColumn(Back, "Back", 6, true);
     }
 
     public void Close()
     {
         Page = MenuPage.Closed;
         _buttons.Clear();
+        _lines.Clear();
     }
 
     /// <summary>The shown button of that name that can be pressed, or null.</summary>
@@ -114,8 +204,25 @@ public sealed class PauseMenu
         return null;
     }
 
-    private static float Top(int row) => 0.3f + (row * (ButtonHeight + Gap));
+    private static float Top(int row) => FirstRow + (row * (ButtonHeight + Gap));
+
+    private void Open(MenuPage page)
+    {
+        Page = page;
+        _buttons.Clear();
+        _lines.Clear();
+    }
 
     private void AddColumn(string name, string label, int row, bool enabled) =>
         _buttons.Add(new MenuButton(name, label, Left, Top(row), ButtonWidth, ButtonHeight, enabled));
+
+    /// <summary>A row of a minus button, the bar with its label and level, and a plus button.</summary>
+    private void AddSlider(string bar, string label, float level, string down, string up, int row)
+    {
+        float y = Top(row);
+        float barWidth = ButtonWidth - (2f * (SliderButton + Gap));
+        _buttons.Add(new MenuButton(down, "-", Left, y, SliderButton, ButtonHeight, level > 0f));
+        _buttons.Add(new MenuButton(bar, label, Left + SliderButton + Gap, y, barWidth, ButtonHeight, false, Level: level));
+        _buttons.Add(new MenuButton(up, "+", Left + ButtonWidth - SliderButton, y, SliderButton, ButtonHeight, level < 1f));
+    }
 }

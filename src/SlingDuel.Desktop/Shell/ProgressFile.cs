@@ -95,12 +95,7 @@ public sealed class ProgressFile
         }
     }
 
-    private void Remember(Progress progress)
-    {
-        _known.Reach(progress.Reached);
-        _known.Sound.Muted = progress.Sound.Muted;
-        _known.Sound.Volume = progress.Sound.Volume;
-    }
+    private void Remember(Progress progress) => ProgressJson.CopySettings(progress, _known);
 
     // The folder's own lock where the system has one (nothing to plant a link at); elsewhere a lock file beside the target.
     private static IDisposable Lock(string folder, string target)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window.Drawing;
 using SlingDuel.Game;
 using SlingDuel.Host.Services;
@@ -39,6 +40,7 @@ public static class GameWindow
             return false;
         }
 
+        WindowIcon.Set();
         FitToMonitor();
 
         // Escape opens the pause menu; the close button still quits at once.
@@ -50,9 +52,10 @@ public static class GameWindow
 
     /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
     /// <param name="gameClockStep">When set, every frame advances the game by this much, whatever the real clock did: a replay's frames.</param>
-    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, float? gameClockStep = null)
+    /// <param name="view">The player's picture settings: text size and reduced motion, read every frame.</param>
+    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, float? gameClockStep = null)
     {
-        using (var renderer = new SceneRenderer(MatchFeedback.Attach(session)))
+        using (var renderer = new SceneRenderer(MatchFeedback.Attach(session), view))
         {
             Loop(session, screen, limits, observers, stop, renderer, gameClockStep);
         }

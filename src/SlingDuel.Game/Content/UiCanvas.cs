@@ -11,7 +11,6 @@ namespace SlingDuel.Game.Content;
 /// <summary>The screen UI laid out for a portrait screen: HUD on top, gauges at the bottom, end panel in the middle.</summary>
 public static class UiCanvas
 {
-    private const string RestartLabel = "Restart";
     private const string NextLevelLabel = "Next level";
     /// <summary>The picture of a ball beside the balls counter.</summary>
     public const string BallSprite = "Ball";
@@ -127,7 +126,8 @@ public static class UiCanvas
         background.Roundness = 0.15f;
         var panel = panelObject.AddComponent<EndGamePanel>();
         panel._stateDisplay = Label(panelObject, "State Label", EndGamePanel.WinText, 72f, new Vector2(0f, 0.55f), Vector2.One);
-        panel._restartButton = MakeButton(panelObject, RestartLabel, EndGamePanel.RestartBeside.Min, EndGamePanel.RestartBeside.Max);
+        panel._reasonDisplay = Label(panelObject, "Reason Label", string.Empty, 28f, new Vector2(0f, 0.42f), new Vector2(1f, 0.56f));
+        panel._restartButton = MakeButton(panelObject, EndGamePanel.RestartLabel, EndGamePanel.RestartBeside.Min, EndGamePanel.RestartBeside.Max);
         panel._nextLevelButton = MakeButton(panelObject, NextLevelLabel, new Vector2(0.53f, 0.12f), new Vector2(0.94f, 0.42f));
         panel._restartButton.Clicked += panel.RestartButton;
         panel._nextLevelButton.Clicked += panel.NextLevel;

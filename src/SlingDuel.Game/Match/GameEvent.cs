@@ -38,6 +38,9 @@ public readonly record struct GameEvent(GameEventKind Kind, Fraction? Side = nul
     /// <summary>Room loaded: the room's number as the HUD shows it, from 1.</summary>
     public int Room { get; init; }
 
+    /// <summary>Room loaded: how many rooms the level has.</summary>
+    public int Rooms { get; init; }
+
     /// <summary>Room loaded: the level's number as the HUD shows it, from 1.</summary>
     public int Level { get; init; }
 

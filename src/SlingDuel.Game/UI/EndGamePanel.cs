@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Levels;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 using SlingDuel.Host.UI;
 
@@ -10,6 +11,10 @@ public sealed class EndGamePanel : Component
 {
     public const string WinText = "WIN!";
     public const string LoseText = "LOSE!";
+    public const string RestartLabel = "Restart";
+    public const string RetryLabel = "Retry";
+    public const string OutOfHealthText = "Out of hit points";
+    public const string OutOfBallsText = "Out of balls";
 
     /// <summary>The restart button's slot beside the next-level button, and alone in the middle after a loss.</summary>
     public static readonly (Vector2 Min, Vector2 Max) RestartBeside = (new(0.06f, 0.12f), new(0.47f, 0.42f));
@@ -17,6 +22,9 @@ public sealed class EndGamePanel : Component
 
     [Authored]
     internal Text? _stateDisplay;
+    /// <summary>Why a match was lost; empty after a win.</summary>
+    [Authored]
+    internal Text? _reasonDisplay;
     [Authored]
     internal Button? _restartButton;
     [Authored]
@@ -37,6 +45,17 @@ public sealed class EndGamePanel : Component
         }
 
         _nextLevelButton?.SceneObject.SetActive(isWin);
+        if (_reasonDisplay is not null)
+        {
+            _reasonDisplay.Content = isWin ? string.Empty
+                : HealthController.Singletone is { PlayerCurrentHealth: <= 0 } ? OutOfHealthText
+                : OutOfBallsText;
+        }
+        if (_restartButton?.SceneObject.GetComponentInChildren<Text>() is { } label)
+        {
+            label.Content = isWin ? RestartLabel : RetryLabel;
+        }
+
         if (_restartButton?.SceneObject.GetComponent<RectTransform>() is { } slot)
         {
             var (min, max) = isWin ? RestartBeside : RestartAlone;

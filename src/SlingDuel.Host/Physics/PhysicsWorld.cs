@@ -300,7 +300,6 @@ public sealed class PhysicsWorld
                 SolveMode = SolveMode.Deterministic,
                 Gravity = PhysicsConvert.ToJitter(_gravity),
             };
-            EngineRandom.Pin(_world.DynamicTree);
             _filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
             _world.DynamicTree.Filter = _filter.TreeFilter;
             _world.BroadPhaseFilter = _filter;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game.Levels;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
@@ -22,13 +23,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly FeedbackDrawer _feedbackDrawer;
     private readonly FeedbackOverlay _overlay;
 
-    public SceneRenderer(MatchFeedback feedback)
+    private readonly ViewSettings _view;
+
+    public SceneRenderer(MatchFeedback feedback, ViewSettings view)
     {
         _feedback = feedback;
+        _view = view;
         _meshes = new MeshDrawer(feedback);
         _effects = new EffectDrawer(_pictures);
         _labels = new LabelDrawer(_text);
-        _ui = new UiDrawer(_text, _pictures, feedback);
+        _ui = new UiDrawer(_text, _pictures, feedback, view);
         _feedbackDrawer = new FeedbackDrawer(feedback);
         _overlay = new FeedbackOverlay(feedback, _text);
     }
@@ -38,7 +42,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.ClearBackground(BarColor);
         Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Colors.ToRaylib(view.Background));
-        var shake = _feedback.Shake.Offset(runtime.Time, LevelManager.Singletone?.LevelLoading ?? false);
+        var shake = _view.ReducedMotion ? Vector3.Zero : _feedback.Shake.Offset(runtime.Time, LevelManager.Singletone?.LevelLoading ?? false);
         var camera = new Camera3D(view.Eye + shake, view.Eye + shake + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
 
         Raylib.BeginMode3D(camera);

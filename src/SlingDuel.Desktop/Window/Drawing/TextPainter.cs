@@ -13,12 +13,12 @@ public sealed class TextPainter : IDisposable
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly float _spacingFactor;
-    private readonly List<float> _lineWidths = new();
-    private readonly List<float> _lineHeights = new();
+    private readonly TextLayout _layout;
     private byte[] _utf8 = new byte[256];
 
     public TextPainter()
     {
+        _layout = new TextLayout((text, size) => Measure(text, size).X);
         if (SansFontLookup.Find() is { } path)
         {
             int[] codepoints = new int[224];
@@ -64,11 +64,33 @@ public sealed class TextPainter : IDisposable
         }
     }
 
-    /// <summary>Lays out sized runs, line by line at each newline, aligned in a rectangle and centred vertically.</summary>
+    /// <summary>Lays out sized runs in a rectangle, wrapped at its width and shrunk until they fit it, aligned and centred vertically.</summary>
     public void DrawRuns(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, TextAlignment alignment)
     {
-        Layout(runs, size, draw: false, box, color, alignment);
-        Layout(runs, size, draw: true, box, color, alignment);
+        _layout.Fit(runs, box.Width, box.Height, size);
+        float y = box.Y + ((box.Height - _layout.Height) * 0.5f);
+        int line = -1;
+        float lineTop = y;
+        float left = box.X;
+        var pieces = _layout.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            while (line < piece.Line)
+            {
+                if (line >= 0)
+                {
+                    lineTop += _layout.LineHeight(line);
+                }
+
+                line++;
+                left = LineStart(line, box, alignment);
+            }
+
+            // Runs of different sizes share a baseline near the bottom of the line.
+            float top = lineTop + ((_layout.LineHeight(line) - piece.Size) * 0.8f);
+            Draw(runs[piece.Run].Text.AsSpan(piece.Start, piece.Length), new Vector2(left + piece.X, top), piece.Size, color);
+        }
     }
 
     public void Dispose()
@@ -79,91 +101,11 @@ public sealed class TextPainter : IDisposable
         }
     }
 
-    private void Layout(IReadOnlyList<TextRun> runs, float size, bool draw, Rectangle box, Color color, TextAlignment alignment)
-    {
-        int line = 0;
-        float x = 0f;
-        float y = 0f;
-        if (!draw)
-        {
-            _lineWidths.Clear();
-            _lineHeights.Clear();
-            _lineWidths.Add(0f);
-            _lineHeights.Add(0f);
-        }
-        else
-        {
-            float total = 0f;
-            foreach (float h in _lineHeights)
-            {
-                total += h;
-            }
-
-            y = box.Y + ((box.Height - total) * 0.5f);
-            x = LineStart(0, box, alignment);
-        }
-
-        for (int r = 0; r < runs.Count; r++)
-        {
-            float runSize = size * runs[r].Scale;
-            ReadOnlySpan<char> rest = runs[r].Text;
-            while (true)
-            {
-                int newline = rest.IndexOf('\n');
-                var piece = newline < 0 ? rest : rest[..newline];
-                if (piece.Length > 0 && runSize > 0f)
-                {
-                    float width = Measure(piece, runSize).X;
-                    if (draw)
-                    {
-                        // Runs of different sizes share a baseline near the bottom of the line.
-                        float top = y + ((_lineHeights[line] - runSize) * 0.8f);
-                        Draw(piece, new Vector2(x, top), runSize, color);
-                        x += width;
-                    }
-                    else
-                    {
-                        _lineWidths[line] += width;
-                        _lineHeights[line] = MathF.Max(_lineHeights[line], runSize);
-                    }
-                }
-
-                if (newline < 0)
-                {
-                    break;
-                }
-
-                rest = rest[(newline + 1)..];
-                if (draw)
-                {
-                    y += _lineHeights[line];
-                    line++;
-                    x = LineStart(line, box, alignment);
-                }
-                else
-                {
-                    line++;
-                    _lineWidths.Add(0f);
-                    _lineHeights.Add(0f);
-                }
-            }
-        }
-
-        // An empty line still takes the room of one at the label's size.
-        for (int i = 0; !draw && i < _lineHeights.Count; i++)
-        {
-            if (_lineHeights[i] == 0f)
-            {
-                _lineHeights[i] = size;
-            }
-        }
-    }
-
     private float LineStart(int line, Rectangle box, TextAlignment alignment) => alignment switch
     {
         TextAlignment.Left => box.X,
-        TextAlignment.Right => box.X + box.Width - _lineWidths[line],
-        _ => box.X + ((box.Width - _lineWidths[line]) * 0.5f),
+        TextAlignment.Right => box.X + box.Width - _layout.LineWidth(line),
+        _ => box.X + ((box.Width - _layout.LineWidth(line)) * 0.5f),
     };
 
     private byte[] Encode(ReadOnlySpan<char> text)

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
 using SlingDuel.Host.Scene;
@@ -18,33 +19,53 @@ public sealed class UiDrawer
     private readonly SpritePictures _pictures;
     private readonly MatchFeedback _feedback;
     private double _now;
+    private float _textShare = 1f;
 
-    public UiDrawer(TextPainter text, SpritePictures pictures, MatchFeedback feedback)
+    /// <summary>How long the end panel takes to rise into place, and from how far below (a share of the field's height).</summary>
+    public const float PanelRiseSeconds = 0.35f;
+    public const float PanelRise = 0.06f;
+
+    private readonly ViewSettings _view;
+    private double _panelFrom = -1;
+
+    public UiDrawer(TextPainter text, SpritePictures pictures, MatchFeedback feedback, ViewSettings view)
     {
         _text = text;
         _pictures = pictures;
         _feedback = feedback;
+        _view = view;
     }
 
     public void Draw(Runtime runtime, int width, int height)
     {
         _now = runtime.Time;
+        _textShare = _view.TextSize / 100f;
         var canvases = runtime.Registry.Of<Canvas>();
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawTree(canvas.SceneObject, width, height, canvas.ScaleFor(width, height));
+                DrawTree(canvas.SceneObject, width, height, canvas.ScaleFor(width, height), 0f);
             }
         }
     }
 
-    private void DrawTree(SceneObject o, int width, int height, float scale)
+    private void DrawTree(SceneObject o, int width, int height, float scale, float drop)
     {
         if (!o.ActiveInScene)
         {
+            if (o.GetComponent<EndGamePanel>() is not null)
+            {
+                _panelFrom = -1;
+            }
+
             return;
+        }
+
+        if (o.GetComponent<EndGamePanel>() is not null)
+        {
+            drop = PanelDrop(height);
         }
 
         if (o.GetComponent<RectTransform>() is { } rect)
@@ -52,7 +73,7 @@ public sealed class UiDrawer
             var r = rect.GetScreenRect(width, height);
 
             // The layout counts from the bottom, the window from the top.
-            var box = new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+            var box = new Rectangle(r.X, height - r.Y - r.Height + drop, r.Width, r.Height);
             if (o.GetComponent<HPBar>() is { } bar)
             {
                 // A shaken bar carries its label along with it.
@@ -65,7 +86,7 @@ public sealed class UiDrawer
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], width, height, scale);
+            DrawTree(children[i], width, height, scale, drop);
         }
     }
 
@@ -108,8 +129,21 @@ public sealed class UiDrawer
 
         if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Runs.Count > 0)
         {
-            _text.DrawRuns(text.Runs, box, text.FontSize * scale, Colors.ToRaylib(text.Color), text.Alignment);
+            _text.DrawRuns(text.Runs, box, text.FontSize * scale * _textShare, Colors.ToRaylib(text.Color), text.Alignment);
         }
+    }
+
+    /// <summary>How far below its place the end panel is drawn now: it rises in as it comes, unless motion is reduced.</summary>
+    private float PanelDrop(int height)
+    {
+        if (_panelFrom < 0)
+        {
+            _panelFrom = _now;
+        }
+
+        float t = _view.ReducedMotion ? 1f : Math.Clamp((float)(_now - _panelFrom) / PanelRiseSeconds, 0f, 1f);
+        float left = 1f - t;
+        return left * left * left * PanelRise * height;
     }
 
     private static void DrawPicture(Texture2D picture, Rectangle box, Color color)

@@ -26,7 +26,7 @@ public sealed class AudioOutTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Headless_WithAudioOut_WritesMono16BitPcmAsLongAsTheRunAndNothingBeside()
+    public void Headless_WithAudioOut_WritesStereo16BitPcmAsLongAsTheRunAndNothingBeside()
     {
         string wav = Path.Combine(_folder, "run.wav");
         var (code, stderr) = Run("--headless", "--seconds", "2", "--audio-out", wav);
@@ -39,11 +39,12 @@ public sealed class AudioOutTests : IDisposable
         Assert.Equal("WAVE", System.Text.Encoding.ASCII.GetString(bytes, 8, 4));
         int format = Chunk(bytes, "fmt ").Start;
         Assert.Equal(1, BitConverter.ToInt16(bytes, format));
-        Assert.Equal(1, BitConverter.ToInt16(bytes, format + 2));
+        Assert.Equal(2, BitConverter.ToInt16(bytes, format + 2));
         Assert.Equal(Mixer.SampleRate, BitConverter.ToInt32(bytes, format + 4));
         Assert.Equal(16, BitConverter.ToInt16(bytes, format + 14));
         var (start, length) = Chunk(bytes, "data");
-        Assert.Equal(2 * Mixer.SampleRate * 2, length);
+        Assert.Equal(2 * 2, BitConverter.ToInt16(bytes, format + 12));
+        Assert.Equal(2 * Mixer.SampleRate * 2 * 2, length);
         Assert.Equal(start + length, bytes.Length);
         Assert.Equal(["run.wav", "shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
     }
@@ -132,10 +133,10 @@ public sealed class AudioOutTests : IDisposable
     }
 
     [Theory]
-    [InlineData("--headless --seconds 1000000", "82.14 GiB of sound for 1000000 s")]
-    [InlineData("--headless --fps 1000 --frames 1000000000", "82.14 GiB of sound for 1000000 s")]
-    [InlineData("--headless --seconds 30000", "2.46 GiB of sound for 30000 s")]
-    [InlineData("--seconds 100000 --mute", "8.21 GiB of sound for 100000 s")]
+    [InlineData("--headless --seconds 1000000", "164.29 GiB of sound for 1000000 s")]
+    [InlineData("--headless --fps 1000 --frames 1000000000", "164.29 GiB of sound for 1000000 s")]
+    [InlineData("--headless --seconds 15000", "2.46 GiB of sound for 15000 s")]
+    [InlineData("--seconds 100000 --mute", "16.43 GiB of sound for 100000 s")]
     public void AudioOut_ForARunWhoseFileWouldPassTheLimit_IsRefusedBeforeItStartsNamingBothSizes(string args, string size)
     {
         string target = Path.Combine(_folder, "long.wav");

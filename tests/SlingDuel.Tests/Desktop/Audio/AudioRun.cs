@@ -1,5 +1,7 @@
 using SlingDuel.Desktop.Audio;
+using SlingDuel.Desktop.Audio.Music;
 using SlingDuel.Desktop.Scripting;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Input;
@@ -23,7 +25,7 @@ internal sealed class AudioRun : ISoundSink
 
     public byte[] Pcm => [.. _pcm];
 
-    /// <summary>The samples as -1..1.</summary>
+    /// <summary>The samples as -1..1, stereo frames interleaved.</summary>
     public float[] Samples
     {
         get
@@ -39,7 +41,7 @@ internal sealed class AudioRun : ISoundSink
         }
     }
 
-    public static AudioRun Play(string script, float seconds, int seed = 1, float musicVolume = Mixer.DefaultMusicVolume)
+    public static AudioRun Play(string script, float seconds, int seed = 1, float musicVolume = 1f)
     {
         Assert.True(InputScript.TryParse(script, out var events, out string error), error);
         var run = new AudioRun();
@@ -49,8 +51,7 @@ internal sealed class AudioRun : ISoundSink
             pointer,
             new FixedScreen(540, 960));
         session.Events.Subscribe(run.Events.Add);
-        using var audio = new GameAudio(session, seed, Bank, Music);
-        audio.Mixer.MusicVolume = musicVolume;
+        using var audio = new GameAudio(session, seed, Bank, new SoundSettings { MusicVolume = musicVolume }, MusicPlayer.Standard());
         audio.AddSink(run);
         var player = new ScriptPlayer(events, pointer);
         for (int frame = 0; frame < (int)(seconds * Fps); frame++)
@@ -65,8 +66,6 @@ internal sealed class AudioRun : ISoundSink
 
     public static CueBank Bank { get; } = new();
 
-    public static float[] Music { get; } = MusicLoop.Render();
-
     public void Write(ReadOnlySpan<byte> pcm)
     {
         foreach (byte b in pcm)
@@ -75,10 +74,10 @@ internal sealed class AudioRun : ISoundSink
         }
     }
 
-    /// <summary>Root-mean-square level of each 10 ms window.</summary>
+    /// <summary>Root-mean-square level of each 10 ms window of interleaved stereo, both sides together.</summary>
     public static float[] Levels(float[] samples)
     {
-        int window = Mixer.SampleRate / 100;
+        int window = Mixer.SampleRate / 100 * Mixer.Channels;
         var levels = new float[samples.Length / window];
         for (int w = 0; w < levels.Length; w++)
         {

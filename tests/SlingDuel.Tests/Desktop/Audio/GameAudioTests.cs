@@ -1,4 +1,6 @@
 using SlingDuel.Desktop.Audio;
+using SlingDuel.Desktop.Audio.Music;
+using SlingDuel.Desktop.Shell;
 using SlingDuel.Game.Match;
 using SlingDuel.Tests.Game;
 using Xunit.Abstractions;
@@ -23,10 +25,10 @@ public sealed class GameAudioTests
         var first = run.Events.First(e => !CueMap.For(e).IsSilent);
 
         // Cues start with the frame after their event, which runs up to a frame's length behind the event's stamp.
-        int start = (int)((first.Time - (1f / AudioRun.Fps)) * Mixer.SampleRate);
+        int start = (int)((first.Time - (1f / AudioRun.Fps)) * Mixer.SampleRate) * Mixer.Channels;
         Assert.True(start > 0, $"the first cue ({first.Kind}) comes at {first.Time} s");
         Assert.All(samples.Take(start), s => Assert.Equal(0f, s));
-        Assert.Contains(samples.Skip(start).Take(Mixer.SampleRate / 10), s => MathF.Abs(s) > 0.01f);
+        Assert.Contains(samples.Skip(start).Take(Mixer.SampleRate / 10 * Mixer.Channels), s => MathF.Abs(s) > 0.01f);
     }
 
     [Fact]
@@ -34,7 +36,7 @@ public sealed class GameAudioTests
     {
         var host = new GameTestHost();
         var sink = new MemorySink();
-        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, []);
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, new SoundSettings(), null);
         audio.AddSink(sink);
         host.Step();
         audio.Advance();
@@ -62,7 +64,7 @@ public sealed class GameAudioTests
         var host = new GameTestHost();
         using var recorder = WavRecorder.TryOpen(wav, out string error);
         Assert.NotNull(recorder);
-        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, AudioRun.Music);
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, new SoundSettings(), MusicPlayer.Standard());
         audio.AddSink(recorder);
         Frames(host, audio, 50, events: false);
 
@@ -78,7 +80,7 @@ public sealed class GameAudioTests
         var one = AudioRun.Play(ScriptedShot.Text, 5f, seed: 3).Pcm;
         var two = AudioRun.Play(ScriptedShot.Text, 5f, seed: 3).Pcm;
 
-        Assert.Equal(5 * Mixer.SampleRate * 2, one.Length);
+        Assert.Equal(5 * Mixer.SampleRate * Mixer.Channels * 2, one.Length);
         Assert.Equal(one, two);
     }
 

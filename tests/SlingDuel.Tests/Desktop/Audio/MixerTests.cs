@@ -1,4 +1,5 @@
 using SlingDuel.Desktop.Audio;
+using SlingDuel.Desktop.Audio.Music;
 
 namespace SlingDuel.Tests.Desktop.Audio;
 
@@ -9,8 +10,8 @@ public sealed class MixerTests
     [Fact]
     public void AThousandCuesInOneFrame_StayUnderTheLimiterAndTheVoiceCount()
     {
-        var mixer = new Mixer(AudioRun.Bank, AudioRun.Music);
-        var buffer = new float[Frame];
+        var mixer = new Mixer(AudioRun.Bank, MusicPlayer.Standard());
+        var buffer = new float[Frame * Mixer.Channels];
         var peak = 0f;
         for (int frame = 0; frame < 30; frame++)
         {
@@ -32,7 +33,7 @@ public sealed class MixerTests
     [Fact]
     public void BouncesInOneFrame_StartOneVoice_AndTheNextWaitsForTheCoolDown()
     {
-        var mixer = new Mixer(AudioRun.Bank, []);
+        var mixer = new Mixer(AudioRun.Bank, null);
         int started = 0;
         for (int i = 0; i < 100; i++)
         {
@@ -42,7 +43,7 @@ public sealed class MixerTests
         Assert.Equal(1, started);
         Assert.Equal(1, mixer.VoicesPlaying);
 
-        var buffer = new float[(int)(CueBank.CoolDownOf(SoundCue.Bounce) * Mixer.SampleRate) + 1];
+        var buffer = new float[((int)(CueBank.CoolDownOf(SoundCue.Bounce) * Mixer.SampleRate) + 1) * Mixer.Channels];
         mixer.Read(buffer.AsSpan(0, buffer.Length / 2));
         Assert.False(mixer.Play(new CuePlay(SoundCue.Bounce)));
         mixer.Read(buffer.AsSpan(buffer.Length / 2));
@@ -57,7 +58,7 @@ public sealed class MixerTests
         limiter.Process(loud);
         Assert.All(loud, s => Assert.InRange(MathF.Abs(s), 0f, Limiter.Ceiling));
 
-        var quiet = Enumerable.Repeat(0.3f, Mixer.SampleRate).ToArray();
+        var quiet = Enumerable.Repeat(0.3f, Mixer.SampleRate * Mixer.Channels).ToArray();
         limiter.Process(quiet);
         Assert.Equal(0.3f, quiet[^1], 3);
     }
@@ -65,8 +66,8 @@ public sealed class MixerTests
     [Fact]
     public void MixingFramesWithCues_AllocatesNothing()
     {
-        var mixer = new Mixer(AudioRun.Bank, AudioRun.Music);
-        var buffer = new float[Frame];
+        var mixer = new Mixer(AudioRun.Bank, MusicPlayer.Standard());
+        var buffer = new float[Frame * Mixer.Channels];
         long bytes = Allocations.LeastOf(() =>
         {
             for (int frame = 0; frame < 200; frame++)

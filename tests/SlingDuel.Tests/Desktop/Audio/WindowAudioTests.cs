@@ -30,8 +30,8 @@ public sealed class WindowAudioTests : IDisposable
         Assert.True(code == 0, $"exit {code}: {stderr}");
         Assert.DoesNotContain(Notice, stderr);
         Assert.Equal(string.Empty, stderr);
-        long samples = AudioOutTests.Chunk(File.ReadAllBytes(wav), "data").Length / 2;
-        Assert.InRange(samples, 3 * Mixer.SampleRate, (3 + 0.2) * Mixer.SampleRate);
+        long frames = AudioOutTests.Chunk(File.ReadAllBytes(wav), "data").Length / (2 * Mixer.Channels);
+        Assert.InRange(frames, 3 * Mixer.SampleRate, (3 + 0.2) * Mixer.SampleRate);
     }
 
     [WindowFact(LinuxOnly = true)]

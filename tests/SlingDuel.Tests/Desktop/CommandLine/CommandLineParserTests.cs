@@ -1,5 +1,6 @@
 using SlingDuel.Desktop;
 using SlingDuel.Desktop.CommandLine;
+using SlingDuel.Desktop.Shell;
 
 namespace SlingDuel.Tests.Desktop.CommandLine;
 
@@ -134,7 +135,7 @@ public sealed class CommandLineParserTests
     [InlineData("--headless", "--help")]
     [InlineData("--help", "--fps", "30")]
     [InlineData("--check-assets", "--help", "--summary", "-")]
-    public void Run_WithHelp_PrintsOneLinePerOptionOfTheTableAndExitsZero(params string[] args)
+    public void Run_WithHelp_PrintsOneLinePerOptionOfTheTableThenTheKeysAndExitsZero(params string[] args)
     {
         var stdout = new StringWriter { NewLine = "\n" };
         var stderr = new StringWriter { NewLine = "\n" };
@@ -145,11 +146,19 @@ public sealed class CommandLineParserTests
         Assert.Equal(string.Empty, stderr.ToString());
         string[] lines = stdout.ToString().TrimEnd('\n').Split('\n');
         Assert.StartsWith("usage: ", lines[0]);
-        Assert.Equal(CommandLineOptions.Table.Count, lines.Length - 1);
-        for (int i = 0; i < CommandLineOptions.Table.Count; i++)
+        int options = CommandLineOptions.Table.Count;
+        Assert.Equal(options + 2 + KeyGuide.Lines.Count, lines.Length - 1);
+        for (int i = 0; i < options; i++)
         {
             var option = CommandLineOptions.Table[i];
             Assert.StartsWith($"  {option.Name}{(option.Value is null ? "" : " " + option.Value)} ", lines[i + 1]);
+        }
+
+        Assert.Equal(["", "in the window:"], lines[(options + 1)..(options + 3)]);
+        for (int i = 0; i < KeyGuide.Lines.Count; i++)
+        {
+            var (keys, does) = KeyGuide.Lines[i];
+            Assert.Matches($"^  {System.Text.RegularExpressions.Regex.Escape(keys)} +{System.Text.RegularExpressions.Regex.Escape(does)}$", lines[options + 3 + i]);
         }
     }
 

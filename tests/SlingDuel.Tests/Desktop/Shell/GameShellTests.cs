@@ -146,7 +146,8 @@ public sealed class GameShellTests : IDisposable
     [Fact]
     public void MenuButtons_WhileTheMenuIsClosed_DoNothing()
     {
-        string script = Script("closed.txt", "1 button levels\n1.2 button level0\n1.4 button quit\n");
+        // Opened by a button that is not the title's, so the run starts in play.
+        string script = Script("closed.txt", "0.5 button resume\n1 button levels\n1.2 button level0\n1.4 button quit\n");
 
         var (code, stdout, _) = Run("--headless", "--input", script, "--seconds", "3", "--summary", "-");
 

@@ -43,6 +43,47 @@ public sealed class ProgressFileTests : IDisposable
     }
 
     [Fact]
+    public void Save_ThenLoad_KeepsTheViewSettingsAndEveryLevelsStars()
+    {
+        var progress = new Progress();
+        progress.Reach(5);
+        progress.View.FullScreen = true;
+        progress.View.ReducedMotion = true;
+        progress.View.TextSize = 125;
+        progress.Earn(0, 3);
+        progress.Earn(4, 1);
+        progress.Sound.MusicVolume = 0.4f;
+
+        Assert.True(new ProgressFile(Target).TrySave(progress, out string error), error);
+        var back = new ProgressFile(Target).Load(out string? warning);
+
+        Assert.Null(warning);
+        Assert.True(back.View.FullScreen);
+        Assert.True(back.View.ReducedMotion);
+        Assert.Equal(125, back.View.TextSize);
+        Assert.Equal(new Dictionary<int, int> { [0] = 3, [4] = 1 }, back.Stars);
+        Assert.Equal(0.4f, back.Sound.MusicVolume);
+    }
+
+    [Theory]
+    [InlineData("{\"reached\": 4, \"sound\": {\"muted\": true, \"volume\": 0.5}}")]
+    [InlineData("{\"reached\": 4}")]
+    public void Load_AFileFromBeforeTheViewSettingsAndStars_ReadsWithTheirDefaults(string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllText(Target, text);
+
+        var progress = new ProgressFile(Target).Load(out string? warning);
+
+        Assert.Null(warning);
+        Assert.Equal(4, progress.Reached);
+        Assert.False(progress.View.FullScreen);
+        Assert.False(progress.View.ReducedMotion);
+        Assert.Equal(ViewSettings.DefaultTextSize, progress.View.TextSize);
+        Assert.Empty(progress.Stars);
+    }
+
+    [Fact]
     public void Save_OverAnOlderFile_ReplacesIt()
     {
         var file = new ProgressFile(Target);
@@ -70,6 +111,17 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("\u0000\u0001binary")]
     [InlineData("{\"sound\": {\"muted\": true}}")]
     [InlineData("{\"time\": 1, \"progress\": {\"reached\": 1}}")]
+    [InlineData("{\"reached\": 3, \"view\": []}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"fullScreen\": 1}}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"reducedMotion\": null}}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"textSize\": 120}}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"textSize\": \"150\"}}")]
+    [InlineData("{\"reached\": 3, \"stars\": [3]}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"0\": 4}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"0\": 0}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"-1\": 2}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"one\": 2}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"1\": 2.5}}")]
     public void Load_BrokenFile_WarnsOnceNamingTheFileStartsFreshAndTheNextSaveReplacesIt(string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
@@ -213,6 +265,30 @@ public sealed class ProgressFileTests : IDisposable
         a.Sound.Volume = 0.9f;
         Assert.True(first.TrySave(a, out error), error);
         Assert.Equal(0.9f, new ProgressFile(Target).Load(out _).Sound.Volume);
+    }
+
+    [Fact]
+    public void Save_WhileAnotherWindowWonAndChangedTheView_KeepsTheBestStarsOfEachLevelAndBothWindowsChanges()
+    {
+        var first = new ProgressFile(Target);
+        var second = new ProgressFile(Target);
+        var a = first.Load(out _);
+        var b = second.Load(out _);
+
+        b.Earn(0, 3);
+        b.Earn(1, 1);
+        b.View.ReducedMotion = true;
+        Assert.True(second.TrySave(b, out string error), error);
+        a.Earn(0, 2);
+        a.Earn(2, 2);
+        a.View.TextSize = 150;
+        a.Sound.MusicVolume = 0.4f;
+        Assert.True(first.TrySave(a, out error), error);
+
+        var kept = new ProgressFile(Target).Load(out string? warning);
+        Assert.Null(warning);
+        Assert.Equal([(0, 3), (1, 1), (2, 2)], kept.Stars.Select(p => (p.Key, p.Value)));
+        Assert.Equal((true, 150, 0.4f), (kept.View.ReducedMotion, kept.View.TextSize, kept.Sound.MusicVolume));
     }
 
     [Fact]
