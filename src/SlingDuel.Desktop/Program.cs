@@ -1,6 +1,7 @@
 using SlingDuel.Desktop.Balance;
 using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Output;
+using SlingDuel.Desktop.Platform;
 using SlingDuel.Game;
 using SlingDuel.Game.Bot;
 
@@ -19,10 +20,14 @@ public static class Program
     /// <summary>Part of an output could not be written during the run: the trace, standard output or standard error.</summary>
     public const int ExitOutputLost = 3;
 
-    /// <summary>The `assets` folder next to the program.</summary>
-    public static string DefaultAssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+    /// <summary>The `assets` folder next to the program, or in the macOS bundle's Resources.</summary>
+    public static string DefaultAssetsDirectory => AssetFolder.Of(AppContext.BaseDirectory);
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>Runs the program with its output going to the given writers; returns the exit code.</summary>
     /// <remarks>A writer that fails (a full disk, a closed stream) costs what it would have shown, never the run.</remarks>
@@ -91,7 +96,18 @@ public static class Program
         }
 
         int jobs = commandLine.Jobs ?? Environment.ProcessorCount;
-        BalanceTable.Write(MatchJobs.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, levels, commandLine.BotSkill, jobs, stderr), stdout);
+        IReadOnlyList<LevelBalance> rows;
+        try
+        {
+            rows = MatchJobs.Run(assets, commandLine.Seed, commandLine.Matches ?? 1, levels, commandLine.BotSkill, jobs, stderr);
+        }
+        catch (MatchJobException e)
+        {
+            stderr.WriteLine($"balance report stopped: {e.Message}");
+            return ExitFailure;
+        }
+
+        BalanceTable.Write(rows, stdout);
         return ExitOk;
     }
 

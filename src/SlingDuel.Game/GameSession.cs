@@ -81,6 +81,8 @@ public sealed class GameSession
     /// <summary>Runs one frame; the built-in player, if any, moves the pointer first.</summary>
     public void Step(float deltaTime)
     {
+        // The bot reads the match before the frame does: it must find this session's match, not another on this thread.
+        Runtime.MakeCurrent();
         Bot?.BeforeFrame();
         Runtime.Step(deltaTime);
     }
@@ -92,7 +94,8 @@ public sealed class GameSession
     /// <summary>Clicks an end-panel button ("restart", "retry" after a loss, or "next") as a player would; false when it is not shown.</summary>
     public bool PressButton(string which)
     {
-        var ui = UIManager.Singletone;
+        Runtime.MakeCurrent();
+        var ui = Runtime.Singles.Get<UIManager>();
         var panel = ui?._EndGamePanel;
         var button = which switch
         {
@@ -150,17 +153,18 @@ public sealed class GameSession
     public IReadOnlyList<int> LevelIndices() => Content.Levels.Select(l => l.levelIndex).Order().ToList();
 
     /// <summary>The game's UI takes input: not during a room move, when a second load would overlap the first.</summary>
-    public bool AcceptsUiInput => UIManager.Singletone?._eventSystem is { ActiveInScene: true };
+    public bool AcceptsUiInput => Runtime.Singles.Get<UIManager>()?._eventSystem is { ActiveInScene: true };
 
     /// <summary>The levelIndex of the level being played; null before the first frame.</summary>
-    public int? CurrentLevelIndex => LevelManager.Singletone?.CurrentLevel?.levelIndex;
+    public int? CurrentLevelIndex => Runtime.Singles.Get<LevelManager>()?.CurrentLevel?.levelIndex;
 
     public bool HasLevel(int levelIndex) => Content.Levels.Any(l => l.levelIndex == levelIndex);
 
     /// <summary>Loads a level through the level manager's own load and closes the end panel, as its buttons do; false when there is no such level or the UI takes no input.</summary>
     public bool ChooseLevel(int levelIndex)
     {
-        if (LevelManager.Singletone is not { } levels || !HasLevel(levelIndex) || !AcceptsUiInput)
+        Runtime.MakeCurrent();
+        if (Runtime.Singles.Get<LevelManager>() is not { } levels || !HasLevel(levelIndex) || !AcceptsUiInput)
         {
             return false;
         }
@@ -173,7 +177,8 @@ public sealed class GameSession
     /// <summary>Starts the current level again from its first room, as the end panel's restart does; false while the UI takes no input.</summary>
     public bool RestartLevel()
     {
-        if (LevelManager.Singletone is not { } levels || !AcceptsUiInput)
+        Runtime.MakeCurrent();
+        if (Runtime.Singles.Get<LevelManager>() is not { } levels || !AcceptsUiInput)
         {
             return false;
         }
@@ -185,11 +190,11 @@ public sealed class GameSession
 
     public GameSummary Summary()
     {
-        var levels = LevelManager.Singletone;
-        var health = HealthController.Singletone;
+        var levels = Runtime.Singles.Get<LevelManager>();
+        var health = Runtime.Singles.Get<HealthController>();
         CountBallsInPlay(out int player, out int enemy);
-        var hud = UIManager.Singletone!._hud;
-        var panel = UIManager.Singletone!._EndGamePanel;
+        var hud = Runtime.Singles.Get<UIManager>()!._hud;
+        var panel = Runtime.Singles.Get<UIManager>()!._EndGamePanel;
         return new GameSummary
         {
             Time = Runtime.Time,
@@ -201,20 +206,20 @@ public sealed class GameSession
             EndPanel = panel is { SceneObject.ActiveInScene: true }
                 ? (RichText.Plain(panel._stateDisplay?.Content ?? string.Empty), panel._nextLevelButton?.SceneObject.ActiveInScene ?? false)
                 : null,
-            BallsCount = GameManager.Singletone!.BallsCount,
+            BallsCount = Runtime.Singles.Get<GameManager>()!.BallsCount,
             PlayerBallsInPlay = player,
             EnemyBallsInPlay = enemy,
             PlayerHealth = health?.PlayerCurrentHealth ?? 0,
             EnemyHealth = health?.EnemyCurrentHealth ?? 0,
-            OnTimer = TramplineDrawer.Singletone!.onTimer,
-            PlayerTrampoline = TramplineDrawer.Singletone!.PlayerTrampoline is { } band
+            OnTimer = Runtime.Singles.Get<TramplineDrawer>()!.onTimer,
+            PlayerTrampoline = Runtime.Singles.Get<TramplineDrawer>()!.PlayerTrampoline is { } band
                 ? ([band._startPeg.X, band._startPeg.Y, band._startPeg.Z], [band._endPeg.X, band._endPeg.Y, band._endPeg.Z])
                 : null,
             Log = Log.Lines.Select(l => l.Text).ToList(),
         };
     }
 
-    private static void CloseEndPanel() => UIManager.Singletone?._EndGamePanel?.SceneObject.SetActive(false);
+    private void CloseEndPanel() => Runtime.Singles.Get<UIManager>()?._EndGamePanel?.SceneObject.SetActive(false);
 
     private static GameContent? LoadContent(IAssets assets, string directory, out List<AssetProblem> problems)
     {
@@ -227,11 +232,11 @@ public sealed class GameSession
         return GameContent.Load(assets, out problems);
     }
 
-    private static void CountBallsInPlay(out int player, out int enemy)
+    private void CountBallsInPlay(out int player, out int enemy)
     {
         player = 0;
         enemy = 0;
-        foreach (var ball in BallsPool.Singletone!.PooledObjects)
+        foreach (var ball in Runtime.Singles.Get<BallsPool>()!.PooledObjects)
         {
             if (ball.SceneObject.ActiveInScene)
             {

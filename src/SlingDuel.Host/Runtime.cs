@@ -31,6 +31,11 @@ public sealed class Runtime
     private bool _removalDue;
     private bool _inPhysicsTick;
 
+    // A match runs on one thread from start to end; code that has no runtime at hand (the Parts' static names)
+    // finds its match here. Thread-local rather than process-wide, so matches on other threads stay apart.
+    [ThreadStatic]
+    private static Runtime? t_current;
+
     public Runtime(RuntimeServices services)
     {
         Pointer = services.Pointer;
@@ -40,7 +45,14 @@ public sealed class Runtime
         Assets = services.Assets;
         Analytics = services.Analytics;
         Physics = new PhysicsWorld();
+        MakeCurrent();
     }
+
+    /// <summary>The runtime this thread last built, stepped or built objects on: the match of code that has no runtime at hand.</summary>
+    public static Runtime? Current => t_current;
+
+    /// <summary>Makes this the current runtime of the calling thread, for code about to act on its match from outside the loop.</summary>
+    public void MakeCurrent() => t_current = this;
 
     public IPointer Pointer { get; }
 
@@ -64,6 +76,9 @@ public sealed class Runtime
 
     /// <summary>What happened, for whoever listens: the game publishes, presentation and tools read.</summary>
     public EventStreams Events { get; } = new();
+
+    /// <summary>What exists once per match (managers, flags), held by the runtime that runs it.</summary>
+    public RuntimeSingles Singles { get; } = new();
 
     /// <summary>Host time in seconds at the current frame; it runs on while the scene is held.</summary>
     public double Time => _time;
@@ -104,6 +119,7 @@ public sealed class Runtime
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        MakeCurrent();
         ObjectCount++;
         return new SceneObject(this, name, parent);
     }
@@ -154,6 +170,7 @@ public sealed class Runtime
             deltaTime = 0f;
         }
 
+        MakeCurrent();
         DeltaTime = deltaTime;
         _time += deltaTime;
         Frames++;
@@ -205,6 +222,7 @@ public sealed class Runtime
 
     internal void Register(Component component)
     {
+        MakeCurrent();
         var hooks = HooksOf(component.GetType());
         if (hooks.Frame)
         {

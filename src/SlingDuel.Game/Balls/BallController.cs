@@ -1,3 +1,4 @@
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Balls;
@@ -5,13 +6,18 @@ namespace SlingDuel.Game.Balls;
 /// <summary>Resolves recorded ball-to-ball contacts: at most one pair per physics tick, the rest forgotten.</summary>
 public sealed class BallController : Component
 {
-    public static BallController? Singletone;
+    /// <summary>The match's BallController, for the match of the caller: each runtime holds its own.</summary>
+    public static BallController? Singletone
+    {
+        get => CallersMatch.Get<BallController>();
+        set => CallersMatch.Set(value);
+    }
 
     private readonly List<BallCollision> _ballsCollisions = new();
 
     public void AddCollision(BallCollision ballCollision) => _ballsCollisions.Add(ballCollision);
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     protected override void OnPhysicsTick() => CheckCollisions();
 

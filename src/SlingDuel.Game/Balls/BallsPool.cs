@@ -7,7 +7,12 @@ namespace SlingDuel.Game.Balls;
 /// <summary>Owns every ball of the scene: makes them once, hands out free ones, takes them all back.</summary>
 public sealed class BallsPool : Component
 {
-    public static BallsPool? Singletone;
+    /// <summary>The match's BallsPool, for the match of the caller: each runtime holds its own.</summary>
+    public static BallsPool? Singletone
+    {
+        get => CallersMatch.Get<BallsPool>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal Template? _objectToPool;
@@ -50,7 +55,7 @@ public sealed class BallsPool : Component
         }
     }
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     protected override void OnStart()
     {

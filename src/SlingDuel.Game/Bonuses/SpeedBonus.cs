@@ -23,8 +23,31 @@ public sealed class SpeedBonus : Bonus
     internal string _speedUp = string.Empty;
     internal string _speedDown = string.Empty;
 
-    public static bool slowSpeedBonusActive;
-    public static bool quickSpeedBonusActive;
+    /// <summary>The caller's match's flag: a slow bonus acts on every ball; false on a thread that runs no match.</summary>
+    public static bool slowSpeedBonusActive
+    {
+        get => MatchState.OfCaller?.SlowSpeedBonusActive ?? false;
+        set
+        {
+            if (MatchState.OfCaller is { } match)
+            {
+                match.SlowSpeedBonusActive = value;
+            }
+        }
+    }
+
+    /// <summary>The caller's match's flag: a quick bonus acts on every ball.</summary>
+    public static bool quickSpeedBonusActive
+    {
+        get => MatchState.OfCaller?.QuickSpeedBonusActive ?? false;
+        set
+        {
+            if (MatchState.OfCaller is { } match)
+            {
+                match.QuickSpeedBonusActive = value;
+            }
+        }
+    }
 
     public void TimerQuickSpeedBonus() => _ = RunQuickTimer();
 
@@ -66,4 +89,5 @@ public sealed class SpeedBonus : Bonus
         await Clock.Delay(EffectMilliseconds);
         slowSpeedBonusActive = false;
     }
+
 }

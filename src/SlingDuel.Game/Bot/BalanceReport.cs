@@ -30,33 +30,34 @@ public static class BalanceReport
     /// <summary>The seed of one match of a level.</summary>
     public static int MatchSeed(int seed, int level, int match) => unchecked(seed + (level * 1000) + match);
 
-    /// <summary>Plays one match of a level with its seed and the bot's skill: the <see cref="MatchResult"/>, how long it took and how many shots the bot let go.</summary>
-    /// <remarks>Only the runtime's own types in and out, so that a copy of this assembly loaded apart can be called.</remarks>
-    public static (int Result, double Seconds, int Shots) PlayMatch(string assets, int seed, int level, int skill)
+    /// <summary>Plays one match of a level with its seed and the bot's skill, on the calling thread.</summary>
+    public static MatchOutcome PlayMatch(string assets, int seed, int level, BotSkill skill)
     {
-        var options = new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true, BotSkill = (BotSkill)skill };
+        var options = new GameOptions { Seed = seed, AssetsDirectory = assets, Bot = true, BotSkill = skill };
         var session = GameSession.Start(options, new PointerState(), new FixedScreen(540, 960));
         var result = MatchResult.Undecided;
         session.Events.Subscribe(e =>
         {
             if (result == MatchResult.Undecided && e.Kind is GameEventKind.Win or GameEventKind.Loss)
             {
-                result = ResultOf(e.Kind, HealthController.Singletone);
+                result = ResultOf(e.Kind, session.Runtime.Singles.Get<HealthController>());
             }
         });
         session.Step(Frame);
         if (level != 0)
         {
-            LevelManager.Singletone!.LoadLevel(level);
+            session.Runtime.Singles.Get<LevelManager>()!.LoadLevel(level);
         }
 
+        var dead = new DeadTime(session.Runtime);
         double start = session.Runtime.Time;
         while (result == MatchResult.Undecided && session.Runtime.Time - start < MatchLimitSeconds)
         {
             session.Step(Frame);
+            dead.AfterFrame(Frame);
         }
 
-        return ((int)result, session.Runtime.Time - start, session.Bot!.Shots);
+        return new MatchOutcome(result, session.Runtime.Time - start, session.Bot!.Shots, dead.PlaySeconds, dead.DeadSeconds, dead.LongestSeconds);
     }
 
     /// <summary>What brought a win or a loss: the hit points are set before the result is declared, so an empty bar is the cause.</summary>
@@ -65,16 +66,22 @@ public static class BalanceReport
         : health is { PlayerCurrentHealth: <= 0 } ? MatchResult.LossByHitPoints : MatchResult.LossByBalls;
 
     /// <summary>The row of a level from its matches' results, summed in match order.</summary>
-    public static LevelBalance Summarise(int level, ReadOnlySpan<(int Result, double Seconds, int Shots)> results)
+    public static LevelBalance Summarise(int level, ReadOnlySpan<MatchOutcome> results)
     {
         var counts = new int[Enum.GetValues<MatchResult>().Length];
         double seconds = 0;
         double shots = 0;
+        double play = 0;
+        double dead = 0;
+        double longestDead = 0;
         foreach (var r in results)
         {
-            counts[r.Result]++;
+            counts[(int)r.Result]++;
             seconds += r.Seconds;
             shots += r.Shots;
+            play += r.PlaySeconds;
+            dead += r.DeadSeconds;
+            longestDead = Math.Max(longestDead, r.LongestDead);
         }
 
         int matches = results.Length;
@@ -86,6 +93,8 @@ public static class BalanceReport
             counts[(int)MatchResult.LossByHitPoints],
             counts[(int)MatchResult.LossByBalls],
             matches == 0 ? 0 : seconds / matches,
-            matches == 0 ? 0 : shots / matches);
+            matches == 0 ? 0 : shots / matches,
+            play == 0 ? 0 : dead / play,
+            longestDead);
     }
 }

@@ -20,7 +20,6 @@ public static class MainScene
     /// <summary>Builds the scene on <paramref name="runtime"/>; returns the main camera.</summary>
     public static Camera Build(Runtime runtime, GameContent content)
     {
-        SessionStatics.Reset();
         GameLayers.Apply(runtime.Physics);
 
         var cameraObject = runtime.CreateObject("Main Camera");

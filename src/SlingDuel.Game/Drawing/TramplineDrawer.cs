@@ -21,7 +21,12 @@ public sealed partial class TramplineDrawer : Component
 
     public static readonly Vector3 DrawZonePosition = new(-5f, 0f, -8f);
 
-    public static TramplineDrawer? Singletone;
+    /// <summary>The match's TramplineDrawer, for the match of the caller: each runtime holds its own.</summary>
+    public static TramplineDrawer? Singletone
+    {
+        get => CallersMatch.Get<TramplineDrawer>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal Material? _blockBuildMaterial;
@@ -85,7 +90,7 @@ public sealed partial class TramplineDrawer : Component
     /// <summary>The trampoline being drawn, or the last one drawn, while it stands.</summary>
     private Trampline? DrawingStanding => _drawing is { Standing: true } drawing && drawing.Lease == _drawingLease ? drawing : null;
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     protected override void OnStart()
     {

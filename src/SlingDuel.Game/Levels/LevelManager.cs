@@ -17,7 +17,12 @@ public sealed class LevelManager : Component
     private const float RoomMoveStep = 0.5f;
     private const int FirstRandomLevel = 3;
 
-    public static LevelManager? Singletone;
+    /// <summary>The match's LevelManager, for the match of the caller: each runtime holds its own.</summary>
+    public static LevelManager? Singletone
+    {
+        get => CallersMatch.Get<LevelManager>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal SceneObject? _levelParent;
@@ -65,6 +70,12 @@ public sealed class LevelManager : Component
         {
             Runtime.Log.Error($"no level with levelIndex {index}");
             return;
+        }
+
+        // The player leaves the tutorial's room for a level of their own: its hint must not ride along as the room slides out.
+        if (Tuttorial.OnTuttorial())
+        {
+            Tuttorial.Singletone!.FinishTuttorial();
         }
 
         _fakeLevelNumber = PlaceOf(level);
@@ -142,7 +153,7 @@ public sealed class LevelManager : Component
         BallsPool.Singletone!.BackAllBallsToPool();
     }
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     private void Load()
     {

@@ -1,3 +1,4 @@
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 using SlingDuel.Host.UI;
 
@@ -6,7 +7,12 @@ namespace SlingDuel.Game.Levels;
 /// <summary>The staged tutorial of a room: one hint at a time.</summary>
 public sealed class Tuttorial : Component
 {
-    public static Tuttorial? Singletone;
+    /// <summary>The match's Tuttorial, for the match of the caller: each runtime holds its own.</summary>
+    public static Tuttorial? Singletone
+    {
+        get => CallersMatch.Get<Tuttorial>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal Canvas? _tuttorialCanvas;
@@ -57,5 +63,5 @@ public sealed class Tuttorial : Component
 
     public void FinishTuttorial() => _tuttorialCanvas?.SceneObject.SetActive(false);
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 }

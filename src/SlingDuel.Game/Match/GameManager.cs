@@ -10,7 +10,12 @@ namespace SlingDuel.Game.Match;
 /// <summary>Opens the match, counts the player's balls, decides the loss and serves settings and side colours.</summary>
 public sealed class GameManager : Component
 {
-    public static GameManager? Singletone;
+    /// <summary>The match's GameManager, for the match of the caller: each runtime holds its own.</summary>
+    public static GameManager? Singletone
+    {
+        get => CallersMatch.Get<GameManager>();
+        set => CallersMatch.Set(value);
+    }
 
     internal ColorsContainer _colorsContainer = new();
     internal GameSettings _gameSettings = new();
@@ -87,7 +92,7 @@ public sealed class GameManager : Component
 
     protected override void OnCreate()
     {
-        Singletone = this;
+        Runtime.Singles.Set(this);
         Runtime.Screen.SleepTimeout = -1;
         Runtime.Screen.MultiTouchEnabled = false;
     }

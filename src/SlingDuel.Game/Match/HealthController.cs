@@ -5,9 +5,32 @@ namespace SlingDuel.Game.Match;
 /// <summary>Both sides' hit points; the win or loss at 0; the health event.</summary>
 public sealed class HealthController : Component
 {
-    public static HealthController? Singletone;
+    /// <summary>The match's HealthController, for the match of the caller: each runtime holds its own.</summary>
+    public static HealthController? Singletone
+    {
+        get => CallersMatch.Get<HealthController>();
+        set => CallersMatch.Set(value);
+    }
 
-    public static event HealthChanged? OnHealthChanged;
+    /// <summary>Raised after every change of hit points, to the listeners of the caller's match.</summary>
+    public static event HealthChanged? OnHealthChanged
+    {
+        add
+        {
+            if (MatchState.OfCaller is { } match)
+            {
+                match.HealthChanged += value;
+            }
+        }
+
+        remove
+        {
+            if (MatchState.OfCaller is { } match)
+            {
+                match.HealthChanged -= value;
+            }
+        }
+    }
 
     public int PlayerCurrentHealth = 100;
     public int EnemyCurrentHealth = 100;
@@ -40,7 +63,7 @@ public sealed class HealthController : Component
             }
         }
 
-        OnHealthChanged?.Invoke();
+        RaiseHealthChanged();
     }
 
     public int GetHealth(Fraction fraction) => fraction == Fraction.Enemy ? EnemyCurrentHealth : PlayerCurrentHealth;
@@ -58,14 +81,13 @@ public sealed class HealthController : Component
             PlayerCurrentHealth = health;
         }
 
-        OnHealthChanged?.Invoke();
+        RaiseHealthChanged();
     }
 
-    /// <summary>Forgets every subscriber; only for a new scene, so an abandoned scene's bars neither hear nor hold on to the new one.</summary>
-    internal static void ForgetSubscribers() => OnHealthChanged = null;
-
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     // A room brings a fresh controller; the bars learn its values at once rather than at the first hit.
-    protected override void OnStart() => OnHealthChanged?.Invoke();
+    protected override void OnStart() => RaiseHealthChanged();
+
+    private void RaiseHealthChanged() => MatchState.Of(Runtime).HealthChanged?.Invoke();
 }

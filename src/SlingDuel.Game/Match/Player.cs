@@ -7,7 +7,12 @@ namespace SlingDuel.Game.Match;
 /// <summary>The human side: counts shots and turns each into the cool-down before the next.</summary>
 public sealed class Player : Component
 {
-    public static Player? Singletone;
+    /// <summary>The match's Player, for the match of the caller: each runtime holds its own.</summary>
+    public static Player? Singletone
+    {
+        get => CallersMatch.Get<Player>();
+        set => CallersMatch.Set(value);
+    }
 
     private StrechTramplinePlayerController? _strechTramplinePlayerController;
 
@@ -36,7 +41,7 @@ public sealed class Player : Component
         ShootCount = 0;
     }
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     private void StartCoolDownIfShot()
     {

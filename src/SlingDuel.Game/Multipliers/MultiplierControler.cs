@@ -1,3 +1,4 @@
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Multipliers;
@@ -8,7 +9,12 @@ public sealed class MultiplierControler : Component
     private const int LowestValue = 2;
     private const int HighestValue = 5;
 
-    public static MultiplierControler? Singletone;
+    /// <summary>The match's MultiplierControler, for the match of the caller: each runtime holds its own.</summary>
+    public static MultiplierControler? Singletone
+    {
+        get => CallersMatch.Get<MultiplierControler>();
+        set => CallersMatch.Set(value);
+    }
 
     internal List<Multiplier> _multipliers = new();
 
@@ -32,7 +38,7 @@ public sealed class MultiplierControler : Component
         CreateMultiplerOnField();
     }
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     protected override void OnStart()
     {

@@ -20,7 +20,12 @@ public sealed partial class TramplineCreator : Component
     /// <summary>How far a finished trampoline's root is lifted.</summary>
     public const float TrampolineLift = 0.5f;
 
-    public static TramplineCreator? Singletone;
+    /// <summary>The match's TramplineCreator, for the match of the caller: each runtime holds its own.</summary>
+    public static TramplineCreator? Singletone
+    {
+        get => CallersMatch.Get<TramplineCreator>();
+        set => CallersMatch.Set(value);
+    }
 
     private readonly List<MeshRenderer> _renderers = new();
     private readonly Stack<Trampline> _spare = new();
@@ -73,7 +78,7 @@ public sealed partial class TramplineCreator : Component
 
     public Template? GetSightPointer() => _sightPointerTemplate;
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 
     /// <summary>Takes back a trampoline this creator built, for the next build of either side.</summary>
     internal void Keep(Trampline trampline) => _spare.Push(trampline);

@@ -6,7 +6,12 @@ namespace SlingDuel.Game.UI;
 /// <summary>The UI facade the rest of the game talks to.</summary>
 public sealed class UIManager : Component
 {
-    public static UIManager? Singletone;
+    /// <summary>The match's UIManager, for the match of the caller: each runtime holds its own.</summary>
+    public static UIManager? Singletone
+    {
+        get => CallersMatch.Get<UIManager>();
+        set => CallersMatch.Set(value);
+    }
 
     [Authored]
     internal EndGamePanel? _EndGamePanel;
@@ -47,5 +52,5 @@ public sealed class UIManager : Component
 
     public void ShowEndGamePanel(bool isWin) => _EndGamePanel?.ShowEndGamePanel(isWin);
 
-    protected override void OnCreate() => Singletone = this;
+    protected override void OnCreate() => Runtime.Singles.Set(this);
 }

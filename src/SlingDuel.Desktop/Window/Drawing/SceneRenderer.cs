@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MatchFeedback _feedback;
     private readonly FeedbackDrawer _feedbackDrawer;
     private readonly FeedbackOverlay _overlay;
+    private readonly FrozenField _frozen = new();
 
     private readonly ViewSettings _view;
 
@@ -41,22 +42,30 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Runtime runtime, Camera view, FieldViewport viewport)
     {
         Raylib.ClearBackground(BarColor);
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Colors.ToRaylib(view.Background));
-        var shake = _view.ReducedMotion ? Vector3.Zero : _feedback.Shake.Offset(runtime.Time, LevelManager.Singletone?.LevelLoading ?? false);
-        var camera = new Camera3D(view.Eye + shake, view.Eye + shake + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        _feedback.ReducedMotion = _view.ReducedMotion;
+        double now = runtime.Time;
+        var shake = _feedback.Shake.Offset(now, LevelManager.Singletone?.LevelLoading ?? false) * viewport.Width;
+        if (_feedback.HitStop.Holds(now))
+        {
+            // The goal's frame holds for a moment; the popups and the HUD over it run on, the shake after it.
+            if (_frozen.TakenFor != _feedback.HitStop.Start)
+            {
+                _frozen.Begin(viewport.Width, viewport.Height);
+                DrawField(runtime, view, new FieldViewport(0, 0, viewport.Width, viewport.Height), viewport.Height, Vector2.Zero);
+                _frozen.End();
+                _frozen.TakenFor = _feedback.HitStop.Start;
+            }
 
-        Raylib.BeginMode3D(camera);
-        FitProjection(view, viewport);
-        _meshes.Draw(runtime, view.Forward, view.Up);
-        _effects.Draw(runtime, camera);
-        _feedbackDrawer.Draw(runtime, camera);
-        Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _frozen.Show(viewport);
+        }
+        else
+        {
+            DrawField(runtime, view, viewport, Raylib.GetRenderHeight(), shake);
+        }
 
-        // The game lays its labels and UI out in the viewport's own pixels.
+        // The game lays its UI out in the viewport's own pixels.
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
-        _labels.Draw(runtime, view, viewport.Width, viewport.Height);
         _overlay.Draw(runtime, view, viewport.Width, viewport.Height);
         _ui.Draw(runtime, viewport.Width, viewport.Height);
         Raylib.EndMode2D();
@@ -78,16 +87,41 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _effects.Dispose();
         _feedbackDrawer.Dispose();
+        _frozen.Dispose();
         _pictures.Dispose();
         _text.Dispose();
     }
 
-    private static void FitProjection(Camera view, FieldViewport viewport)
+    /// <summary>The field: the lit 3D scene, its effects (kept between the HUD's bars) and its world labels.</summary>
+    private void DrawField(Runtime runtime, Camera view, FieldViewport viewport, int targetHeight, Vector2 shakePixels)
+    {
+        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Colors.ToRaylib(view.Background));
+        var shift = CameraShake.EyeShift(view.Eye, view.Forward, view.Up, view.FieldOfView, viewport.Height, shakePixels);
+        var camera = new Camera3D(view.Eye + shift, view.Eye + shift + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+
+        Raylib.BeginMode3D(camera);
+        FitProjection(view, viewport, targetHeight);
+        _meshes.Draw(runtime, view.Forward, view.Up);
+        _effects.Draw(runtime, camera);
+        var (top, bottom) = HudClearance.Rows(runtime, viewport.Width, viewport.Height);
+        Raylib.BeginScissorMode(viewport.X, viewport.Y + top, viewport.Width, bottom - top);
+        _feedbackDrawer.Draw(runtime, camera);
+        Raylib.EndScissorMode();
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), targetHeight);
+
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
+        _labels.Draw(runtime, view, viewport.Width, viewport.Height);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    private static void FitProjection(Camera view, FieldViewport viewport, int targetHeight)
     {
         // Raylib's 3D mode takes the whole window's aspect; the field keeps its own and sits in the viewport.
         Rlgl.DrawRenderBatchActive();
-        int windowHeight = Raylib.GetRenderHeight();
-        Rlgl.Viewport(viewport.X, windowHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        Rlgl.Viewport(viewport.X, targetHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         double aspect = viewport.Width / (double)Math.Max(1, viewport.Height);

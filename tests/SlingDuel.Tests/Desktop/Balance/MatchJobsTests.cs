@@ -1,4 +1,6 @@
 using SlingDuel.Desktop;
+using SlingDuel.Desktop.Balance;
+using SlingDuel.Game.Bot;
 
 namespace SlingDuel.Tests.Desktop.Balance;
 
@@ -27,6 +29,44 @@ public sealed class MatchJobsTests
         Assert.Equal(0, code);
         Assert.Contains("| 0 | 2 |", table);
         Assert.EndsWith("played 2 of 2 matches\n", progress);
+    }
+
+    [Fact]
+    public void BalanceTable_OnEveryNumberOfJobsFromOneToFifteen_IsTheSameTable()
+    {
+        var tables = Enumerable.Range(1, 15)
+            .Select(jobs => Run("--bot", "--matches", "15", "--level", "2", "--seed", "3", "--jobs", jobs.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
+
+        Assert.All(tables, t => Assert.Equal(0, t.Code));
+        Assert.Contains("| 2 | 15 |", tables[0].Stdout);
+        Assert.All(tables, t => Assert.Equal(tables[0].Stdout, t.Stdout));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void BalanceJobs_WhenMatchesThrow_StopAndNameAFailingMatchByLevelMatchAndSeed(int jobs)
+    {
+        int[] levels = [3, 7];
+        int[] failing = [BalanceReport.MatchSeed(11, 7, 2), BalanceReport.MatchSeed(11, 3, 4)];
+        int played = 0;
+
+        var failure = Assert.Throws<MatchJobException>(() => MatchJobs.Run(11, 5, levels, jobs, TextWriter.Null, (seed, level) =>
+        {
+            Interlocked.Increment(ref played);
+            return failing.Contains(seed) ? throw new InvalidOperationException("no ball left in the pool") : default;
+        }));
+
+        Assert.Contains(failure.Seed, failing);
+        Assert.Equal(BalanceReport.MatchSeed(11, failure.Level, failure.Match), failure.Seed);
+        Assert.Equal($"level {failure.Level}, match {failure.Match + 1}, seed {failure.Seed}: InvalidOperationException: no ball left in the pool", failure.Message);
+
+        // One job plays the table from its end: level 7's matches 5 and 4, then match 3 fails and nothing more is played.
+        if (jobs == 1)
+        {
+            Assert.Equal((7, 2, 3), (failure.Level, failure.Match, played));
+        }
     }
 
     private static (int Code, string Stdout, string Stderr) Run(params string[] args)

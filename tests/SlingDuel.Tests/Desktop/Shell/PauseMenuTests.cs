@@ -20,7 +20,15 @@ public sealed class PauseMenuTests
         var menu = new PauseMenu();
         int[] levels = [.. Enumerable.Range(0, levelCount)];
 
-        foreach (var show in new Action[] { () => menu.ShowMain(progress.Sound, canLoad: true), () => menu.ShowLevels(levels, progress, canLoad: true) })
+        Action[] pages =
+        [
+            () => menu.ShowMain(progress.Sound, canLoad: true),
+            () => menu.ShowLevels(levels, progress, canLoad: true),
+            () => menu.ShowTitle(progress, "version 1"),
+            () => menu.ShowSettings(progress),
+            () => menu.ShowControls(),
+        ];
+        foreach (var show in pages)
         {
             show();
             foreach (var button in menu.Buttons)
@@ -30,6 +38,64 @@ public sealed class PauseMenuTests
                 Assert.All(menu.Buttons.Where(o => o != button), o => Assert.False(Overlap(button, o), $"{button.Name} overlaps {o.Name}"));
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0, PauseMenu.Play, "Play")]
+    [InlineData(1, PauseMenu.Continue, "Continue: level 2")]
+    [InlineData(6, PauseMenu.Continue, "Continue: level 7")]
+    public void Title_OffersPlayToANewPlayerAndContinueAtTheHighestLevelReached(int reached, string first, string label)
+    {
+        var progress = new Progress();
+        progress.Reach(reached);
+        var menu = new PauseMenu();
+
+        menu.ShowTitle(progress, "version 1");
+
+        Assert.Equal([first, PauseMenu.Levels, PauseMenu.Settings, PauseMenu.Quit], menu.Buttons.Select(b => b.Name));
+        Assert.Equal(label, menu.Buttons[0].Label);
+        Assert.Equal("SlingDuel", menu.Title);
+        Assert.Equal(["version 1"], menu.Lines);
+        Assert.All(menu.Buttons, b => Assert.True(PauseMenu.TitleButtons.Contains(b.Name), b.Name));
+    }
+
+    [Fact]
+    public void LevelGrid_ShowsEachLevelsBestStars()
+    {
+        var progress = new Progress();
+        progress.Reach(3);
+        progress.Earn(0, 3);
+        progress.Earn(1, 1);
+        progress.Earn(1, 2);
+        progress.Earn(2, 3);
+        progress.Earn(2, 1);
+        var menu = new PauseMenu();
+
+        menu.ShowLevels([0, 1, 2, 3], progress, canLoad: true);
+
+        Assert.Equal([3, 2, 3, 0], Enumerable.Range(0, 4).Select(i => menu.Buttons.Single(b => b.Name == PauseMenu.LevelButton(i)).Stars));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.5f, 0.3f)]
+    public void Settings_SlidersShowTheirOwnLevelsAndStopAtTheEnds(float effects, float music)
+    {
+        var progress = new Progress();
+        progress.Sound.EffectsVolume = effects;
+        progress.Sound.MusicVolume = music;
+        var menu = new PauseMenu();
+
+        menu.ShowSettings(progress);
+
+        Assert.Equal(effects, menu.Buttons.Single(b => b.Name == PauseMenu.EffectsBar).Level);
+        Assert.Equal(music, menu.Buttons.Single(b => b.Name == PauseMenu.MusicBar).Level);
+        Assert.Null(menu.Pressable(PauseMenu.EffectsBar));
+        Assert.Equal(effects < 1f, menu.Pressable(PauseMenu.EffectsUp) is not null);
+        Assert.Equal(effects > 0f, menu.Pressable(PauseMenu.EffectsDown) is not null);
+        Assert.Equal(music < 1f, menu.Pressable(PauseMenu.MusicUp) is not null);
+        Assert.Equal(music > 0f, menu.Pressable(PauseMenu.MusicDown) is not null);
     }
 
     [Theory]

@@ -30,6 +30,8 @@ public sealed class ProgressFileTests : IDisposable
         progress.Reach(4);
         progress.Sound.Muted = true;
         progress.Sound.Volume = 0.25f;
+        progress.Sound.MusicVolume = 0.5f;
+        progress.Sound.EffectsVolume = 0.75f;
 
         Assert.True(new ProgressFile(Target).TrySave(progress, out string error), error);
         var back = new ProgressFile(Target).Load(out string? warning);
@@ -38,7 +40,64 @@ public sealed class ProgressFileTests : IDisposable
         Assert.Equal(4, back.Reached);
         Assert.True(back.Sound.Muted);
         Assert.Equal(0.25f, back.Sound.Volume);
+        Assert.Equal(0.5f, back.Sound.MusicVolume);
+        Assert.Equal(0.75f, back.Sound.EffectsVolume);
         Assert.Equal([Target], Directory.GetFiles(Path.GetDirectoryName(Target)!));
+    }
+
+    [Fact]
+    public void Load_AFileFromBeforeTheMusicAndEffectsVolumes_KeepsItsVolumeAndHasBothAtFull()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllText(Target, "{\"reached\": 2, \"sound\": {\"muted\": false, \"volume\": 0.4}}");
+
+        var progress = new ProgressFile(Target).Load(out string? warning);
+
+        Assert.Null(warning);
+        Assert.Equal(0.4f, progress.Sound.Volume);
+        Assert.Equal(SoundSettings.DefaultVolume, progress.Sound.MusicVolume);
+        Assert.Equal(SoundSettings.DefaultVolume, progress.Sound.EffectsVolume);
+    }
+
+    [Fact]
+    public void Save_ThenLoad_KeepsTheViewSettingsAndEveryLevelsStars()
+    {
+        var progress = new Progress();
+        progress.Reach(5);
+        progress.View.FullScreen = true;
+        progress.View.ReducedMotion = true;
+        progress.View.TextSize = 125;
+        progress.Earn(0, 3);
+        progress.Earn(4, 1);
+        progress.Sound.MusicVolume = 0.4f;
+
+        Assert.True(new ProgressFile(Target).TrySave(progress, out string error), error);
+        var back = new ProgressFile(Target).Load(out string? warning);
+
+        Assert.Null(warning);
+        Assert.True(back.View.FullScreen);
+        Assert.True(back.View.ReducedMotion);
+        Assert.Equal(125, back.View.TextSize);
+        Assert.Equal(new Dictionary<int, int> { [0] = 3, [4] = 1 }, back.Stars);
+        Assert.Equal(0.4f, back.Sound.MusicVolume);
+    }
+
+    [Theory]
+    [InlineData("{\"reached\": 4, \"sound\": {\"muted\": true, \"volume\": 0.5}}")]
+    [InlineData("{\"reached\": 4}")]
+    public void Load_AFileFromBeforeTheViewSettingsAndStars_ReadsWithTheirDefaults(string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllText(Target, text);
+
+        var progress = new ProgressFile(Target).Load(out string? warning);
+
+        Assert.Null(warning);
+        Assert.Equal(4, progress.Reached);
+        Assert.False(progress.View.FullScreen);
+        Assert.False(progress.View.ReducedMotion);
+        Assert.Equal(ViewSettings.DefaultTextSize, progress.View.TextSize);
+        Assert.Empty(progress.Stars);
     }
 
     [Fact]
@@ -66,7 +125,20 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("{\"reached\": 3, \"sound\": 1}")]
     [InlineData("{\"reached\": 3, \"sound\": {\"muted\": \"yes\"}}")]
     [InlineData("{\"reached\": 3, \"sound\": {\"volume\": 7}}")]
+    [InlineData("{\"reached\": 3, \"sound\": {\"musicVolume\": -0.5}}")]
+    [InlineData("{\"reached\": 3, \"sound\": {\"effectsVolume\": \"loud\"}}")]
     [InlineData("\u0000\u0001binary")]
+    [InlineData("{\"reached\": 3, \"view\": []}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"fullScreen\": 1}}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"reducedMotion\": null}}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"textSize\": 120}}")]
+    [InlineData("{\"reached\": 3, \"view\": {\"textSize\": \"150\"}}")]
+    [InlineData("{\"reached\": 3, \"stars\": [3]}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"0\": 4}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"0\": 0}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"-1\": 2}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"one\": 2}}")]
+    [InlineData("{\"reached\": 3, \"stars\": {\"1\": 2.5}}")]
     public void Load_BrokenFile_WarnsOnceNamingTheFileStartsFreshAndTheNextSaveReplacesIt(string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Target)!);

@@ -52,10 +52,10 @@ public sealed class BalanceReportTests : IClassFixture<BareAssets>
 
     private static LevelBalance Play(BotSkill skill, int level, int matches)
     {
-        var results = new (int Result, double Seconds, int Shots)[matches];
+        var results = new MatchOutcome[matches];
         for (int i = 0; i < matches; i++)
         {
-            results[i] = BalanceReport.PlayMatch(GameTestHost.ShippedAssets, BalanceReport.MatchSeed(1, level, i), level, (int)skill);
+            results[i] = BalanceReport.PlayMatch(GameTestHost.ShippedAssets, BalanceReport.MatchSeed(1, level, i), level, skill);
         }
 
         return BalanceReport.Summarise(level, results);

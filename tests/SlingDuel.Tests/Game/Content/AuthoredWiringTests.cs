@@ -48,8 +48,8 @@ public sealed class AuthoredWiringTests
         _game.Step();
 
         var managers = typeof(TramplineCreator).Assembly.GetTypes()
-            .Select(t => t.GetField("Singletone", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
-            .OfType<System.Reflection.FieldInfo>()
+            .Select(t => t.GetProperty("Singletone", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            .OfType<System.Reflection.PropertyInfo>()
             .Where(f => f.DeclaringType != typeof(Tuttorial) && f.DeclaringType != typeof(MultiplierControler))
             .ToList();
         var missing = managers.Where(f => f.GetValue(null) is not Component { IsAlive: true } c || c.Runtime != _game.Session.Runtime);

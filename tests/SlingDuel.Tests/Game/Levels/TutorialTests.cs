@@ -36,6 +36,25 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void LevelChosenFromTheGrid_WhileAHintIsShown_ShowsNoTutorialHintAsItArrives()
+    {
+        _game.Run(0.2f);
+        _game.Drag((-3f, -10.8f), (1f, -10.8f));
+        var stages = Tutorial._stages;
+        Assert.Equal(1, ShownStage());
+
+        Assert.True(_game.Session.ChooseLevel(2));
+
+        for (int frame = 0; frame < 200; frame++)
+        {
+            Assert.DoesNotContain(stages, s => s.ActiveInScene);
+            _game.Step();
+        }
+
+        Assert.False(Tuttorial.OnTuttorial());
+    }
+
+    [Fact]
     public void TwoDrawingsBeforeTheFirstShot_ShowSecondThenThirdHint_AndTheShotHidesItAndClearsTheFlag()
     {
         Tutorial.OnTramplineDrawedTuttorial();

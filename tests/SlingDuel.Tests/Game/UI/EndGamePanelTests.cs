@@ -134,6 +134,43 @@ public sealed class EndGamePanelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "Out of hit points")]
+    [InlineData(false, "Out of balls")]
+    public void Loss_SaysWhyAndOffersARetryThatRestartsTheLevel(bool byHitPoints, string reason)
+    {
+        if (byHitPoints)
+        {
+            HealthController.Singletone!.TakeDamage(100, Fraction.Player);
+        }
+        else
+        {
+            GameManager.Singletone!.BallsCount = 0;
+            GameManager.Singletone!.CheckGameState();
+        }
+
+        Assert.Equal(("LOSE!", false), _game.Session.Summary().EndPanel);
+        Assert.Equal(reason, Panel._reasonDisplay!.Content);
+        Assert.Equal("Retry", Panel._restartButton!.SceneObject.GetComponentInChildren<Text>()!.Content);
+        Assert.False(_game.Session.PressButton("next"));
+
+        Assert.True(_game.Session.PressButton("retry"));
+
+        Assert.Null(_game.Session.Summary().EndPanel);
+        Assert.Equal("Room 1/2", _game.Session.Summary().Room);
+    }
+
+    [Fact]
+    public void Win_SaysNoReasonAndItsRestartIsNoRetry()
+    {
+        GameManager.Singletone!.WinGame();
+
+        Assert.Equal(string.Empty, Panel._reasonDisplay!.Content);
+        Assert.Equal("Restart", Panel._restartButton!.SceneObject.GetComponentInChildren<Text>()!.Content);
+        Assert.False(_game.Session.PressButton("retry"));
+        Assert.Equal(("WIN!", true), _game.Session.Summary().EndPanel);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("RESTART")]
     [InlineData("quit")]
