@@ -12,28 +12,33 @@ namespace SlingDuel.Bench;
 
 /// <summary>The floor of the measurement: a copy of the game's bodies and colliders in a Jitter2 world with nothing of the game around it.</summary>
 /// <remarks>
-/// One body per active collider with the same shape, pose and velocity, the same engine settings (CCD on moving bodies, resting static bodies, the deterministic solver)
-/// or, asked for, the engine's own defaults (no sweeps, its default solver), the layer matrix as a table and triggers that never push.
-/// Balls bounce by restitution here, where the game turns them in its contact hook.
+/// One body per active collider with the same shape, pose, velocity and bounce, stepped with the given engine settings,
+/// the layer matrix as a table and triggers that never push.
+/// Balls follow the least of the game's ball rules that touches the engine's state: a ball the engine turned or
+/// stopped at a surface leaves mirrored at its speed before the step, and every ball keeps its height. Without it,
+/// swept balls lose their speed at the first wall and then lie against it, and the copy measures another scene.
 /// </remarks>
 internal sealed class BareJitterWorld
 {
     private readonly World _world;
     private readonly bool _sweeps;
+    private readonly float _sweepAbove;
+    private readonly List<RigidBody> _balls = new();
+    private readonly List<float> _heights = new();
+    private JVector[] _before = [];
 
-    public BareJitterWorld(Runtime game, bool engineDefaults)
+    public BareJitterWorld(Runtime game, EngineSettings settings)
     {
-        _sweeps = !engineDefaults;
-        _world = engineDefaults
-            ? new World { Gravity = ToJitter(game.Physics.Gravity) }
-            : new World
-            {
-                AllowDeactivation = true,
-                CcdRelaxationFactor = 1f,
-                CcdIterations = 1,
-                SolveMode = SolveMode.Deterministic,
-                Gravity = ToJitter(game.Physics.Gravity),
-            };
+        _sweeps = settings.Sweeps;
+        _sweepAbove = settings.SweepAbove;
+        _world = new World
+        {
+            AllowDeactivation = true,
+            CcdIterations = settings.SweepPasses,
+            CcdRelaxationFactor = settings.SweepClosing,
+            SolveMode = settings.DeterministicSolver ? SolveMode.Deterministic : SolveMode.Regular,
+            Gravity = ToJitter(game.Physics.Gravity),
+        };
         var filter = new LayerFilter(game.Physics, _world.NarrowPhaseFilter);
         _world.DynamicTree.Filter = filter.TreeFilter;
         _world.BroadPhaseFilter = filter;
@@ -50,7 +55,53 @@ internal sealed class BareJitterWorld
     /// <summary>Bodies in the copy, to check it against the game.</summary>
     public int BodyCount => _world.RigidBodies.Count;
 
-    public void Step(float dt) => _world.Step(dt, false);
+    /// <summary>Contacts the engine holds between awake bodies after the last step, to check the copy against the game.</summary>
+    public int ActiveContactCount => _world.RawData.ActiveContacts.Length;
+
+    public void Step(float dt)
+    {
+        float above = _sweepAbove * _sweepAbove;
+        for (int i = 0; i < _balls.Count; i++)
+        {
+            _before[i] = _balls[i].Velocity;
+            bool sweep = _sweeps && _before[i].LengthSquared() >= above;
+            if (_balls[i].EnableCcd != sweep)
+            {
+                _balls[i].EnableCcd = sweep;
+            }
+        }
+
+        _world.Step(dt, false);
+        for (int i = 0; i < _balls.Count; i++)
+        {
+            Turn(_balls[i], _before[i], _heights[i]);
+        }
+    }
+
+    // The engine took away (part of) the velocity along the normal it met; what it took points along that normal.
+    private static void Turn(RigidBody ball, JVector before, float height)
+    {
+        JVector after = ball.Velocity;
+        JVector taken = before - after;
+        taken.Y = 0f;
+        float takenLength = taken.Length();
+        if (takenLength > 1e-4f)
+        {
+            JVector normal = taken * (1f / takenLength);
+            JVector mirrored = before - 2f * JVector.Dot(before, normal) * normal;
+            mirrored.Y = 0f;
+            ball.Velocity = mirrored;
+        }
+        else if (after.Y != 0f)
+        {
+            ball.Velocity = new JVector(after.X, 0f, after.Z);
+        }
+
+        if (ball.Position.Y != height)
+        {
+            ball.Position = new JVector(ball.Position.X, height, ball.Position.Z);
+        }
+    }
 
     private void Add(Collider collider)
     {
@@ -66,11 +117,13 @@ internal sealed class BareJitterWorld
         body.DeactivationTime = TimeSpan.FromDays(10000);
         if (owner.GetComponent<Rigidbody>() is { IsActiveAndEnabled: true } rigidbody)
         {
-            body.EnableCcd = _sweeps;
             body.SetMassInertia(rigidbody.Mass);
             body.AffectedByGravity = rigidbody.UseGravity;
             body.Velocity = ToJitter(rigidbody.Velocity);
-            body.Restitution = 1f;
+            body.Restitution = rigidbody.Bounciness;
+            _balls.Add(body);
+            _heights.Add(body.Position.Y);
+            _before = new JVector[_balls.Count];
         }
         else
         {

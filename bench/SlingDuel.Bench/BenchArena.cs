@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 
 namespace SlingDuel.Bench;
 
@@ -8,10 +9,21 @@ internal sealed class BenchArena : IDisposable
     public const float HalfWidth = 5.5f;
     public const float HalfLength = 15f;
 
-    public BenchArena(string shippedAssets)
+    private static int s_arenas;
+
+    /// <param name="ballMaxSpeed">A speed cap other than the shipped one, to drive balls as fast as the data allows.</param>
+    public BenchArena(string shippedAssets, float? ballMaxSpeed = null)
     {
-        Directory = Path.Combine(Path.GetTempPath(), "slingduel-bench-" + Environment.ProcessId);
+        Directory = Path.Combine(Path.GetTempPath(), $"slingduel-bench-{Environment.ProcessId}-{Interlocked.Increment(ref s_arenas)}");
         CopyFolder(shippedAssets, Directory);
+        if (ballMaxSpeed is { } speed)
+        {
+            string settings = Path.Combine(Directory, "GameSettings.json");
+            var json = JsonNode.Parse(File.ReadAllText(settings))!;
+            json["BallMaxSpeed"] = speed;
+            File.WriteAllText(settings, json.ToJsonString());
+        }
+
         foreach (string level in System.IO.Directory.GetFiles(Path.Combine(Directory, "Levels")))
         {
             File.Delete(level);

@@ -25,7 +25,7 @@ internal static class BotSpeed
 
         double startTime = runtime.Time;
         long start = Stopwatch.GetTimestamp();
-        TimeSpan engineBefore = runtime.Physics.EngineTime;
+        TimeSpan engineBefore = runtime.Physics.Times.Engine;
         long ticksBefore = runtime.PhysicsTicks;
         while (runtime.Time < startTime + gameSeconds)
         {
@@ -34,6 +34,6 @@ internal static class BotSpeed
 
         TimeSpan wall = Stopwatch.GetElapsedTime(start);
         long ticks = Math.Max(1, runtime.PhysicsTicks - ticksBefore);
-        return ((runtime.Time - startTime) / wall.TotalSeconds, wall / ticks, (runtime.Physics.EngineTime - engineBefore) / ticks);
+        return ((runtime.Time - startTime) / wall.TotalSeconds, wall / ticks, (runtime.Physics.Times.Engine - engineBefore) / ticks);
     }
 }

@@ -7,6 +7,7 @@ using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
 using SlingDuel.Host;
 using SlingDuel.Host.Input;
+using SlingDuel.Host.Physics;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Bench;
@@ -16,14 +17,20 @@ internal sealed class GameBench : IDisposable
 {
     public const float Frame = 0.02f;
 
+    /// <summary>A ball's radius: the template's unit sphere at its scale.</summary>
+    private const float BallRadius = 0.3f;
+
     private readonly GameSession _session;
     private readonly Random _random = new(7);
     private readonly GameAudio? _audio;
     private readonly WavRecorder? _recorder;
+    private readonly float _speed;
 
-    public GameBench(string assets, int balls, string? soundFile = null)
+    public GameBench(string assets, int balls, string? soundFile = null, EngineSettings? settings = null, float speed = 10f)
     {
         _session = GameSession.Start(new GameOptions { Seed = 7, AssetsDirectory = assets }, new PointerState(), new FixedScreen(540, 960));
+        _session.Runtime.Physics.Settings = settings ?? EngineSettings.Game;
+        _speed = speed;
         if (soundFile is not null)
         {
             _recorder = WavRecorder.TryOpen(soundFile, out string error) ?? throw new IOException(error);
@@ -73,12 +80,29 @@ internal sealed class GameBench : IDisposable
 
     public Runtime Runtime => _session.Runtime;
 
-    /// <summary>A random start inside the arena at ball height and a horizontal velocity of 10.</summary>
+    /// <summary>Takes out of play the balls wholly past one of the arena's inner faces (inside a wall or through it), as the play checks find them, and counts them.</summary>
+    public int TakeEscaped()
+    {
+        int escaped = 0;
+        foreach (var ball in BallsPool.Singletone!.GetActiveBalls())
+        {
+            var p = ball.Transform.Position;
+            if (MathF.Abs(p.X) > BenchArena.HalfWidth + BallRadius || MathF.Abs(p.Z) > BenchArena.HalfLength + BallRadius)
+            {
+                ball.SceneObject.SetActive(false);
+                escaped++;
+            }
+        }
+
+        return escaped;
+    }
+
+    /// <summary>A random start inside the arena at ball height and a horizontal velocity of the bench's speed.</summary>
     private (Vector3 Position, Vector3 Velocity) BallStart()
     {
         var position = new Vector3(_random.NextSingle() * 8f - 4f, 0.5f, _random.NextSingle() * 24f - 12f);
         float angle = _random.NextSingle() * MathF.Tau;
-        return (position, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 10f);
+        return (position, new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * _speed);
     }
 
     private void Launch()

@@ -1,9 +1,13 @@
-using System.Diagnostics;
 using System.Globalization;
 using SlingDuel.Bench;
 using SlingDuel.Game.Content;
 
 // Measures the game against its floor and prints one Markdown table.
+if (args.Length == 3 && args[0] == PhysicsRows.RepeatArgument)
+{
+    return PhysicsRows.RepeatProbe(args[1], args[2]);
+}
+
 string assets = args.Length > 0 ? args[0] : Path.Combine(AppContext.BaseDirectory, "assets");
 if (!Directory.Exists(assets))
 {
@@ -12,20 +16,9 @@ if (!Directory.Exists(assets))
 }
 
 using var arena = new BenchArena(assets);
+using var fastArena = new BenchArena(assets, ballMaxSpeed: 40f);
 var rows = new List<(string What, string Value)>();
-
-foreach (int balls in new[] { 0, 100, 500 })
-{
-    var game = new GameBench(arena.Directory, balls);
-    double gameTick = Median(40, () => { game.TopUp(); return Time(() => game.Run(25)) / 25; });
-    game.TopUp();
-    var bare = new BareJitterWorld(game.Runtime, engineDefaults: false);
-    double bareTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { bare.Step(GameBench.Frame); } }) / 25);
-    rows.Add(($"frame of one physics tick, {balls} balls, {bare.BodyCount} bodies: game / bare Jitter2 (ratio)", $"{Us(gameTick)} / {Us(bareTick)} ({gameTick / bareTick:0.00})"));
-    var plain = new BareJitterWorld(game.Runtime, engineDefaults: true);
-    double plainTick = Median(40, () => Time(() => { for (int i = 0; i < 25; i++) { plain.Step(GameBench.Frame); } }) / 25);
-    rows.Add(($"the same bare scene in Jitter2's default settings (no sweeps, its default solver), {balls} balls: bare / defaults (ratio)", $"{Us(bareTick)} / {Us(plainTick)} ({bareTick / plainTick:0.00})"));
-}
+PhysicsRows.Add(rows, arena.Directory, fastArena.Directory);
 
 // The engine's contact lists and tables grow whenever play reaches a new high of contacts; 400 s of play lets them settle.
 const int WarmUpFrames = 20_000;
@@ -45,11 +38,11 @@ rows.Add(("garbage collections over those 10 000 frames", collected.ToString(Cul
 
 var (speed, tick, engineTick) = BotSpeed.Measure(assets, 600);
 rows.Add(("headless speed with the bot, 600 s of play after a minute of warm-up (game seconds per wall second)", speed.ToString("0", CultureInfo.InvariantCulture)));
-rows.Add(("one physics tick of that play: all / inside Jitter2's own step", $"{Us(tick.TotalSeconds)} / {Us(engineTick.TotalSeconds)}"));
+rows.Add(("one physics tick of that play: all / inside Jitter2's own step", $"{Bench.Us(tick.TotalSeconds)} / {Bench.Us(engineTick.TotalSeconds)}"));
 foreach (int pieces in new[] { RoomData.MaxPieces / 2, RoomData.MaxPieces })
 {
     var (startUp, frame) = CrowdedRoom.Measure(arena.Directory, pieces);
-    rows.Add(($"a room of {pieces} pieces, small breakable blocks: start-up to the first frame / one frame with the bot", $"{startUp.TotalMilliseconds:0} ms / {Us(frame.TotalSeconds)}"));
+    rows.Add(($"a room of {pieces} pieces, small breakable blocks: start-up to the first frame / one frame with the bot", $"{startUp.TotalMilliseconds:0} ms / {Bench.Us(frame.TotalSeconds)}"));
 }
 
 rows.Add(("window under the current display, 500 balls (540x960)", WindowRun.Measure()));
@@ -78,24 +71,3 @@ static (long Bytes, int Frames) Allocations(GameBench game, int frames)
 
     return (bytes, allocating);
 }
-
-static double Time(Action action)
-{
-    long start = Stopwatch.GetTimestamp();
-    action();
-    return Stopwatch.GetElapsedTime(start).TotalSeconds;
-}
-
-static double Median(int samples, Func<double> sample)
-{
-    var values = new double[samples];
-    for (int i = 0; i < samples; i++)
-    {
-        values[i] = sample();
-    }
-
-    Array.Sort(values);
-    return values[samples / 2];
-}
-
-static string Us(double seconds) => (seconds * 1e6).ToString("0", CultureInfo.InvariantCulture) + " µs";

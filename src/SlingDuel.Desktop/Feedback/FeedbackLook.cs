@@ -44,10 +44,19 @@ public sealed class FeedbackLook
 
     public ColorRgba Side(Fraction? side) => side == Fraction.Enemy ? Enemy : Player;
 
+    /// <summary>A goal popup's fill: the losing side's colour, lightened so that it stands out from its dark outline and its own goal strip.</summary>
+    public ColorRgba Popup(Fraction? side) => Lightened(Side(side), 0.55f);
+
+    /// <summary>A caught bonus's caption: the bonus's good or bad colour, lightened as the popups are.</summary>
+    public ColorRgba Caption(bool good) => Lightened(good ? Good : Bad, 0.45f);
+
     public ColorRgba Piece(GamePiece piece) => piece == GamePiece.Block ? Block : Brick;
 
     public ColorRgba Multiplier(int value) =>
         value >= 0 && value <= MaxMultiplier && _multipliers[value].A > 0f ? _multipliers[value] : ColorRgba.White;
+
+    private static ColorRgba Lightened(ColorRgba c, float towardsWhite) =>
+        new(c.R + ((1f - c.R) * towardsWhite), c.G + ((1f - c.G) * towardsWhite), c.B + ((1f - c.B) * towardsWhite), c.A);
 
     private static ColorRgba SideColor(GameContent content, Fraction side)
     {

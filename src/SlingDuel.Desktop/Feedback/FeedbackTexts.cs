@@ -8,6 +8,10 @@ public sealed class FeedbackTexts
 {
     public const string GoalDamage = "-10";
 
+    /// <summary>The most a damage popup counts up to; far more than a side's whole bar.</summary>
+    public const int MaxDamage = 990;
+
+    private readonly string?[] _damages = new string?[MaxDamage / 10 + 1];
     private readonly string?[] _rooms = new string?[100];
     private readonly string?[] _levels = new string?[100];
 
@@ -22,6 +26,18 @@ public sealed class FeedbackTexts
 
     /// <summary>Whether a caught bonus helps the player, for its caption's colour.</summary>
     public static bool Helps(BonusKind bonus) => bonus is BonusKind.SpeedUp or BonusKind.DoubleBalls;
+
+    /// <summary>A popup's count of lost hit points, "-10", "-20", ...</summary>
+    public string Damage(int hitPoints)
+    {
+        int tens = hitPoints / 10;
+        if (hitPoints % 10 != 0 || tens <= 0 || tens >= _damages.Length)
+        {
+            return "-" + hitPoints.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return _damages[tens] ??= "-" + hitPoints.ToString(CultureInfo.InvariantCulture);
+    }
 
     public string Room(int number) => Numbered(_rooms, "Room ", number);
 

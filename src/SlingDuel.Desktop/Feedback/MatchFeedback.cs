@@ -15,14 +15,26 @@ public sealed class MatchFeedback
     public const float TrailSeconds = 1.0f;
     public const float HitSeconds = 0.25f;
     public const float BreakSeconds = 1.0f;
-    public const float ShakeAgainstPlayer = 0.45f;
-    public const float ShakeForPlayer = 0.18f;
+    /// <summary>Shakes as a share of the field's width: a goal the player scores is felt, one against is felt harder.</summary>
+    public const float ShakeAgainstPlayer = 0.032f;
+    public const float ShakeForPlayer = 0.015f;
+
+    /// <summary>How long the drawn field stands still on a goal.</summary>
+    public const float HitStopSeconds = 0.07f;
+
+    /// <summary>The hit points a goal costs, as its popup counts them.</summary>
+    public const int GoalDamage = 10;
+
+    /// <summary>The sizes of a caught bonus's caption and of the level and room banners, at the 540x960 field.</summary>
+    public const float CaptionSize = 34f;
+    public const float BannerSize = 72f;
 
     // A hit names its piece by the piece's own position; its mesh stands there or a hair from it.
     private const float SamePlace = 0.05f;
 
     private readonly FeedbackTexts _texts = new();
     private readonly float[] _pull = new float[2];
+    private bool _reducedMotion;
 
     public MatchFeedback(FeedbackLook look)
     {
@@ -45,6 +57,20 @@ public sealed class MatchFeedback
     public SparkPool Texts { get; } = new(16);
 
     public CameraShake Shake { get; } = new();
+
+    public HitStop HitStop { get; } = new();
+
+    /// <summary>No shakes, flashes or hit-stops, for a player who asked for reduced motion; off by default.</summary>
+    public bool ReducedMotion
+    {
+        get => _reducedMotion;
+        set
+        {
+            _reducedMotion = value;
+            Shake.Off = value;
+            HitStop.Off = value;
+        }
+    }
 
     public BarFeel PlayerBar { get; } = new();
 
@@ -91,7 +117,7 @@ public sealed class MatchFeedback
             case GameEventKind.Multiplied:
                 Multiplied(e);
                 break;
-            case GameEventKind.Hit:
+            case GameEventKind.Hit when !ReducedMotion:
                 Add(World, SparkKind.Flash, e, HitSeconds, ColorRgba.White, e.Piece == GamePiece.Gate ? 2.4f : 1.6f);
                 Add(Pieces, SparkKind.Flash, e, HitSeconds, ColorRgba.White, 1f);
                 break;
@@ -99,7 +125,7 @@ public sealed class MatchFeedback
                 Add(World, SparkKind.Ring, e, PopSeconds * 2f, ColorRgba.White, 3f).Count = 20;
                 break;
             case GameEventKind.Break:
-                Add(World, SparkKind.Flash, e, HitSeconds * 1.5f, ColorRgba.White, 2.2f);
+                Flash(e, HitSeconds * 1.5f, ColorRgba.White, 2.2f);
                 Add(World, SparkKind.Burst, e, BreakSeconds, Look.Piece(e.Piece), 0.34f).Count = 28;
                 break;
             case GameEventKind.BonusBoxOpened:
@@ -108,7 +134,7 @@ public sealed class MatchFeedback
                 Add(World, SparkKind.Burst, e, BreakSeconds, color, 0.24f).Count = 32;
                 break;
             case GameEventKind.BonusCaught:
-                Add(Texts, SparkKind.Popup, e, PopupSeconds * 1.3f, FeedbackTexts.Helps(e.Bonus) ? Look.Good : Look.Bad, 34f).Text = FeedbackTexts.Caught(e.Bonus);
+                Add(Texts, SparkKind.Popup, e, PopupSeconds * 1.3f, Look.Caption(FeedbackTexts.Helps(e.Bonus)), CaptionSize).Text = FeedbackTexts.Caught(e.Bonus);
                 break;
             case GameEventKind.Stretch:
                 SetPull(e.Side, e.Pull);
@@ -129,18 +155,54 @@ public sealed class MatchFeedback
     {
         bool againstPlayer = e.Side == Fraction.Player;
         var side = Look.Side(e.Side);
-        Add(World, SparkKind.Flash, e, GoalSeconds, side, againstPlayer ? 7f : 5f);
+        Flash(e, GoalSeconds, side, againstPlayer ? 7f : 5f);
         Add(World, SparkKind.Ring, e, GoalSeconds, side, againstPlayer ? 4f : 3f).Count = 24;
-        Add(Texts, SparkKind.Popup, e, PopupSeconds, side, againstPlayer ? 54f : 42f).Text = FeedbackTexts.GoalDamage;
-        Shake.Kick(e.Time, againstPlayer ? ShakeAgainstPlayer : ShakeForPlayer, againstPlayer ? 0.5f : 0.3f);
-        Bar(e.Side ?? Fraction.Player).Kick(e.Time, againstPlayer ? 12f : 7f, againstPlayer ? 0.5f : 0.35f);
+        Popup(e, againstPlayer);
+        Shake.Kick(e.Time, againstPlayer ? ShakeAgainstPlayer : ShakeForPlayer, againstPlayer ? 0.5f : 0.35f);
+        HitStop.Kick(e.Time, HitStopSeconds);
+        if (!ReducedMotion)
+        {
+            Bar(e.Side ?? Fraction.Player).Kick(e.Time, againstPlayer ? 12f : 7f, againstPlayer ? 0.5f : 0.35f);
+        }
+    }
+
+    // A second goal against the same side while its popup still shows adds to it: "-20", not "-10" twice.
+    private void Popup(GameEvent e, bool againstPlayer)
+    {
+        Fraction side = e.Side ?? Fraction.Player;
+        var texts = Texts.All;
+        for (int i = 0; i < texts.Length; i++)
+        {
+            if (texts[i].Kind == SparkKind.Popup && texts[i].Amount > 0 && texts[i].Side == side && texts[i].AliveAt(e.Time))
+            {
+                ref var shown = ref Texts.Slot(i);
+                shown.Amount = Math.Min(shown.Amount + GoalDamage, FeedbackTexts.MaxDamage);
+                shown.Text = _texts.Damage(shown.Amount);
+                shown.Start = e.Time;
+                shown.Position = e.Position;
+                return;
+            }
+        }
+
+        ref var popup = ref Add(Texts, SparkKind.Popup, e, PopupSeconds, Look.Popup(e.Side), againstPlayer ? 54f : 42f);
+        popup.Amount = GoalDamage;
+        popup.Side = side;
+        popup.Text = _texts.Damage(GoalDamage);
+    }
+
+    private void Flash(GameEvent e, float duration, ColorRgba color, float size)
+    {
+        if (!ReducedMotion)
+        {
+            Add(World, SparkKind.Flash, e, duration, color, size);
+        }
     }
 
     private void Multiplied(GameEvent e)
     {
         var color = Look.Multiplier(e.Multiplier);
         Add(World, SparkKind.GatePop, e, PopSeconds, color, 1f);
-        Add(World, SparkKind.Flash, e, PopSeconds, color, 2.5f + (0.5f * e.Multiplier));
+        Flash(e, PopSeconds, color, 2.5f + (0.5f * e.Multiplier));
         Add(World, SparkKind.Ring, e, PopSeconds, color, 1.6f + (0.3f * e.Multiplier)).Count = 12;
         // The copies' trails are in their side's colour, bright against the floor.
         Add(World, SparkKind.Trail, e, TrailSeconds, Look.Side(e.Side), 0.7f).Side = e.Side ?? Fraction.Player;
@@ -150,7 +212,7 @@ public sealed class MatchFeedback
     {
         bool levelStart = e.Room <= 1;
         string text = levelStart ? _texts.Level(e.Level) : _texts.Room(e.Room);
-        Add(Texts, SparkKind.Banner, e, BannerSeconds, ColorRgba.White, 72f).Text = text;
+        Add(Texts, SparkKind.Banner, e, BannerSeconds, ColorRgba.White, BannerSize).Text = text;
         if (levelStart)
         {
             Zone.Show(e.Time);

@@ -19,8 +19,11 @@ public struct Spark
     /// <summary>Pieces of a burst or a ring.</summary>
     public int Count;
 
-    /// <summary>Trails: whose copies.</summary>
+    /// <summary>Trails: whose copies; goal popups: whose goal.</summary>
     public Fraction Side;
+
+    /// <summary>Goal popups: the hit points they count, summed over goals close together.</summary>
+    public int Amount;
 
     /// <summary>Popups and banners: a text made once, never per frame.</summary>
     public string? Text;

@@ -22,6 +22,9 @@ public sealed class SparkPool
         return ref spark;
     }
 
+    /// <summary>A slot to change in place, by its index in <see cref="All"/>.</summary>
+    public ref Spark Slot(int index) => ref _sparks[index];
+
     public int CountAlive(double now)
     {
         int alive = 0;

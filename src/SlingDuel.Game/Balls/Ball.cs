@@ -30,6 +30,7 @@ public sealed class Ball : Component
     // Balls fly without gravity in the plane they were let go in; contacts and pushes never take them out of it.
     private bool _flying;
     private float _flightHeight;
+    private CourseGuard _course;
 
     public Rigidbody Rigidbody => _rigidbody!;
 
@@ -66,10 +67,13 @@ public sealed class Ball : Component
     {
         if (InSlingshot || _rigidbody is null)
         {
+            _course.Reset();
             return;
         }
 
         KeepToFlightPlane();
+        GuardCourse();
+
         lastVelocity = _rigidbody.Velocity;
         if (_rigidbody.Velocity.Length() > maxSpeed)
         {
@@ -146,10 +150,28 @@ public sealed class Ball : Component
     protected override void OnDisabled()
     {
         _flying = false;
+        _course.Reset();
         GameManager.Singletone!.CheckGameState();
     }
 
     // A ball is let go when it is out of any slingshot with its collider on; from then on it keeps that height.
+    // Only a ball let go flies a course; one a band still holds waits with its collider off.
+    private void GuardCourse()
+    {
+        if (!_flying)
+        {
+            _course.Reset();
+            return;
+        }
+
+        Vector3 course = _rigidbody!.Velocity;
+        Vector3 guarded = _course.Guard(Transform.Position, course);
+        if (guarded != course)
+        {
+            _rigidbody.Velocity = guarded;
+        }
+    }
+
     private void KeepToFlightPlane()
     {
         if (_collider is { Enabled: false })

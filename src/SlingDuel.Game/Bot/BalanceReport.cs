@@ -49,13 +49,15 @@ public static class BalanceReport
             session.Runtime.Singles.Get<LevelManager>()!.LoadLevel(level);
         }
 
+        var dead = new DeadTime(session.Runtime);
         double start = session.Runtime.Time;
         while (result == MatchResult.Undecided && session.Runtime.Time - start < MatchLimitSeconds)
         {
             session.Step(Frame);
+            dead.AfterFrame(Frame);
         }
 
-        return new MatchOutcome(result, session.Runtime.Time - start, session.Bot!.Shots);
+        return new MatchOutcome(result, session.Runtime.Time - start, session.Bot!.Shots, dead.PlaySeconds, dead.DeadSeconds, dead.LongestSeconds);
     }
 
     /// <summary>What brought a win or a loss: the hit points are set before the result is declared, so an empty bar is the cause.</summary>
@@ -69,11 +71,17 @@ public static class BalanceReport
         var counts = new int[Enum.GetValues<MatchResult>().Length];
         double seconds = 0;
         double shots = 0;
+        double play = 0;
+        double dead = 0;
+        double longestDead = 0;
         foreach (var r in results)
         {
             counts[(int)r.Result]++;
             seconds += r.Seconds;
             shots += r.Shots;
+            play += r.PlaySeconds;
+            dead += r.DeadSeconds;
+            longestDead = Math.Max(longestDead, r.LongestDead);
         }
 
         int matches = results.Length;
@@ -85,6 +93,8 @@ public static class BalanceReport
             counts[(int)MatchResult.LossByHitPoints],
             counts[(int)MatchResult.LossByBalls],
             matches == 0 ? 0 : seconds / matches,
-            matches == 0 ? 0 : shots / matches);
+            matches == 0 ? 0 : shots / matches,
+            play == 0 ? 0 : dead / play,
+            longestDead);
     }
 }

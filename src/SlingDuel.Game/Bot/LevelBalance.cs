@@ -1,7 +1,7 @@
 namespace SlingDuel.Game.Bot;
 
-/// <summary>How the built-in player fared on one level: matches, results by what brought them, mean length and mean shots.</summary>
-public sealed record LevelBalance(int Level, int Matches, int WinsByHitPoints, int WinsByGates, int LossesByHitPoints, int LossesByBalls, double MeanSeconds, double MeanShots)
+/// <summary>How the built-in player fared on one level: matches, results by what brought them, mean length, mean shots, and the share and longest stretch of dead play.</summary>
+public sealed record LevelBalance(int Level, int Matches, int WinsByHitPoints, int WinsByGates, int LossesByHitPoints, int LossesByBalls, double MeanSeconds, double MeanShots, double DeadShare, double LongestDeadSeconds)
 {
     public int Wins => WinsByHitPoints + WinsByGates;
 

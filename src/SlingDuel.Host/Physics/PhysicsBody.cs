@@ -364,8 +364,6 @@ internal sealed class PhysicsBody
 
                 Jitter.MotionType = MotionType.Dynamic;
 
-                // Fast balls would pass into or through thin walls between two steps; only moving bodies need it.
-                Jitter.EnableCcd = true;
                 Jitter.Velocity = PhysicsConvert.Velocity(rigidbody!.Velocity);
                 Jitter.AngularVelocity = default;
                 _appliedMass = 0f;

@@ -20,6 +20,7 @@ public sealed class PhysicsWorld
     private CollisionFilter? _filter;
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
+    private EngineSettings _settings = EngineSettings.Game;
     private int _castMask;
 
     internal PhysicsWorld()
@@ -42,8 +43,26 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Wall time spent inside the engine's own step so far, to tell it apart from the game's share of a tick.</summary>
-    public TimeSpan EngineTime { get; private set; }
+    /// <summary>How the engine steps; the game's own settings unless a measurement asks for others.</summary>
+    public EngineSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            if (_world is not null)
+            {
+                Apply(_world);
+                ChooseSweeps();
+            }
+        }
+    }
+
+    /// <summary>Wall time spent so far in each part of the step.</summary>
+    public PhysicsTimes Times { get; } = new();
+
+    /// <summary>Contacts the engine holds between awake bodies after the last step.</summary>
+    public int ActiveContactCount => _world?.RawData.ActiveContacts.Length ?? 0;
 
     /// <summary>Number of objects the physics holds a body for.</summary>
     public int BodyCount => _bodies.Count;
@@ -139,10 +158,12 @@ public sealed class PhysicsWorld
             return;
         }
 
+        long start = Stopwatch.GetTimestamp();
         Flush();
+        ChooseSweeps();
         long engineStart = Stopwatch.GetTimestamp();
         _world.Step(dt, false);
-        EngineTime += Stopwatch.GetElapsedTime(engineStart);
+        long writeStart = Stopwatch.GetTimestamp();
         for (int i = 0; i < _dynamic.Count; i++)
         {
             _dynamic[i].WriteBack();
@@ -150,10 +171,18 @@ public sealed class PhysicsWorld
 
         // Children of moving bodies follow them before overlaps are looked at.
         Flush();
+        long detectStart = Stopwatch.GetTimestamp();
         _triggers.Detect(_world.DynamicTree);
         _contacts.Resolve(_world);
+        long dispatchStart = Stopwatch.GetTimestamp();
         _contacts.Dispatch(runtime);
         _triggers.Dispatch(runtime);
+        long end = Stopwatch.GetTimestamp();
+        Times.Sync += Stopwatch.GetElapsedTime(start, engineStart);
+        Times.Engine += Stopwatch.GetElapsedTime(engineStart, writeStart);
+        Times.WriteBack += Stopwatch.GetElapsedTime(writeStart, detectStart);
+        Times.Detect += Stopwatch.GetElapsedTime(detectStart, dispatchStart);
+        Times.Dispatch += Stopwatch.GetElapsedTime(dispatchStart, end);
     }
 
     internal void ColliderChanged(Collider collider)
@@ -287,19 +316,9 @@ public sealed class PhysicsWorld
             {
                 // Resting lets static bodies (walls, idle pool balls) drop out of the engine's per-step lists; moving bodies never rest.
                 AllowDeactivation = true,
-
-                // A ball meets a wall within the step it reaches it, so contacts come in the step of impact.
-                CcdRelaxationFactor = 1f,
-
-                // One sweep pass finds a ball's first wall of the step; a second wall in the same step (a corner) is
-                // met by the ordinary contacts of the next. Every further pass sweeps every ball again.
-                CcdIterations = 1,
-
-                // The engine finds its pairs in an order that changes from process to process; the regular solver
-                // then sums their pushes in that order and runs of one seed drift apart.
-                SolveMode = SolveMode.Deterministic,
                 Gravity = PhysicsConvert.ToJitter(_gravity),
             };
+            Apply(_world);
             _filter = new CollisionFilter(_layers, _world.NarrowPhaseFilter);
             _world.DynamicTree.Filter = _filter.TreeFilter;
             _world.BroadPhaseFilter = _filter;
@@ -307,6 +326,28 @@ public sealed class PhysicsWorld
         }
 
         return _world;
+    }
+
+    // Sweeping costs the engine more than the rest of its step, so only bodies fast enough to need it are swept.
+    private void ChooseSweeps()
+    {
+        float above = _settings.SweepAbove * _settings.SweepAbove;
+        for (int i = 0; i < _dynamic.Count; i++)
+        {
+            var jitter = _dynamic[i].Jitter;
+            bool sweep = _settings.Sweeps && jitter.Velocity.LengthSquared() >= above;
+            if (jitter.EnableCcd != sweep)
+            {
+                jitter.EnableCcd = sweep;
+            }
+        }
+    }
+
+    private void Apply(World world)
+    {
+        world.CcdIterations = _settings.SweepPasses;
+        world.CcdRelaxationFactor = _settings.SweepClosing;
+        world.SolveMode = _settings.DeterministicSolver ? SolveMode.Deterministic : SolveMode.Regular;
     }
 
     private bool CastCandidate(IDynamicTreeProxy proxy) =>

@@ -23,7 +23,11 @@ internal sealed class SoakRun
     {
         Host = new GameTestHost(seed, assets, bot: true);
         Host.Session.Events.Subscribe(OnEvent);
+        WallLines = new WallLineWatch(Host.Session.Runtime);
     }
+
+    /// <summary>How long balls ran along a wall's line.</summary>
+    public WallLineWatch WallLines { get; }
 
     public GameTestHost Host { get; }
 
@@ -52,6 +56,7 @@ internal sealed class SoakRun
             Host.Session.Step(FrameTime);
             MaxObjects = Math.Max(MaxObjects, Host.Session.Runtime.ObjectCount);
             PoolFault ??= CheckPool(Host.Time);
+            WallLines.AfterFrame();
             if (frame % framesPerMinute == 0)
             {
                 HeapByMinute.Add(GC.GetTotalMemory(forceFullCollection: true));
@@ -101,6 +106,7 @@ internal sealed class SoakRun
 
     public override string ToString() =>
         $"wins {Wins}, losses {Losses}, restarts {Restarts}, next levels {NextLevels}, max objects {MaxObjects}, "
+        + $"longest along a wall's line {WallLines.Longest:0.00} s ({WallLines.LongestAt}), "
         + $"heap by minute (KB) [{string.Join(", ", HeapByMinute.Select(b => b / 1024))}]";
 
     private void OnEvent(GameEvent e)

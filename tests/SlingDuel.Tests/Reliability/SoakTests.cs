@@ -26,6 +26,9 @@ public sealed class SoakTests(ITestOutputHelper output)
         Assert.True(soak.Wins > 0 && soak.Losses > 0, soak.ToString());
         Assert.True(soak.NextLevels > 0 && soak.Restarts > 0, soak.ToString());
 
+        // A ball running along a wall's line is turned off it after a second; a frame or two of rounding on top.
+        Assert.True(soak.WallLines.Longest < 2.0, soak.ToString());
+
         // The 500 pooled balls and their parts are most of the scene; one room, two bands and a few effects come on top.
         Assert.InRange(soak.MaxObjects, 500, 1500);
 

@@ -48,7 +48,7 @@ public sealed class FeedbackOverlay
                 float rise = 1f - ((1f - age) * (1f - age));
                 float alpha = Math.Clamp((1f - age) * 3f, 0f, 1f);
                 float size = spark.Size * scale * (age < 0.12f ? 0.7f + (2.5f * age) : 1f);
-                Centred(spark.Text, new Vector2(at.X, at.Y - (RisePixels * scale * rise)), size, Colors.ToRaylib(spark.Color, alpha), width);
+                Centred(spark.Text, new Vector2(at.X, at.Y - (RisePixels * scale * rise)), size, spark.Color, alpha, width);
             }
         }
     }
@@ -61,16 +61,15 @@ public sealed class FeedbackOverlay
         var at = new Vector2((width * 0.5f) + (slide * slide * width * 0.6f), height * 0.42f);
         float band = spark.Size * scale * 1.5f;
         Raylib.DrawRectangle(0, (int)(at.Y - (band * 0.5f)), width, (int)band, new Color((byte)10, (byte)12, (byte)20, (byte)(150 * alpha)));
-        Centred(spark.Text!, at, spark.Size * scale, Colors.ToRaylib(spark.Color, alpha), width);
+        Centred(spark.Text!, at, spark.Size * scale, spark.Color, alpha, width);
     }
 
-    private void Centred(string text, Vector2 middle, float size, Color color, int width)
+    // Popups rise over goal strips, bars and the floor alike: an outline in contrast to the fill reads on all of them.
+    private void Centred(string text, Vector2 middle, float size, ColorRgba color, float alpha, int width)
     {
         Vector2 measured = _text.Measure(text, size);
         float x = Math.Clamp(middle.X - (measured.X * 0.5f), 4f, MathF.Max(4f, width - measured.X - 4f));
         var topLeft = new Vector2(x, middle.Y - (measured.Y * 0.5f));
-        float drop = MathF.Max(1.5f, size * 0.06f);
-        _text.Draw(text, topLeft + new Vector2(drop, drop), size, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f)));
-        _text.Draw(text, topLeft, size, color);
+        _text.DrawOutlined(text, topLeft, size, Colors.ToRaylib(color, alpha), Colors.ToRaylib(Legibility.OutlineFor(color), alpha));
     }
 }

@@ -35,12 +35,9 @@ public sealed class LabelDrawer
             float size = text.FontSize * scale;
             var box = new Rectangle(at.X - (width * 0.5f), at.Y - size, width, size * 2f);
 
-            // A soft drop shadow keeps white numbers readable over the pale floor.
-            float drop = MathF.Max(1f, size * 0.06f);
-            var shadow = new Rectangle(box.X + drop, box.Y + drop, box.Width, box.Height);
-            var color = Colors.ToRaylib(text.Color);
-            _text.DrawRuns(text.Runs, shadow, size, new Color(0, 0, 0, color.A / 2), TextAlignment.Center);
-            _text.DrawRuns(text.Runs, box, size, color, TextAlignment.Center);
+            // The field under a label can be any shade: an outline keeps it readable on all of them.
+            var outline = Legibility.OutlineFor(text.Color);
+            _text.DrawRunsOutlined(text.Runs, box, size, Colors.ToRaylib(text.Color), Colors.ToRaylib(outline, text.Color.A), TextAlignment.Center);
         }
     }
 

@@ -16,6 +16,13 @@ public sealed class TextPainter : IDisposable
     private readonly TextLayout _layout;
     private byte[] _utf8 = new byte[256];
 
+    // Eight copies around the glyph make a ring without gaps at the sizes the game uses.
+    private static readonly Vector2[] Around =
+    [
+        new(-1f, 0f), new(1f, 0f), new(0f, -1f), new(0f, 1f),
+        new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f),
+    ];
+
     public TextPainter()
     {
         _layout = new TextLayout((text, size) => Measure(text, size).X);
@@ -64,10 +71,49 @@ public sealed class TextPainter : IDisposable
         }
     }
 
+    /// <summary>Draws text with its top-left corner at a screen point, every glyph ringed by an outline.</summary>
+    public void DrawOutlined(ReadOnlySpan<char> text, Vector2 at, float size, Color color, Color outline)
+    {
+        float t = OutlineWidth(size);
+        for (int i = 0; i < Around.Length; i++)
+        {
+            Draw(text, at + (Around[i] * t), size, outline);
+        }
+
+        Draw(text, at, size, color);
+    }
+
+    /// <summary>Lays out sized runs as <see cref="DrawRuns"/> does, every glyph ringed by an outline.</summary>
+    public void DrawRunsOutlined(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, Color outline, TextAlignment alignment)
+    {
+        _layout.Fit(runs, box.Width, box.Height, size);
+        float t = OutlineWidth(size);
+        for (int i = 0; i < Around.Length; i++)
+        {
+            DrawLaidOut(runs, new Rectangle(box.X + (Around[i].X * t), box.Y + (Around[i].Y * t), box.Width, box.Height), outline, alignment);
+        }
+
+        DrawLaidOut(runs, box, color, alignment);
+    }
+
     /// <summary>Lays out sized runs in a rectangle, wrapped at its width and shrunk until they fit it, aligned and centred vertically.</summary>
     public void DrawRuns(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, TextAlignment alignment)
     {
         _layout.Fit(runs, box.Width, box.Height, size);
+        DrawLaidOut(runs, box, color, alignment);
+    }
+
+    public void Dispose()
+    {
+        if (_ownsFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
+    }
+
+    // Draws the runs as the last fit laid them out.
+    private void DrawLaidOut(IReadOnlyList<TextRun> runs, Rectangle box, Color color, TextAlignment alignment)
+    {
         float y = box.Y + ((box.Height - _layout.Height) * 0.5f);
         int line = -1;
         float lineTop = y;
@@ -93,13 +139,7 @@ public sealed class TextPainter : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (_ownsFont)
-        {
-            Raylib.UnloadFont(_font);
-        }
-    }
+    private static float OutlineWidth(float size) => MathF.Max(1.5f, size * 0.07f);
 
     private float LineStart(int line, Rectangle box, TextAlignment alignment) => alignment switch
     {

@@ -129,7 +129,16 @@ public sealed class UiDrawer
 
         if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Runs.Count > 0)
         {
-            _text.DrawRuns(text.Runs, box, text.FontSize * scale * _textShare, Colors.ToRaylib(text.Color), text.Alignment);
+            // A text on a plain plate of enough contrast reads as it is; on the field or a bar it gets an outline.
+            var color = Colors.ToRaylib(text.Color);
+            if (Legibility.NeedsOutline(text.Color, Legibility.PlateBehind(o)))
+            {
+                _text.DrawRunsOutlined(text.Runs, box, text.FontSize * scale * _textShare, color, Colors.ToRaylib(Legibility.OutlineFor(text.Color), text.Color.A), text.Alignment);
+            }
+            else
+            {
+                _text.DrawRuns(text.Runs, box, text.FontSize * scale * _textShare, color, text.Alignment);
+            }
         }
     }
 

@@ -32,6 +32,30 @@ public sealed class GameAudioTests
     }
 
     [Fact]
+    public void WinPastTheLastRoomThatReturnsTheLastBall_IsHeardAsAWinOnly()
+    {
+        // One room, the player's balls spent and one ball in play: the win returns it and logs a loss as well.
+        using var assets = new AssetFixture().Levels(1, "Open");
+        var host = new GameTestHost(2, assets.Directory);
+        var sink = new MemorySink();
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, new SoundSettings { MusicVolume = 0f }, null);
+        audio.AddSink(sink);
+        host.Step();
+        audio.Advance();
+        host.LaunchBall(new System.Numerics.Vector3(0f, 0.5f, 0f), new System.Numerics.Vector3(0f, 0f, 0.5f));
+        GameManager.Singletone!.BallsCount = 0;
+        int before = audio.Mixer.VoicesPlaying;
+
+        SlingDuel.Game.Levels.LevelManager.Singletone!.LoadNextRoom();
+        host.Step();
+        audio.Advance();
+
+        Assert.Contains("Lose game", host.LogLines);
+        Assert.Equal(("WIN!", true), host.Session.Summary().EndPanel);
+        Assert.Equal(before + 1, audio.Mixer.VoicesPlaying);
+    }
+
+    [Fact]
     public void AThousandBouncesInOneFrame_SoundAsOneBounce_WithoutClipping()
     {
         var host = new GameTestHost();
@@ -72,6 +96,50 @@ public sealed class GameAudioTests
 
         Assert.True(audio.Mixer.VoicesPlaying > 1, "the events started no cues");
         Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void TheMatchsTurns_SetTheMusicsIntensity_FromItsOwnEvents()
+    {
+        var host = new GameTestHost();
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, new SoundSettings(), MusicPlayer.Standard());
+        var music = audio.Mixer.Music!;
+        int After(GameEvent e)
+        {
+            GameEvents.Raise(host.Session.Runtime, e);
+            host.Step();
+            audio.Advance();
+            return music.Intensity;
+        }
+
+        host.Step();
+        audio.Advance();
+        Assert.Equal(1, music.Intensity);
+        Assert.Equal(2, After(new GameEvent(GameEventKind.Goal, Fraction.Enemy) { Health = 60 }));
+        Assert.Equal(3, After(new GameEvent(GameEventKind.Goal, Fraction.Player) { Health = 30 }));
+        Assert.Equal(0, After(new GameEvent(GameEventKind.Win, Fraction.Player)));
+    }
+
+    [Fact]
+    public void TheShellsChoiceOfPiece_IsPlayedAfterTheFade_AndBackAgain()
+    {
+        var host = new GameTestHost();
+        var settings = new SoundSettings();
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, settings, MusicPlayer.Standard());
+        var music = audio.Mixer.Music!;
+        host.Run(1f);
+        audio.Advance();
+        Assert.Equal(MusicMode.Play, music.Playing);
+
+        settings.Music = MusicMode.Title;
+        host.Run(MusicPlayer.ChangeSeconds + 0.2f);
+        audio.Advance();
+        Assert.Equal(MusicMode.Title, music.Playing);
+
+        settings.Music = MusicMode.Play;
+        host.Run(MusicPlayer.ChangeSeconds + 0.2f);
+        audio.Advance();
+        Assert.Equal(MusicMode.Play, music.Playing);
     }
 
     [Fact]

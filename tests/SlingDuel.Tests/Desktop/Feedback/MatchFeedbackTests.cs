@@ -74,16 +74,18 @@ public sealed class MatchFeedbackTests
     }
 
     [Theory]
-    [InlineData(Fraction.Player, 0f, 0f, 1f)]
-    [InlineData(Fraction.Enemy, 1f, 0f, 0f)]
-    public void Goal_RisesTheDamageInTheLosingSidesColour_AndShakesOnlyThatSidesBar(Fraction side, float r, float g, float b)
+    [InlineData(Fraction.Player, 0.55f, 0.55f, 1f)]
+    [InlineData(Fraction.Enemy, 1f, 0.55f, 0.55f)]
+    public void Goal_RisesTheDamageInALightTintOfTheLosingSidesColour_AndShakesOnlyThatSidesBar(Fraction side, float r, float g, float b)
     {
         var feedback = new MatchFeedback(Look);
 
         feedback.Heard(At(new GameEvent(GameEventKind.Goal, side) { Health = 90 }));
 
         var popup = Alive(feedback.Texts, 2.0).Single();
-        Assert.Equal(new ColorRgba(r, g, b), popup.Color);
+        Assert.Equal(r, popup.Color.R, 3);
+        Assert.Equal(g, popup.Color.G, 3);
+        Assert.Equal(b, popup.Color.B, 3);
         Assert.True(feedback.Bar(side).ShakingAt(2.05));
         Assert.False(feedback.Bar(side == Fraction.Player ? Fraction.Enemy : Fraction.Player).ShakingAt(2.05));
     }
@@ -103,6 +105,82 @@ public sealed class MatchFeedbackTests
     }
 
     [Fact]
+    public void Goal_ShakesTheViewByAShareOfTheFieldsWidth_HarderAgainstThePlayer()
+    {
+        var forPlayer = new MatchFeedback(Look);
+        var against = new MatchFeedback(Look);
+
+        forPlayer.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Enemy)));
+        against.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Player)));
+
+        // At 540 pixels wide: about 8 pixels for a goal the player scores, 17 for one against.
+        Assert.Equal(0.015f, forPlayer.Shake.StrengthAt(2.0), 4);
+        Assert.Equal(0.032f, against.Shake.StrengthAt(2.0), 4);
+    }
+
+    // Goals against a side, at these times; the popups shown at the end, oldest first.
+    public static TheoryData<string, (double T, Fraction Side)[], string[]> GoalRuns => new()
+    {
+        { "one goal", [(2.0, Fraction.Enemy)], ["-10"] },
+        { "two close together", [(2.0, Fraction.Enemy), (2.5, Fraction.Enemy)], ["-20"] },
+        { "three close together", [(2.0, Fraction.Player), (2.5, Fraction.Player), (3.4, Fraction.Player)], ["-30"] },
+        { "one against each side", [(2.0, Fraction.Enemy), (2.3, Fraction.Player)], ["-10", "-10"] },
+        { "the second after the first has gone", [(2.0, Fraction.Enemy), (2.0 + MatchFeedback.PopupSeconds + 0.05, Fraction.Enemy)], ["-10"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoalRuns))]
+    public void GoalsCloseTogether_AddUpInOnePopup_InsteadOfStacking(string run, (double T, Fraction Side)[] goals, string[] shown)
+    {
+        var feedback = new MatchFeedback(Look);
+        foreach (var (t, side) in goals)
+        {
+            feedback.Heard(new GameEvent(GameEventKind.Goal, side) { Position = Place, Time = t });
+        }
+
+        double last = goals[^1].T;
+        var popups = Alive(feedback.Texts, last).OrderBy(p => p.Start).ThenBy(p => p.Side).ToList();
+        Assert.True(shown.SequenceEqual(popups.Select(p => p.Text!)), $"{run}: {string.Join(" ", popups.Select(p => p.Text))}");
+
+        // The popup the latest goal went to stays up for a whole popup's life from that goal.
+        Assert.True(popups[^1].AliveAt(last + MatchFeedback.PopupSeconds - 0.05));
+    }
+
+    [Fact]
+    public void Goal_HoldsTheDrawingForAMoment_AndASecondGoalDoesNotStretchTheHold()
+    {
+        var feedback = new MatchFeedback(Look);
+
+        feedback.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Enemy)));
+        feedback.Heard(new GameEvent(GameEventKind.Goal, Fraction.Player) { Position = Place, Time = 2.05 });
+
+        Assert.InRange(MatchFeedback.HitStopSeconds, 0.06f, 0.08f);
+        Assert.True(feedback.HitStop.Holds(2.0));
+        Assert.True(feedback.HitStop.Holds(2.0 + MatchFeedback.HitStopSeconds - 0.005));
+        Assert.False(feedback.HitStop.Holds(2.0 + MatchFeedback.HitStopSeconds + 0.005));
+        Assert.False(feedback.HitStop.Holds(1.99));
+    }
+
+    [Fact]
+    public void ReducedMotion_DropsShakesFlashesAndHitStops_AndKeepsWhatTellsTheScore()
+    {
+        var feedback = new MatchFeedback(Look) { ReducedMotion = true };
+
+        feedback.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Player) { Health = 90 }));
+        feedback.Heard(At(new GameEvent(GameEventKind.Hit) { Piece = GamePiece.Brick }));
+        feedback.Heard(At(new GameEvent(GameEventKind.Break) { Piece = GamePiece.Block }));
+
+        Assert.Equal(0f, feedback.Shake.StrengthAt(2.0));
+        Assert.Equal(Vector2.Zero, feedback.Shake.Offset(2.05, roomMoving: false));
+        Assert.False(feedback.HitStop.Holds(2.0));
+        Assert.False(feedback.Bar(Fraction.Player).ShakingAt(2.05));
+        Assert.Equal(0f, feedback.PieceFlash(Place, 2.0));
+        Assert.DoesNotContain(Alive(feedback.World, 2.0), s => s.Kind == SparkKind.Flash);
+        Assert.Contains(Alive(feedback.World, 2.0), s => s.Kind == SparkKind.Burst);
+        Assert.Equal("-10", Alive(feedback.Texts, 2.0).Single().Text);
+    }
+
+    [Fact]
     public void Shake_DecaysToRest_AndStaysStillWhileTheRoomsMove()
     {
         var feedback = new MatchFeedback(Look);
@@ -117,9 +195,9 @@ public sealed class MatchFeedbackTests
         }
 
         Assert.Equal(0f, feedback.Shake.StrengthAt(2.6));
-        Assert.Equal(Vector3.Zero, feedback.Shake.Offset(2.6, roomMoving: false));
-        Assert.NotEqual(Vector3.Zero, feedback.Shake.Offset(2.05, roomMoving: false));
-        Assert.Equal(Vector3.Zero, feedback.Shake.Offset(2.05, roomMoving: true));
+        Assert.Equal(Vector2.Zero, feedback.Shake.Offset(2.6, roomMoving: false));
+        Assert.NotEqual(Vector2.Zero, feedback.Shake.Offset(2.05, roomMoving: false));
+        Assert.Equal(Vector2.Zero, feedback.Shake.Offset(2.05, roomMoving: true));
     }
 
     [Fact]
