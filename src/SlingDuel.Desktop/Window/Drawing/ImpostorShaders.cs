@@ -16,10 +16,11 @@ public sealed class ImpostorShaders : IDisposable
         uniform vec3 cameraUp;
         out vec2 corner;
         const float EdgeRoom = 1.15;
+        const float Rim = 1.3;
         void main()
         {
             corner = vertexPosition.xz * 2.0 * EdgeRoom;
-            float radius = length(instanceTransform[0].xyz) * 0.5;
+            float radius = length(instanceTransform[0].xyz) * 0.5 * Rim;
             vec3 world = instanceTransform[3].xyz + (cameraRight * corner.x + cameraUp * corner.y) * radius;
             gl_Position = mvp * vec4(world, 1.0);
         }
@@ -36,6 +37,7 @@ public sealed class ImpostorShaders : IDisposable
         uniform float ambient;
         uniform float emission;
         out vec4 finalColor;
+        const float Rim = 1.3;
         void main()
         {
             float r = length(corner);
@@ -45,13 +47,18 @@ public sealed class ImpostorShaders : IDisposable
                 discard;
             }
 
-            vec2 inside = corner / max(r, 1.0);
+            // A ring in a deep shade of the ball's own colour around the sphere, so that a small ball reads on any floor.
+            float sphere = 1.0 / Rim;
+            vec2 inside = (corner * Rim) / max(r * Rim, 1.0);
             vec3 normal = normalize(cameraRight * inside.x + cameraUp * inside.y + cameraBack * sqrt(max(1.0 - dot(inside, inside), 0.0)));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 lit = colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse);
             vec3 halfway = normalize(cameraBack - lightDirection);
             lit += vec3(0.35) * pow(max(dot(normal, halfway), 0.0), 24.0);
-            finalColor = vec4(mix(lit, colDiffuse.rgb, emission), colDiffuse.a * clamp((1.0 - r) / edge + 0.5, 0.0, 1.0));
+            vec3 ball = mix(lit, colDiffuse.rgb, emission);
+            vec3 rim = colDiffuse.rgb * 0.35;
+            vec3 shown = mix(ball, rim, clamp((r - sphere) / edge + 0.5, 0.0, 1.0));
+            finalColor = vec4(shown, colDiffuse.a * clamp((1.0 - r) / edge + 0.5, 0.0, 1.0));
         }
         """;
 
