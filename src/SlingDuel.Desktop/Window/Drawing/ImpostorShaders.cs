@@ -14,13 +14,13 @@ public sealed class ImpostorShaders : IDisposable
         uniform mat4 mvp;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
+        uniform float rim;
         out vec2 corner;
         const float EdgeRoom = 1.15;
-        const float Rim = 1.3;
         void main()
         {
             corner = vertexPosition.xz * 2.0 * EdgeRoom;
-            float radius = length(instanceTransform[0].xyz) * 0.5 * Rim;
+            float radius = length(instanceTransform[0].xyz) * 0.5 * rim;
             vec3 world = instanceTransform[3].xyz + (cameraRight * corner.x + cameraUp * corner.y) * radius;
             gl_Position = mvp * vec4(world, 1.0);
         }
@@ -36,8 +36,8 @@ public sealed class ImpostorShaders : IDisposable
         uniform vec3 lightDirection;
         uniform float ambient;
         uniform float emission;
+        uniform float rim;
         out vec4 finalColor;
-        const float Rim = 1.3;
         void main()
         {
             float r = length(corner);
@@ -48,16 +48,16 @@ public sealed class ImpostorShaders : IDisposable
             }
 
             // A ring in a deep shade of the ball's own colour around the sphere, so that a small ball reads on any floor.
-            float sphere = 1.0 / Rim;
-            vec2 inside = (corner * Rim) / max(r * Rim, 1.0);
+            float sphere = 1.0 / rim;
+            vec2 inside = (corner * rim) / max(r * rim, 1.0);
             vec3 normal = normalize(cameraRight * inside.x + cameraUp * inside.y + cameraBack * sqrt(max(1.0 - dot(inside, inside), 0.0)));
             float diffuse = max(dot(normal, -lightDirection), 0.0);
             vec3 lit = colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse);
             vec3 halfway = normalize(cameraBack - lightDirection);
             lit += vec3(0.35) * pow(max(dot(normal, halfway), 0.0), 24.0);
             vec3 ball = mix(lit, colDiffuse.rgb, emission);
-            vec3 rim = colDiffuse.rgb * 0.35;
-            vec3 shown = mix(ball, rim, clamp((r - sphere) / edge + 0.5, 0.0, 1.0));
+            vec3 ring = colDiffuse.rgb * 0.35;
+            vec3 shown = mix(ball, ring, rim > 1.0 ? clamp((r - sphere) / edge + 0.5, 0.0, 1.0) : 0.0);
             finalColor = vec4(shown, colDiffuse.a * clamp((1.0 - r) / edge + 0.5, 0.0, 1.0));
         }
         """;
@@ -96,6 +96,7 @@ public sealed class ImpostorShaders : IDisposable
     private readonly int _up;
     private readonly int _back;
     private readonly int _emission;
+    private readonly int _rim;
 
     public ImpostorShaders(Vector3 lightDirection, float ambient)
     {
@@ -115,6 +116,7 @@ public sealed class ImpostorShaders : IDisposable
         _up = Raylib.GetShaderLocation(Balls, "cameraUp");
         _back = Raylib.GetShaderLocation(Balls, "cameraBack");
         _emission = Raylib.GetShaderLocation(Balls, "emission");
+        _rim = Raylib.GetShaderLocation(Balls, "rim");
     }
 
     public Shader Balls { get; }
@@ -135,6 +137,9 @@ public sealed class ImpostorShaders : IDisposable
     }
 
     public void SetEmission(float emission) => Raylib.SetShaderValue(Balls, _emission, emission, ShaderUniformDataType.Float);
+
+    /// <summary>How much wider than the sphere its drawn disc is, the difference a ring in a deep shade of its colour: 1 for none.</summary>
+    public void SetRim(float rim) => Raylib.SetShaderValue(Balls, _rim, rim, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Game.Balls;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 using Material = SlingDuel.Host.Rendering.Material;
@@ -14,6 +15,9 @@ public sealed class MeshDrawer : IDisposable
 {
     private const float ShadowHeight = 0.02f;
     private const float ShadowMargin = 0.4f;
+
+    // A ball's drawn disc is this much wider than its body: the ring around it.
+    private const float BallRim = 1.3f;
 
     // Materials come from the assets and are few; a game that keeps making new ones should not grow this for ever.
     private const int MaxSphereLooks = 64;
@@ -118,7 +122,7 @@ public sealed class MeshDrawer : IDisposable
             var model = MeshSet.ModelOf(transform, renderer.Shape);
             if (renderer.Shape == MeshShape.Sphere && !transparent)
             {
-                SpheresOf(material).Add(model);
+                SpheresOf(material, renderer).Add(model);
                 continue;
             }
 
@@ -156,6 +160,7 @@ public sealed class MeshDrawer : IDisposable
 
             SetColor(_balls, material.Color);
             _impostors.SetEmission(material.Emission);
+            _impostors.SetRim(batch.Rimmed ? BallRim : 1f);
             Raylib.DrawMeshInstanced(_meshes.Plane, _balls, batch.Transforms, batch.Count);
         }
 
@@ -191,11 +196,12 @@ public sealed class MeshDrawer : IDisposable
         _shadows.Add(Matrix4x4.Transpose(m));
     }
 
-    private InstanceBatch SpheresOf(Material material)
+    private InstanceBatch SpheresOf(Material material, MeshRenderer renderer)
     {
         if (!_spheres.TryGetValue(material, out var batch))
         {
-            batch = new InstanceBatch();
+            // A look belongs to balls or to other spheres (pegs) for good; the first of it met tells which.
+            batch = new InstanceBatch { Rimmed = renderer.SceneObject.GetComponent<Ball>() is not null };
             _spheres.Add(material, batch);
         }
 
