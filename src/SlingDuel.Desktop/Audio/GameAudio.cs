@@ -32,6 +32,9 @@ public sealed class GameAudio : IFrameObserver, IDisposable
     private readonly Action<GameEvent> _hear;
     private readonly List<ISoundSink> _sinks = [];
     private SoundRandom _random;
+    private float _frameSeconds;
+    private double _lastGameTime;
+    private double _heldSeconds;
 
     /// <param name="settings">The player's volumes and the piece the shell asks for, read every frame.</param>
     /// <param name="music">The music, or null for the cues alone.</param>
@@ -51,7 +54,7 @@ public sealed class GameAudio : IFrameObserver, IDisposable
 
     public void AddSink(ISoundSink sink) => _sinks.Add(sink);
 
-    /// <summary>Starts the cues heard since the last call and renders every frame up to the game's time now.</summary>
+    /// <summary>Starts the cues heard since the last call and renders every frame up to the game's time now, and the time the game's clock was held.</summary>
     public void Advance()
     {
         _mixer.MusicVolume = _settings.MusicVolume;
@@ -71,7 +74,7 @@ public sealed class GameAudio : IFrameObserver, IDisposable
             }
         }
 
-        long due = (long)Math.Round(_session.Runtime.Time * Mixer.SampleRate) - _mixer.Rendered;
+        long due = (long)Math.Round((_session.Runtime.Time + _heldSeconds) * Mixer.SampleRate) - _mixer.Rendered;
         while (due > 0)
         {
             int frames = (int)Math.Min(due, ChunkFrames);
@@ -86,8 +89,22 @@ public sealed class GameAudio : IFrameObserver, IDisposable
         }
     }
 
+    public void BeforeStep(GameSession session, float deltaTime) => _frameSeconds = deltaTime;
+
     /// <summary>Each frame's sound follows the frame, so its cues start with the samples after their events.</summary>
-    public void AfterFrame() => Advance();
+    public void AfterFrame()
+    {
+        // A frame the clock was held for (the title, the menus) still passes for the player: the music plays on under them.
+        double now = _session.Runtime.Time;
+        if (now == _lastGameTime)
+        {
+            _heldSeconds += _frameSeconds;
+        }
+
+        _lastGameTime = now;
+        _frameSeconds = 0f;
+        Advance();
+    }
 
     public void Dispose() => _session.Events.Unsubscribe(_hear);
 

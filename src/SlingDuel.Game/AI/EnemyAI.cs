@@ -221,10 +221,6 @@ public sealed class EnemyAI : Component
         if (BandExists)
         {
             _strechTrampline!.BackRubbleToStartPoint(_lastPoint);
-            if (_ball is { ActiveInScene: true })
-            {
-                GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Shot, Fraction.Enemy) { Position = _ball.Transform.Position, Pull = _strechTrampline.PullOf(_lastPoint) });
-            }
         }
 
         Invoke(_afterShot, Seconds(Runtime.Random.Range(500, 5000)));

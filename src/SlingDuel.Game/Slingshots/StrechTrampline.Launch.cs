@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Balls;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Slingshots;
@@ -75,6 +76,8 @@ public sealed partial class StrechTrampline
             {
                 collider.Enabled = true;
             }
+
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Shot, _fraction) { Position = _ball.Transform.Position, Pull = PullOf(_backStartPoint) });
         }
 
         RemoveBall();

@@ -61,7 +61,6 @@ public sealed class StrechTramplinePlayerController : Component
             _ball = null;
             mouseDown = false;
             manager.BallsCount--;
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.Shot, Fraction.Player) { Position = releasePoint, Pull = _strechTrampline.PullOf(releasePoint) });
             if (Tuttorial.OnTuttorial() && Tuttorial.Singletone!.TramplineInfinityLifeTime)
             {
                 Tuttorial.Singletone.OnTramplineShootTuttorial();

@@ -81,6 +81,7 @@ public sealed class MusicPlayer
         int done = 0;
         while (done < frames)
         {
+            ChangeWhenSilent();
             int step = _piece.StepSamples;
             if (_at % step == 0)
             {
@@ -91,19 +92,25 @@ public sealed class MusicPlayer
             RenderRun(stereo.Slice(2 * done, 2 * run), run);
             done += run;
             _at += run;
-            if (_fade == 0f && Mode != _playing)
-            {
-                // Faded out: the asked-for piece starts from its beginning, on silence.
-                _playing = Mode;
-                Restart(_playing == MusicMode.Title ? _title : _play);
-                Array.Clear(_voices);
-                _sounding = 0;
-            }
-            else if (_at == _piece.Length)
+            if (_at == _piece.Length)
             {
                 Restart(_piece);
             }
         }
+    }
+
+    /// <summary>Once the old piece is out of hearing, the asked-for one starts from its beginning.</summary>
+    private void ChangeWhenSilent()
+    {
+        if (Mode == _playing || (_fade > 0f && _sounding > 0))
+        {
+            return;
+        }
+
+        _playing = Mode;
+        Restart(_playing == MusicMode.Title ? _title : _play);
+        Array.Clear(_voices);
+        _sounding = 0;
     }
 
     private void RenderRun(Span<float> stereo, int frames)

@@ -24,9 +24,9 @@ public static class PlayPiece
         new(1, Timbre.Noise, 0.22f, 0.001f, 0.07f, 0.03f, Cutoff: 3500f),
         new(1, Timbre.Hiss, 0.12f, 0.0005f, 0.025f, 0.01f, Cutoff: 6000f),
         new(1, Timbre.Pulse, 0.075f, 0.002f, 0.11f, 0.04f, Cutoff: 2600f),
-        new(2, Timbre.Saw, 0.075f, 0.01f, 0.5f, 0.12f, Cutoff: 2200f, Width: 0.15f),
-        new(3, Timbre.Sine, 0.07f, 0.001f, 0.25f, 0.1f),
-        new(3, Timbre.Hiss, 0.06f, 0.0005f, 0.018f, 0.008f, Cutoff: 7000f),
+        new(2, Timbre.Saw, 0.13f, 0.01f, 0.5f, 0.12f, Cutoff: 2400f, Width: 0.15f),
+        new(3, Timbre.Sine, 0.15f, 0.001f, 0.25f, 0.1f),
+        new(3, Timbre.Hiss, 0.1f, 0.0005f, 0.018f, 0.008f, Cutoff: 7000f),
     ];
 
     private static readonly Chord[][] Sections =

@@ -76,6 +76,30 @@ public sealed class AudioOutTests : IDisposable
     }
 
     [Fact]
+    public void ARunPausedForTwoSeconds_IsHeardForAllItsFrames_WithTheCalmPieceUnderTheMenu()
+    {
+        string paused = Path.Combine(_folder, "paused.wav");
+        string played = Path.Combine(_folder, "played.wav");
+        File.WriteAllText(Path.Combine(_folder, "pause.txt"), "1 key escape\n3 key escape\n");
+        Assert.Equal(0, Run("--headless", "--seconds", "5", "--input", Path.Combine(_folder, "pause.txt"), "--audio-out", paused).Code);
+        Assert.Equal(0, Run("--headless", "--seconds", "5", "--audio-out", played).Code);
+
+        var menu = Samples(paused);
+        var play = Samples(played);
+        Assert.Equal(play.Length, menu.Length);
+        Assert.Equal(5 * Mixer.SampleRate * Mixer.Channels, menu.Length);
+
+        // Up to the pause the two agree; once the play piece has faded, the menu's music sounds, and it is another piece.
+        int second = Mixer.SampleRate * Mixer.Channels;
+        int pause = second * 9 / 10;
+        Assert.True(menu.AsSpan(0, pause).SequenceEqual(play.AsSpan(0, pause)), "the runs differ before the pause");
+        int from = 2 * second;
+        int to = 3 * second;
+        Assert.True(Spectrum.Rms(menu, from / 2, to / 2) > 0.003, $"the menu is silent: {Spectrum.Rms(menu, from / 2, to / 2):0.00000}");
+        Assert.False(menu.AsSpan(from, to - from).SequenceEqual(play.AsSpan(from, to - from)), "the menu plays the match's music on");
+    }
+
+    [Fact]
     public void TwoProcesses_OfOneSeedAndScript_WriteTheSameBytes_WhateverTheCpusVectorUnits()
     {
         string one = Path.Combine(_folder, "one.wav");

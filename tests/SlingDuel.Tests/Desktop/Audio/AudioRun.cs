@@ -41,7 +41,7 @@ internal sealed class AudioRun : ISoundSink
         }
     }
 
-    public static AudioRun Play(string script, float seconds, int seed = 1, float musicVolume = 1f)
+    public static AudioRun Play(string script, float seconds, int seed = 1, float musicVolume = 1f, float effectsVolume = 1f)
     {
         Assert.True(InputScript.TryParse(script, out var events, out string error), error);
         var run = new AudioRun();
@@ -51,7 +51,7 @@ internal sealed class AudioRun : ISoundSink
             pointer,
             new FixedScreen(540, 960));
         session.Events.Subscribe(run.Events.Add);
-        using var audio = new GameAudio(session, seed, Bank, new SoundSettings { MusicVolume = musicVolume }, MusicPlayer.Standard());
+        using var audio = new GameAudio(session, seed, Bank, new SoundSettings { MusicVolume = musicVolume, EffectsVolume = effectsVolume }, MusicPlayer.Standard());
         audio.AddSink(run);
         var player = new ScriptPlayer(events, pointer);
         for (int frame = 0; frame < (int)(seconds * Fps); frame++)

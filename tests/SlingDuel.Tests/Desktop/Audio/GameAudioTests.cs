@@ -75,6 +75,50 @@ public sealed class GameAudioTests
     }
 
     [Fact]
+    public void TheMatchsTurns_SetTheMusicsIntensity_FromItsOwnEvents()
+    {
+        var host = new GameTestHost();
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, new SoundSettings(), MusicPlayer.Standard());
+        var music = audio.Mixer.Music!;
+        int After(GameEvent e)
+        {
+            GameEvents.Raise(host.Session.Runtime, e);
+            host.Step();
+            audio.Advance();
+            return music.Intensity;
+        }
+
+        host.Step();
+        audio.Advance();
+        Assert.Equal(1, music.Intensity);
+        Assert.Equal(2, After(new GameEvent(GameEventKind.Goal, Fraction.Enemy) { Health = 60 }));
+        Assert.Equal(3, After(new GameEvent(GameEventKind.Goal, Fraction.Player) { Health = 30 }));
+        Assert.Equal(0, After(new GameEvent(GameEventKind.Win, Fraction.Player)));
+    }
+
+    [Fact]
+    public void TheShellsChoiceOfPiece_IsPlayedAfterTheFade_AndBackAgain()
+    {
+        var host = new GameTestHost();
+        var settings = new SoundSettings();
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, settings, MusicPlayer.Standard());
+        var music = audio.Mixer.Music!;
+        host.Run(1f);
+        audio.Advance();
+        Assert.Equal(MusicMode.Play, music.Playing);
+
+        settings.Music = MusicMode.Title;
+        host.Run(MusicPlayer.ChangeSeconds + 0.2f);
+        audio.Advance();
+        Assert.Equal(MusicMode.Title, music.Playing);
+
+        settings.Music = MusicMode.Play;
+        host.Run(MusicPlayer.ChangeSeconds + 0.2f);
+        audio.Advance();
+        Assert.Equal(MusicMode.Play, music.Playing);
+    }
+
+    [Fact]
     public void TwoRuns_OfOneSeedAndScript_RenderTheSameBytes()
     {
         var one = AudioRun.Play(ScriptedShot.Text, 5f, seed: 3).Pcm;

@@ -30,6 +30,8 @@ public sealed class ProgressFileTests : IDisposable
         progress.Reach(4);
         progress.Sound.Muted = true;
         progress.Sound.Volume = 0.25f;
+        progress.Sound.MusicVolume = 0.5f;
+        progress.Sound.EffectsVolume = 0.75f;
 
         Assert.True(new ProgressFile(Target).TrySave(progress, out string error), error);
         var back = new ProgressFile(Target).Load(out string? warning);
@@ -38,7 +40,23 @@ public sealed class ProgressFileTests : IDisposable
         Assert.Equal(4, back.Reached);
         Assert.True(back.Sound.Muted);
         Assert.Equal(0.25f, back.Sound.Volume);
+        Assert.Equal(0.5f, back.Sound.MusicVolume);
+        Assert.Equal(0.75f, back.Sound.EffectsVolume);
         Assert.Equal([Target], Directory.GetFiles(Path.GetDirectoryName(Target)!));
+    }
+
+    [Fact]
+    public void Load_AFileFromBeforeTheMusicAndEffectsVolumes_KeepsItsVolumeAndHasBothAtFull()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllText(Target, "{\"reached\": 2, \"sound\": {\"muted\": false, \"volume\": 0.4}}");
+
+        var progress = new ProgressFile(Target).Load(out string? warning);
+
+        Assert.Null(warning);
+        Assert.Equal(0.4f, progress.Sound.Volume);
+        Assert.Equal(SoundSettings.DefaultVolume, progress.Sound.MusicVolume);
+        Assert.Equal(SoundSettings.DefaultVolume, progress.Sound.EffectsVolume);
     }
 
     [Fact]
@@ -107,6 +125,8 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("{\"reached\": 3, \"sound\": 1}")]
     [InlineData("{\"reached\": 3, \"sound\": {\"muted\": \"yes\"}}")]
     [InlineData("{\"reached\": 3, \"sound\": {\"volume\": 7}}")]
+    [InlineData("{\"reached\": 3, \"sound\": {\"musicVolume\": -0.5}}")]
+    [InlineData("{\"reached\": 3, \"sound\": {\"effectsVolume\": \"loud\"}}")]
     [InlineData("\u0000\u0001binary")]
     [InlineData("{\"reached\": 3, \"view\": []}")]
     [InlineData("{\"reached\": 3, \"view\": {\"fullScreen\": 1}}")]

@@ -3,6 +3,7 @@ using SlingDuel.Game.AI;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Tests.Game.AI;
@@ -57,10 +58,12 @@ public sealed class EnemyShotTests
 
         Assert.Equal(AIState.Shooting, enemy.State);
         Assert.True(enemy.Band.isMooving);
-        var shot = Assert.Single(enemy.Shots);
-        Assert.Equal(Fraction.Enemy, shot.Side);
+        Assert.Empty(enemy.Shots);
 
         Assert.True(enemy.StepUntil(() => ball.Collider!.Enabled, 1f), "the ball was never launched");
+        var shot = Assert.Single(enemy.Shots);
+        Assert.Equal(Fraction.Enemy, shot.Side);
+        Assert.Equal(1f, Vector3.Distance(shot.Position, enemy.Band._middlePoint + new Vector3(0f, StrechTrampline.BallLift, 0f)), 3);
         enemy.Game.Step();
         Assert.True(ball.Rigidbody.Velocity.Z < 0f, "the ball does not fly towards the player");
         Assert.Null(enemy.Band.HeldBall);

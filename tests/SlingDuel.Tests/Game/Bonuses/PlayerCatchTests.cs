@@ -39,6 +39,7 @@ public sealed class PlayerCatchTests : IDisposable
         game.Drag((-2f, -12f), (2f, -12f));
         Assert.NotNull(TramplineDrawer.Singletone!.PlayerTrampoline);
         game.Drag((0f, -12f), (0f, -13.5f));
+        game.Run(0.5f);
         Assert.Contains(GameEventKind.Shot, events);
 
         for (int i = 0; i < 250 && !events.Contains(GameEventKind.BonusCaught); i++)

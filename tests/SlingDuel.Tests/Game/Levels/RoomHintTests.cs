@@ -40,7 +40,7 @@ public sealed class RoomHintTests : IDisposable
         game.Drag((-2f, -12f), (2f, -12f));
         Assert.True(hint.Showing);
         game.Drag((0f, -12f), (0f, -13.5f));
-        game.Step();
+        game.Run(0.5f);
 
         Assert.False(hint.Showing);
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using SlingDuel.Game.Balls;
+using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Match;
 
 namespace SlingDuel.Tests.Game.Match;
@@ -17,11 +19,20 @@ public sealed class GameEventsTests : IClassFixture<BareAssets>
     }
 
     [Fact]
-    public void PlayerShot_IsPublishedWithItsSideAndHowFarTheBandWasPulled()
+    public void PlayerShot_IsPublishedOnceWhenTheBandLaunchesTheBall_WithItsSidePullAndLaunchPoint()
     {
         _game.Run(1.2f);
         _game.Drag((-2f, -12f), (2f, -12f));
         _game.Drag((0f, -12f), (0f, -13.5f));
+        double released = _game.Time;
+        var band = TramplineDrawer.Singletone!.PlayerTrampoline!;
+        var ball = band.HeldBall!.GetComponent<Ball>()!;
+        Assert.DoesNotContain(_events, e => e.Kind == GameEventKind.Shot);
+
+        while (band.HeldBall is not null && _game.Time < released + 1)
+        {
+            _game.Step();
+        }
 
         var built = Assert.Single(_events, e => e.Kind == GameEventKind.TrampolineBuilt);
         Assert.Equal(0f, built.Position.X, 0.5f);
@@ -30,7 +41,12 @@ public sealed class GameEventsTests : IClassFixture<BareAssets>
         Assert.InRange(shot.Pull, 0.5f, 1f);
         Assert.Equal(_game.Time, shot.Time, 3);
 
-        var stretches = _events.Where(e => e.Kind == GameEventKind.Stretch).Select(e => e.Pull).ToList();
+        // From where the band let go: one unit ahead of its middle, towards the enemy.
+        Assert.Equal(0f, shot.Position.X, 0.2f);
+        Assert.Equal(band._middlePoint.Z + 1f, shot.Position.Z, 0.2f);
+        Assert.True(ball.Rigidbody.Velocity.Z > 0f, "the ball does not fly towards the enemy");
+
+        var stretches = _events.Where(e => e is { Kind: GameEventKind.Stretch, Side: Fraction.Player }).Select(e => e.Pull).ToList();
         Assert.NotEmpty(stretches);
         Assert.True(stretches[^1] > stretches[0], "the pull was not heard growing");
     }
@@ -51,6 +67,25 @@ public sealed class GameEventsTests : IClassFixture<BareAssets>
         Assert.Equal(scored, e.Side);
         Assert.Equal(90, e.Health);
         Assert.Equal(90, HealthController.Singletone!.GetHealth(scored));
+    }
+
+    [Theory]
+    [InlineData(Fraction.Player, Fraction.Enemy, GameEventKind.Win, "Win game")]
+    [InlineData(Fraction.Enemy, Fraction.Player, GameEventKind.Loss, "Lose game")]
+    public void LastGoalOfAMatch_IsPublishedBeforeTheEndItCauses(Fraction shooter, Fraction scored, GameEventKind end, string line)
+    {
+        HealthController.Singletone!.SetHealth(10, scored);
+        var goal = _game.Session.Runtime.Registry.Of<HpTrigger>().Single(g => g.fraction == scored);
+        var at = goal.Transform.Position;
+        _game.LaunchBall(new Vector3(at.X, 0.5f, at.Z > 0 ? at.Z - 3f : at.Z + 3f), new Vector3(0f, 0f, at.Z > 0 ? 15f : -15f), shooter);
+
+        _game.Run(1f);
+
+        var told = _events.SkipWhile(e => e.Kind != GameEventKind.Goal).Take(3).ToList();
+        Assert.Equal([GameEventKind.Goal, GameEventKind.Log, end], told.Select(e => e.Kind));
+        Assert.Equal((scored, 0), (told[0].Side, told[0].Health));
+        Assert.Equal(line, told[1].Text);
+        Assert.Equal(told[0].Time, told[2].Time);
     }
 
     [Fact]
