@@ -15,6 +15,8 @@ public static class InputScript
     /// <summary>The longest line a script may hold; the longest real one is a few dozen characters.</summary>
     public const int MaxLineLength = 1000;
 
+    private static readonly string ButtonProblem = "button needs a button's name: " + string.Join(", ", PauseMenu.ButtonNames) + " or levelN";
+
     private static readonly Dictionary<string, ShellKey> Keys = new(StringComparer.Ordinal)
     {
         ["escape"] = ShellKey.Escape,
@@ -171,7 +173,7 @@ public static class InputScript
             case "button":
                 if (words.Length != 3 || !IsButton(words[2]))
                 {
-                    problem = "button needs a button's name: restart, retry or next (end panel), pause (HUD), continue, play, levels, settings, quit (title), resume, controls, sound, back, levelN, effects-down, effects-up, music-down, music-up, fullscreen, reduced-motion or text-size (menus)";
+                    problem = ButtonProblem;
                     return false;
                 }
 

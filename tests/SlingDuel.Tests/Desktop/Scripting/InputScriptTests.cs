@@ -76,7 +76,7 @@ public sealed class InputScriptTests
     [InlineData("0 press 1,5 2", "line 1: press needs two field coordinates")]
     [InlineData("0 move 1e30 2", "line 1: move needs two field coordinates X Z, each from -10000 to 10000")]
     [InlineData("0 release now", "line 1: release takes nothing after it")]
-    [InlineData("0 button stop", "line 1: button needs a button's name: restart, retry or next (end panel), pause (HUD)")]
+    [InlineData("0 button stop", "line 1: button needs a button's name: restart, next, retry, pause, continue, play, levels")]
     [InlineData("0 button", "line 1: button needs a button's name")]
     [InlineData("0 button level", "line 1: button needs a button's name")]
     [InlineData("0 button level-1", "line 1: button needs a button's name")]
