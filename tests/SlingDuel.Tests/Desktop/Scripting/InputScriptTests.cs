@@ -81,7 +81,7 @@ public sealed class InputScriptTests
     [InlineData("0 button level", "line 1: button needs a button's name")]
     [InlineData("0 button level-1", "line 1: button needs a button's name")]
     [InlineData("0 button level 3", "line 1: button needs a button's name")]
-    [InlineData("0 key space", "line 1: key needs a key's name: escape, p, m or f11")]
+    [InlineData("0 key space", "line 1: key needs a key's name: escape, p, m, f11, minus or plus")]
     [InlineData("0 key", "line 1: key needs a key's name")]
     [InlineData("0 key ESCAPE", "line 1: key needs a key's name")]
     [InlineData("Infinity release", "line 1: 'Infinity' is not a time")]
