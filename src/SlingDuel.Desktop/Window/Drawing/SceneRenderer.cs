@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Shell;
-using SlingDuel.Game.Levels;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
@@ -44,7 +43,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(BarColor);
         _feedback.ReducedMotion = _view.ReducedMotion;
         double now = runtime.Time;
-        var shake = _feedback.Shake.Offset(now, LevelManager.Singletone?.LevelLoading ?? false) * viewport.Width;
+        var shake = _feedback.Shake.Offset(now, _feedback.View?.LevelLoading ?? false) * viewport.Width;
         if (_feedback.HitStop.Holds(now))
         {
             // The goal's frame holds for a moment; the popups and the HUD over it run on, the shake after it.
