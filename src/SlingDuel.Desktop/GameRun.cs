@@ -36,6 +36,12 @@ public static class GameRun
             };
         }
 
+        if (!AudioBudget.TryCheck(commandLine, out error))
+        {
+            stderr.WriteLine(error);
+            return Program.ExitBadArguments;
+        }
+
         using var stop = new StopSignals();
         var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
@@ -88,6 +94,11 @@ public static class GameRun
             : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr);
         code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
+        if (shell.SaveFailed && code == Program.ExitOk)
+        {
+            code = Program.ExitOutputLost;
+        }
+
         return Finish(session, outputs, sound, stop, code, reached, stderr);
     }
 
@@ -100,10 +111,10 @@ public static class GameRun
         }
 
         stderr.WriteLine($"record {Echo.Quote(path)}: cannot write: {error}");
-        return code == Program.ExitOk ? Program.ExitBadArguments : code;
+        return code == Program.ExitOk ? Program.ExitOutputLost : code;
     }
 
-    /// <summary>What needs only the command line and the files it names: where outputs go, the script, the screenshot's folder.</summary>
+    /// <summary>What needs only the command line and the files it names: where outputs go and whether they can, the script.</summary>
     private static bool TryReadInputs(RunRequest commandLine, string assets, out List<ScriptEvent>? events, out ScriptHeader? header, out string error)
     {
         events = null;
@@ -121,12 +132,6 @@ public static class GameRun
             }
 
             events = loaded;
-        }
-
-        if (commandLine.ScreenshotFile is { } shot && !FolderExists(shot))
-        {
-            error = $"screenshot {Echo.Quote(shot)}: folder not found";
-            return false;
         }
 
         return true;
@@ -175,16 +180,16 @@ public static class GameRun
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
-        if (outputs.CloseTrace() is { } traceProblem)
+        foreach (string problem in outputs.CloseFiles())
         {
-            stderr.WriteLine(traceProblem);
+            stderr.WriteLine(problem);
             code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
         if (!outputs.TryWriteSummary(session.Summary(), progressReached, out string error))
         {
             stderr.WriteLine(error);
-            code = code == Program.ExitOk ? Program.ExitBadArguments : code;
+            code = code == Program.ExitOk ? Program.ExitOutputLost : code;
         }
 
         return stop.Requested ? stop.ExitCode : code;
@@ -233,8 +238,8 @@ public static class GameRun
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
     private static GameShell StartShell(GameSession session, RunRequest commandLine, bool atTitle, TextWriter stderr)
     {
-        string? path = commandLine.ProgressFile ?? (commandLine.Headless ? null : ProgressLocation.Default());
-        var file = path is null ? null : new ProgressFile(path);
+        string? path = ProgressLocation.For(commandLine);
+        var file = path is null ? null : new ProgressFile(path, session.LevelIndices().DefaultIfEmpty(0).Max());
         var progress = new Progress();
         if (file is not null)
         {
@@ -273,8 +278,8 @@ public static class GameRun
             observers.Add(shot);
         }
 
-        observers.Add(new KeyScreenshot());
-        observers.Add(new KeyReplay(recorder));
+        observers.Add(new KeyScreenshot(Environment.CurrentDirectory, stderr));
+        observers.Add(new KeyReplay(recorder, Environment.CurrentDirectory, stderr));
         observers.AddRange(sound.Observers);
         var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
         if (bench is not null && limits == default)
@@ -293,22 +298,9 @@ public static class GameRun
         if (shot is { Error.Length: > 0 })
         {
             stderr.WriteLine(shot.Error);
-            return Program.ExitBadArguments;
+            return Program.ExitOutputLost;
         }
 
         return Program.ExitOk;
-    }
-
-    private static bool FolderExists(string file)
-    {
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            return folder is null || Directory.Exists(folder);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return false;
-        }
     }
 }

@@ -17,7 +17,7 @@ public static class Program
 
     public const int ExitBadArguments = 2;
 
-    /// <summary>Part of an output could not be written during the run: the trace, standard output or standard error.</summary>
+    /// <summary>An output could not be written, whole or in part: a file the run writes, standard output or standard error.</summary>
     public const int ExitOutputLost = 3;
 
     /// <summary>The `assets` folder next to the program, or in the macOS bundle's Resources.</summary>
@@ -26,7 +26,7 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return Run(args, Console.Out, Console.Error);
+        return Run(args, DescriptorStream.Writer(1, Console.Out), DescriptorStream.Writer(2, Console.Error));
     }
 
     /// <summary>Runs the program with its output going to the given writers; returns the exit code.</summary>

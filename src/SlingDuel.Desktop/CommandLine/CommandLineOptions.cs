@@ -9,6 +9,8 @@ public static class CommandLineOptions
     /// <summary>Longest run the clock options accept, so frame counts stay far from overflow.</summary>
     public const float MaxSeconds = 1_000_000f;
 
+    public const float MinFps = 1f;
+
     public const float MaxFps = 1000f;
 
     public const long MaxFrames = 1_000_000_000;
@@ -17,7 +19,7 @@ public static class CommandLineOptions
     [
         CommandLineOption.Flag("--headless", "no window: simulated clock, as fast as the CPU", Mode.Play | Mode.Matches | Mode.CheckAssets, c => c with { Headless = true }),
         CommandLineOption.Whole("--seed", "N", "seeds the game's one random source", Mode.Play | Mode.Matches, int.MinValue, int.MaxValue, (c, n) => c with { Seed = (int)n, SeedGiven = true }),
-        CommandLineOption.Number("--fps", "F", "frame rate of the simulated clock, default 60;", Mode.Headless, 1f, MaxFps, (c, f) => c with { Fps = f, FpsGiven = true }),
+        CommandLineOption.Number("--fps", "F", "frame rate of the simulated clock, default 60;", Mode.Headless, MinFps, MaxFps, (c, f) => c with { Fps = f, FpsGiven = true }),
         CommandLineOption.Number("--seconds", "S", "stop after this much game time, headless default 10;", Mode.Play, 0f, MaxSeconds, (c, s) => c with { Seconds = s }),
         CommandLineOption.Whole("--frames", "N", "stop after this many frames; with --seconds the first limit ends the run", Mode.Play, 0, MaxFrames, (c, n) => c with { Frames = n }),
         CommandLineOption.File("--assets", "DIR", "another data-asset folder (default: assets next to the program)", Mode.All, PathRole.Input, (c, d) => c with { AssetsDirectory = d }, c => c.AssetsDirectory),

@@ -26,6 +26,10 @@ public sealed class MatchFeedback
     /// <summary>The hit points a goal costs, as its popup counts them.</summary>
     public const int GoalDamage = 10;
 
+    /// <summary>The sizes of a caught bonus's caption and of the level and room banners, at the 540x960 field.</summary>
+    public const float CaptionSize = 34f;
+    public const float BannerSize = 72f;
+
     // A hit names its piece by the piece's own position; its mesh stands there or a hair from it.
     private const float SamePlace = 0.05f;
 
@@ -134,7 +138,7 @@ public sealed class MatchFeedback
                 Add(World, SparkKind.Burst, e, BreakSeconds, color, 0.24f).Count = 32;
                 break;
             case GameEventKind.BonusCaught:
-                Add(Texts, SparkKind.Popup, e, PopupSeconds * 1.3f, Look.Caption(FeedbackTexts.Helps(e.Bonus)), 34f).Text = FeedbackTexts.Caught(e.Bonus);
+                Add(Texts, SparkKind.Popup, e, PopupSeconds * 1.3f, Look.Caption(FeedbackTexts.Helps(e.Bonus)), CaptionSize).Text = FeedbackTexts.Caught(e.Bonus);
                 break;
             case GameEventKind.Stretch:
                 SetPull(e.Side, e.Pull);
@@ -212,7 +216,7 @@ public sealed class MatchFeedback
     {
         bool levelStart = e.Room <= 1;
         string text = levelStart ? _texts.Level(e.Level) : _texts.Room(e.Room);
-        Add(Texts, SparkKind.Banner, e, BannerSeconds, ColorRgba.White, 72f).Text = text;
+        Add(Texts, SparkKind.Banner, e, BannerSeconds, ColorRgba.White, BannerSize).Text = text;
         if (levelStart)
         {
             Zone.Show(e.Time);

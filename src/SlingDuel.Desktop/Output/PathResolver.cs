@@ -1,3 +1,5 @@
+using SlingDuel.Host.Files;
+
 namespace SlingDuel.Desktop.Output;
 
 /// <summary>Full paths with links followed, so two names of one file compare equal.</summary>
@@ -9,7 +11,10 @@ public static class PathResolver
     public static StringComparison Comparison { get; } =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
-    /// <summary>The full path with every link along it followed, as far as the links lead to something that exists.</summary>
+    /// <summary>
+    /// The full path with every link along it followed: to what it names, or for a link to nothing, to the file that
+    /// writing through it would create. A name that exists behind a link only the kernel can follow ("pipe:[7]") stays.
+    /// </summary>
     public static string Resolve(string path) => Resolve(Path.GetFullPath(path), MaxLinks);
 
     /// <summary>Whether <paramref name="path"/> is <paramref name="folder"/> or lies inside it; both resolved.</summary>
@@ -39,8 +44,15 @@ public static class PathResolver
         {
             var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
 
-            // A link to nothing (or to a name like "pipe:[7]" that only the kernel knows) stays as it is.
-            return target is not null && (File.Exists(target.FullName) || Directory.Exists(target.FullName)) ? target.FullName : null;
+            if (target is null)
+            {
+                return null;
+            }
+
+            bool targetExists = File.Exists(target.FullName) || Directory.Exists(target.FullName);
+            // .NET calls a link to nothing an existing file; the system's own look says whether the name leads anywhere.
+            bool nameExists = NativeFiles.Supported ? NativeFiles.Status(path).Kind != FileKind.Missing : File.Exists(path) || Directory.Exists(path);
+            return targetExists || !nameExists ? target.FullName : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -4,20 +4,22 @@ using SlingDuel.Game;
 
 namespace SlingDuel.Desktop.Output;
 
-/// <summary>The run's summary and trace. The trace opens only once the run starts, so a run that fails before leaves an old one untouched.</summary>
+/// <summary>The run's summary, trace and tick hashes. The files are staged and put in place when the run ends, so a run that fails leaves old ones untouched.</summary>
 public sealed class RunOutputs : IDisposable
 {
     private readonly TextWriter _stdout;
     private readonly string? _summaryPath;
     private readonly string? _tracePath;
+    private readonly string? _tickHashPath;
     private readonly TraceWriter? _trace;
     private readonly TickHashWriter? _tickHashes;
 
-    private RunOutputs(TextWriter stdout, string? summaryPath, string? tracePath, TraceWriter? trace, TickHashWriter? tickHashes)
+    private RunOutputs(TextWriter stdout, RunRequest commandLine, TraceWriter? trace, TickHashWriter? tickHashes)
     {
         _stdout = stdout;
-        _summaryPath = summaryPath;
-        _tracePath = tracePath;
+        _summaryPath = commandLine.SummaryFile;
+        _tracePath = commandLine.TraceFile;
+        _tickHashPath = commandLine.TickHashFile;
         _trace = trace;
         _tickHashes = tickHashes;
     }
@@ -59,21 +61,23 @@ public sealed class RunOutputs : IDisposable
             tickHashes.Attach(session);
         }
 
-        return new RunOutputs(stdout, commandLine.SummaryFile, commandLine.TraceFile, trace, tickHashes);
+        return new RunOutputs(stdout, commandLine, trace, tickHashes);
     }
 
-    /// <summary>Closes the trace; the one-line reason when part of it could not be written, else null.</summary>
-    public string? CloseTrace()
+    /// <summary>Closes the trace and the tick hashes and puts them in place; a one-line reason for each that could not be written whole.</summary>
+    public IEnumerable<string> CloseFiles()
     {
-        if (_trace is null)
+        _trace?.Close();
+        if (_trace?.Problem is { } traceProblem)
         {
-            return null;
+            yield return $"trace {Echo.Quote(_tracePath!)}: cannot write: {traceProblem}; it ends at its last whole line";
         }
 
-        _trace.Dispose();
-        return _trace.Problem is { } problem
-            ? $"trace {Echo.Quote(_tracePath!)}: cannot write: {problem}; it ends at its last whole line"
-            : null;
+        _tickHashes?.Close();
+        if (_tickHashes?.Problem is { } hashProblem)
+        {
+            yield return $"tick hashes {Echo.Quote(_tickHashPath!)}: cannot write: {hashProblem}; it ends at its last whole line";
+        }
     }
 
     /// <summary>Writes the summary where it was asked for, whole or not at all; false with a reason when it could not.</summary>

@@ -11,17 +11,18 @@ namespace SlingDuel.Desktop.Output;
 /// </summary>
 public sealed class TickHashWriter : IDisposable
 {
-    private readonly Stream _stream;
-    private readonly byte[] _line = new byte[64];
+    private const int LineBytes = 64;
+
+    private readonly LineFile _file;
     private readonly Action<GameEvent> _hashEvent;
     private readonly Action _writeTick;
     private GameSession? _session;
     private StateHash _events = new();
 
-    /// <summary>Opens (and empties) the file; throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
+    /// <summary>Opens the file (staged: the old one stays until the run ends); throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
     public TickHashWriter(string path)
     {
-        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
+        _file = new LineFile(path);
         _hashEvent = HashEvent;
         _writeTick = WriteTick;
     }
@@ -33,15 +34,31 @@ public sealed class TickHashWriter : IDisposable
         session.Runtime.PhysicsTicked += _writeTick;
     }
 
+    /// <summary>Why the file stopped early (a full disk); null while every line has been written.</summary>
+    public string? Problem => _file.Problem;
+
+    /// <summary>Writes what is gathered and puts the file in place; a failure lands in <see cref="Problem"/>.</summary>
+    public void Close()
+    {
+        Detach();
+        _file.Close();
+    }
+
+    /// <summary>Without <see cref="Close"/> the old file stays as it was.</summary>
     public void Dispose()
+    {
+        Detach();
+        _file.Dispose();
+    }
+
+    private void Detach()
     {
         if (_session is { } session)
         {
             session.Events.Unsubscribe(_hashEvent);
             session.Runtime.PhysicsTicked -= _writeTick;
+            _session = null;
         }
-
-        _stream.Dispose();
     }
 
     private void HashEvent(GameEvent e)
@@ -66,7 +83,14 @@ public sealed class TickHashWriter : IDisposable
     private void WriteTick()
     {
         var runtime = _session!.Runtime;
-        var line = _line.AsSpan();
+        if (_file.Problem is not null)
+        {
+            // A debugging aid that cannot write (a full disk) stops; the game goes on.
+            runtime.PhysicsTicked -= _writeTick;
+            return;
+        }
+
+        var line = _file.GetSpan(LineBytes);
         Utf8Formatter.TryFormat(runtime.PhysicsTicks, line, out int at);
         line[at++] = (byte)' ';
         Utf8Formatter.TryFormat(runtime.Physics.StateHash(), line[at..], out int written, new System.Buffers.StandardFormat('x', 16));
@@ -75,14 +99,6 @@ public sealed class TickHashWriter : IDisposable
         Utf8Formatter.TryFormat(_events.Value, line[at..], out written, new System.Buffers.StandardFormat('x', 16));
         at += written;
         line[at++] = (byte)'\n';
-        try
-        {
-            _stream.Write(line[..at]);
-        }
-        catch (IOException)
-        {
-            // A debugging aid that cannot write (a full disk) stops; the game goes on.
-            runtime.PhysicsTicked -= _writeTick;
-        }
+        _file.Advance(at);
     }
 }

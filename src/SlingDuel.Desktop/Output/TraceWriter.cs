@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Text.Json;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
@@ -6,31 +5,24 @@ using SlingDuel.Game.Match;
 namespace SlingDuel.Desktop.Output;
 
 /// <summary>Writes each traced game event of a session as one JSON line: time, event, side, and the text of log lines.</summary>
-/// <remarks>
-/// Lines gather in a buffer and reach the file whole, so the file always ends on a whole line. A write that fails
-/// (a full disk) stops the trace where its last whole line ended and is kept as <see cref="Problem"/>; the game goes on.
-/// </remarks>
+/// <remarks>A write that fails (a full disk) stops the trace at its last whole line, kept as <see cref="Problem"/>; the game goes on.</remarks>
 public sealed class TraceWriter : IDisposable
 {
-    private const int FlushBytes = 1 << 16;
-
-    private readonly FileStream _stream;
-    private readonly ArrayBufferWriter<byte> _lines = new(FlushBytes * 2);
+    private readonly LineFile _file;
     private readonly Utf8JsonWriter _writer;
     private readonly Action<GameEvent> _write;
     private GameSession? _session;
-    private long _written;
 
-    /// <summary>Opens (and empties) the trace file; throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
+    /// <summary>Opens the trace (staged: the old file stays until the run ends); throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
     public TraceWriter(string path)
     {
-        _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        _writer = new Utf8JsonWriter(_lines);
+        _file = new LineFile(path);
+        _writer = new Utf8JsonWriter(_file.Buffer);
         _write = Write;
     }
 
     /// <summary>Why the trace stopped early; null while every line has been written.</summary>
-    public string? Problem { get; private set; }
+    public string? Problem => _file.Problem;
 
     public void Attach(GameSession session)
     {
@@ -64,65 +56,25 @@ public sealed class TraceWriter : IDisposable
 
         _writer.WriteEndObject();
         _writer.Flush();
-        _lines.GetSpan(1)[0] = (byte)'\n';
-        _lines.Advance(1);
+        _file.GetSpan(1)[0] = (byte)'\n';
         _writer.Reset();
-        if (_lines.WrittenCount >= FlushBytes)
-        {
-            WriteLines();
-        }
+        _file.Advance(1);
     }
 
-    /// <summary>Writes what is gathered and closes the file; a failure lands in <see cref="Problem"/>.</summary>
+    /// <summary>Writes what is gathered and puts the trace in place; a failure lands in <see cref="Problem"/>.</summary>
+    public void Close()
+    {
+        _session?.Events.Unsubscribe(_write);
+        _session = null;
+        _file.Close();
+    }
+
+    /// <summary>Without <see cref="Close"/> the old trace stays as it was.</summary>
     public void Dispose()
     {
         _session?.Events.Unsubscribe(_write);
         _session = null;
-        WriteLines();
         _writer.Dispose();
-        try
-        {
-            _stream.Dispose();
-        }
-        catch (IOException e)
-        {
-            Problem ??= e.Message;
-        }
-    }
-
-    private void WriteLines()
-    {
-        if (Problem is not null || _lines.WrittenCount == 0)
-        {
-            return;
-        }
-
-        try
-        {
-            _stream.Write(_lines.WrittenSpan);
-            _written += _lines.WrittenCount;
-        }
-        catch (IOException e)
-        {
-            Problem = e.Message;
-            CutToWholeLines();
-        }
-
-        _lines.Clear();
-    }
-
-    // A write cut short by a full disk may leave part of a line; the file goes back to its last whole one.
-    private void CutToWholeLines()
-    {
-        try
-        {
-            if (_stream.CanSeek)
-            {
-                _stream.SetLength(_written);
-            }
-        }
-        catch (IOException)
-        {
-        }
+        _file.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Host.Files;
 
 namespace SlingDuel.Desktop.Scripting;
 
@@ -15,6 +16,8 @@ public static class InputScript
     /// <summary>The longest line a script may hold; the longest real one is a few dozen characters.</summary>
     public const int MaxLineLength = 1000;
 
+    private static readonly string ButtonProblem = "button needs a button's name: " + string.Join(", ", PauseMenu.ButtonNames) + " or levelN";
+
     private static readonly Dictionary<string, ShellKey> Keys = new(StringComparer.Ordinal)
     {
         ["escape"] = ShellKey.Escape,
@@ -24,6 +27,9 @@ public static class InputScript
         ["minus"] = ShellKey.Minus,
         ["plus"] = ShellKey.Plus,
     };
+
+    // Made from the table, so the message names every key a script may press.
+    private static readonly string KeyNames = string.Join(", ", Keys.Keys.SkipLast(1)) + " or " + Keys.Keys.Last();
 
     /// <summary>Parses a script's text; on a mistake names the line and leaves the events empty.</summary>
     public static bool TryParse(string text, out List<ScriptEvent> events, out string error) => TryParse(text, out events, out _, out error);
@@ -99,34 +105,22 @@ public static class InputScript
     private static bool TryRead(string path, out string text, out string error)
     {
         text = string.Empty;
-        error = string.Empty;
-        try
+        error = BoundedFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string detail) switch
         {
-            // A pipe or a device reports no length; it is never opened, as reading it could block or never end.
-            long length = new FileInfo(path).Length;
-            if (length == 0)
-            {
-                error = "is empty or not a regular file";
-                return false;
-            }
-
-            if (length > MaxFileBytes)
-            {
-                error = $"is larger than the {MaxFileBytes >> 20} MiB a script may hold";
-                return false;
-            }
-
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = new byte[length];
-            stream.ReadExactly(bytes);
-            text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            ReadOutcome.Read when bytes.Length > 0 => string.Empty,
+            ReadOutcome.Read => "is empty",
+            ReadOutcome.NotRegular => $"is {detail}, not a regular file",
+            ReadOutcome.TooLarge => $"is larger than the {MaxFileBytes >> 20} MiB a script may hold",
+            ReadOutcome.Missing => "cannot read: no such file",
+            _ => $"cannot read: {detail}",
+        };
+        if (error.Length > 0)
         {
-            error = $"cannot read: {e.Message}";
             return false;
         }
+
+        text = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+        return true;
     }
 
     private static bool TryParseLine(string[] words, out ScriptEvent e, out string problem)
@@ -171,7 +165,7 @@ public static class InputScript
             case "button":
                 if (words.Length != 3 || !IsButton(words[2]))
                 {
-                    problem = "button needs a button's name: restart, retry or next (end panel), pause (HUD), continue, play, levels, settings, quit (title), resume, controls, sound, back, levelN, effects-down, effects-up, music-down, music-up, fullscreen, reduced-motion or text-size (menus)";
+                    problem = ButtonProblem;
                     return false;
                 }
 
@@ -180,7 +174,7 @@ public static class InputScript
             case "key":
                 if (words.Length != 3 || !Keys.TryGetValue(words[2], out var key))
                 {
-                    problem = "key needs a key's name: escape, p, m or f11";
+                    problem = $"key needs a key's name: {KeyNames}";
                     return false;
                 }
 

@@ -12,7 +12,7 @@ public readonly record struct ScriptHeader(int Seed, float Fps)
     public override string ToString() =>
         string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Seed}{FpsWord}{Fps:R}");
 
-    /// <summary>The header a line holds, or null when it is no header (any other comment or event).</summary>
+    /// <summary>The header a line holds, or null when it is no header (any other comment or event, or numbers outside the options' ranges).</summary>
     public static ScriptHeader? TryRead(string line)
     {
         if (!line.StartsWith(Prefix, StringComparison.Ordinal))
@@ -25,7 +25,7 @@ public readonly record struct ScriptHeader(int Seed, float Fps)
         if (fps < 0
             || !int.TryParse(rest[..fps], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
             || !float.TryParse(rest[(fps + FpsWord.Length)..], NumberStyles.Float, CultureInfo.InvariantCulture, out float rate)
-            || !(rate > 0f) || rate > CommandLineOptions.MaxFps)
+            || !(rate >= CommandLineOptions.MinFps) || rate > CommandLineOptions.MaxFps)
         {
             return null;
         }

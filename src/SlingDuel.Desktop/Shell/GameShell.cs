@@ -59,6 +59,9 @@ public sealed class GameShell : IFrameObserver
 
     public bool EndsRun { get; private set; }
 
+    /// <summary>Whether a save of the progress failed during the run: the run then ends with the output-lost exit code.</summary>
+    public bool SaveFailed => _saveWarned;
+
     /// <summary>Raised for every key press, before it acts, so a recording can keep it.</summary>
     public event Action<ShellKey>? KeyPressed;
 

@@ -81,11 +81,14 @@ public sealed class PauseMenu
             ? index
             : null;
 
-    /// <summary>Every name a script may press: the end panel's, the title's and every page's, level buttons aside.</summary>
-    public static bool IsButtonName(string name) =>
-        name is "next" or "retry" or "pause" or Resume or Restart or Levels or Sound or Quit or Back or Continue or Play
-            or Settings or Controls or EffectsDown or EffectsUp or MusicDown or MusicUp or FullScreen or ReducedMotion or TextSize
-        || LevelOf(name) is not null;
+    /// <summary>Every name a script may press, level buttons aside: the end panel's, the HUD's pause, the title's and every page's.</summary>
+    public static readonly IReadOnlyList<string> ButtonNames =
+    [
+        Restart, "next", "retry", GameShell.PauseButton, Continue, Play, Levels, Settings, Quit, Resume, Controls, Sound, Back,
+        EffectsDown, EffectsUp, MusicDown, MusicUp, FullScreen, ReducedMotion, TextSize,
+    ];
+
+    public static bool IsButtonName(string name) => ButtonNames.Contains(name) || LevelOf(name) is not null;
 
     /// <summary>Shows the title: Continue at the highest level reached (Play, the first level, for a new player), Levels, Settings, Quit.</summary>
     public void ShowTitle(Progress progress, string version)

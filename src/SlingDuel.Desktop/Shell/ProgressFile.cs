@@ -1,13 +1,35 @@
-using System.Globalization;
 using System.Text;
-using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
+using SlingDuel.Desktop.Output;
+using SlingDuel.Host.Files;
 
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>Reads and writes the progress file; a missing file is a fresh start, a broken one a warning, and a save never leaves half a file.</summary>
+/// <summary>
+/// Reads and writes the progress file. A missing file is a fresh start; a broken one, a pipe, a device or a huge file
+/// a one-line warning. A save reads the file again under the folder's lock and merges into it (two windows open at once
+/// keep the higher level and the newer settings), and replaces it whole or not at all.
+/// </summary>
 public sealed class ProgressFile
 {
-    public ProgressFile(string path) => FilePath = path;
+    /// <summary>Far more than any progress; a larger file is not read.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    // How long a save waits for another copy of the game to finish its own, in steps of a few milliseconds.
+    private const int LockTries = 200;
+
+    // What this run last read from the file or wrote to it: a setting that differs from it was changed here.
+    private readonly Progress _known;
+
+    /// <param name="highest">The game's highest level index; a higher "reached" opens every level.</param>
+    public ProgressFile(string path, int highest = int.MaxValue)
+    {
+        FilePath = path;
+        Highest = highest;
+        _known = new Progress(highest);
+    }
+
+    public int Highest { get; }
 
     public string FilePath { get; }
 
@@ -15,298 +37,95 @@ public sealed class ProgressFile
     public Progress Load(out string? warning)
     {
         warning = null;
-        var progress = new Progress();
-        string text;
-        try
+        var progress = new Progress(Highest);
+        switch (BoundedFile.TryRead(FilePath, MaxBytes, out byte[] bytes, out string detail))
         {
-            if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
-            {
+            case ReadOutcome.Missing:
                 return progress;
-            }
-
-            text = File.ReadAllText(FilePath);
+            case ReadOutcome.NotRegular:
+                warning = Warning($"is {detail}, not a file");
+                return progress;
+            case ReadOutcome.TooLarge:
+                warning = Warning($"is larger than the {MaxBytes >> 20} MiB a progress file may hold");
+                return progress;
+            case ReadOutcome.Failed:
+                warning = Warning($"cannot read: {detail}");
+                return progress;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            warning = Warning($"cannot read: {e.Message}");
-            return progress;
-        }
 
-        if (!TryRead(text, progress, out string problem))
+        if (!ProgressJson.TryRead(bytes, progress, out string problem))
         {
             warning = Warning(problem);
-            return new Progress();
+            return new Progress(Highest);
         }
 
+        Remember(progress);
         return progress;
     }
 
-    /// <summary>Writes the progress to a temporary file beside the target, then renames it over the target.</summary>
+    /// <summary>Merges the progress into the file as it is now and puts the result in place; <paramref name="progress"/> takes the merged values.</summary>
     public bool TrySave(Progress progress, out string error)
     {
         error = string.Empty;
-        string? temporary = null;
         try
         {
-            string full = Path.GetFullPath(FilePath);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            temporary = full + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            string target = PathResolver.Resolve(FilePath);
+            string folder = Path.GetDirectoryName(target)!;
+            Directory.CreateDirectory(folder);
+            using var folderLock = Lock(folder, target);
+            var onDisk = BoundedFile.TryRead(target, MaxBytes, out byte[] bytes, out string detail) switch
             {
-                stream.Write(Encoding.UTF8.GetBytes(Write(progress)));
-
-                // On the disk before the rename, so a crash leaves the old file or the new one, never an empty one.
-                stream.Flush(flushToDisk: true);
+                ReadOutcome.NotRegular => throw new IOException($"it is {detail}, not a file"),
+                ReadOutcome.Failed => throw new IOException(detail),
+                _ => bytes,
+            };
+            string text = ProgressJson.Merge(onDisk, progress, _known);
+            if (!WholeFile.TryWrite(target, Encoding.UTF8.GetBytes(text), out string reason))
+            {
+                throw new IOException(reason);
             }
 
-            File.Move(temporary, full, overwrite: true);
+            Remember(progress);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
-            error = $"progress {FilePath}: cannot save: {e.Message}";
-            TryDelete(temporary);
+            error = $"progress {Echo.Quote(FilePath)}: cannot save: {e.Message}";
             return false;
         }
     }
 
-    /// <summary>The file's text: one JSON object, the settings and the stars nested.</summary>
-    public static string Write(Progress progress)
+    private void Remember(Progress progress) => ProgressJson.CopySettings(progress, _known);
+
+    // The folder's own lock where the system has one (nothing to plant a link at); elsewhere a lock file beside the target.
+    private static IDisposable Lock(string folder, string target)
     {
-        var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        for (int i = 0; i < LockTries; i++)
         {
-            json.WriteStartObject();
-            json.WriteNumber("reached", progress.Reached);
-            json.WriteStartObject("sound");
-            json.WriteBoolean("muted", progress.Sound.Muted);
-            json.WriteNumber("volume", progress.Sound.Volume);
-            json.WriteNumber("musicVolume", progress.Sound.MusicVolume);
-            json.WriteNumber("effectsVolume", progress.Sound.EffectsVolume);
-            json.WriteEndObject();
-            json.WriteStartObject("view");
-            json.WriteBoolean("fullScreen", progress.View.FullScreen);
-            json.WriteBoolean("reducedMotion", progress.View.ReducedMotion);
-            json.WriteNumber("textSize", progress.View.TextSize);
-            json.WriteEndObject();
-            json.WriteStartObject("stars");
-            foreach (var (level, stars) in progress.Stars)
+            if (NativeFiles.Supported)
             {
-                json.WriteNumber(level.ToString(CultureInfo.InvariantCulture), stars);
-            }
-
-            json.WriteEndObject();
-            json.WriteEndObject();
-        }
-
-        return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
-    }
-
-    private static bool TryRead(string text, Progress progress, out string problem)
-    {
-        problem = string.Empty;
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            problem = NotValidJson(text, e);
-            return false;
-        }
-
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                problem = "not a JSON object";
-                return false;
-            }
-
-            if (root.TryGetProperty("reached", out var reached))
-            {
-                if (reached.ValueKind != JsonValueKind.Number || !reached.TryGetInt32(out int level) || level < 0)
+                if (NativeFiles.TryLockFolder(folder, out SafeFileHandle handle))
                 {
-                    problem = "reached: not a level index, 0 or more";
-                    return false;
+                    return handle;
                 }
-
-                progress.Reach(level);
             }
-
-            // Files written before the view settings and the stars lack those parts: they read as the defaults.
-            if (root.TryGetProperty("sound", out var sound) && !TryReadSound(sound, progress.Sound, out problem))
+            else
             {
-                return false;
+                try
+                {
+                    return new FileStream(target + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+                }
+                catch (IOException)
+                {
+                    // Held by another copy of the game: wait below.
+                }
             }
 
-            if (root.TryGetProperty("view", out var view) && !TryReadView(view, progress.View, out problem))
-            {
-                return false;
-            }
-
-            if (root.TryGetProperty("stars", out var stars))
-            {
-                return TryReadStars(stars, progress, out problem);
-            }
+            Thread.Sleep(10);
         }
 
-        return true;
+        throw new IOException("another program holds its folder's lock");
     }
 
-    private static bool TryReadView(JsonElement view, ViewSettings settings, out string problem)
-    {
-        problem = string.Empty;
-        if (view.ValueKind != JsonValueKind.Object)
-        {
-            problem = "view: not a JSON object";
-            return false;
-        }
-
-        if (!TryReadSwitch(view, "fullScreen", out bool? fullScreen, out problem)
-            || !TryReadSwitch(view, "reducedMotion", out bool? reducedMotion, out problem))
-        {
-            return false;
-        }
-
-        settings.FullScreen = fullScreen ?? settings.FullScreen;
-        settings.ReducedMotion = reducedMotion ?? settings.ReducedMotion;
-        if (view.TryGetProperty("textSize", out var size))
-        {
-            if (size.ValueKind != JsonValueKind.Number || !size.TryGetInt32(out int percent) || !ViewSettings.TextSizes.Contains(percent))
-            {
-                problem = "view.textSize: not one of 100, 125 or 150";
-                return false;
-            }
-
-            settings.TextSize = percent;
-        }
-
-        return true;
-    }
-
-    private static bool TryReadSwitch(JsonElement view, string name, out bool? value, out string problem)
-    {
-        value = null;
-        problem = string.Empty;
-        if (!view.TryGetProperty(name, out var element))
-        {
-            return true;
-        }
-
-        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-        {
-            problem = $"view.{name}: not true or false";
-            return false;
-        }
-
-        value = element.GetBoolean();
-        return true;
-    }
-
-    private static bool TryReadStars(JsonElement stars, Progress progress, out string problem)
-    {
-        problem = string.Empty;
-        if (stars.ValueKind != JsonValueKind.Object)
-        {
-            problem = "stars: not a JSON object";
-            return false;
-        }
-
-        foreach (var level in stars.EnumerateObject())
-        {
-            if (!int.TryParse(level.Name, NumberStyles.None, CultureInfo.InvariantCulture, out int index)
-                || level.Value.ValueKind != JsonValueKind.Number
-                || !level.Value.TryGetInt32(out int count)
-                || count < 1
-                || count > Progress.MaxStars)
-            {
-                problem = $"stars.{level.Name}: not a level index with 1 to {Progress.MaxStars} stars";
-                return false;
-            }
-
-            progress.Earn(index, count);
-        }
-
-        return true;
-    }
-
-    private static bool TryReadSound(JsonElement sound, SoundSettings settings, out string problem)
-    {
-        problem = string.Empty;
-        if (sound.ValueKind != JsonValueKind.Object)
-        {
-            problem = "sound: not a JSON object";
-            return false;
-        }
-
-        if (sound.TryGetProperty("muted", out var muted))
-        {
-            if (muted.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
-            {
-                problem = "sound.muted: not true or false";
-                return false;
-            }
-
-            settings.Muted = muted.GetBoolean();
-        }
-
-        return TryReadVolume(sound, "volume", v => settings.Volume = v, out problem)
-            && TryReadVolume(sound, "musicVolume", v => settings.MusicVolume = v, out problem)
-            && TryReadVolume(sound, "effectsVolume", v => settings.EffectsVolume = v, out problem);
-    }
-
-    /// <summary>Reads a volume when the file has it; a file from before it simply keeps the default.</summary>
-    private static bool TryReadVolume(JsonElement sound, string name, Action<float> set, out string problem)
-    {
-        problem = string.Empty;
-        if (sound.TryGetProperty(name, out var volume))
-        {
-            if (volume.ValueKind != JsonValueKind.Number || !volume.TryGetSingle(out float value) || !float.IsFinite(value) || value < 0f || value > 1f)
-            {
-                problem = $"sound.{name}: not a number from 0 to 1";
-                return false;
-            }
-
-            set(value);
-        }
-
-        return true;
-    }
-
-    /// <summary>Where the parser stopped, in the lines and columns an editor shows (from 1, columns in characters).</summary>
-    private static string NotValidJson(string text, JsonException e)
-    {
-        long line = (e.LineNumber ?? 0) + 1;
-        long column = (e.BytePositionInLine ?? 0) + 1;
-        string[] lines = text.Split('\n');
-        if (e.LineNumber is { } index && index < lines.Length && e.BytePositionInLine is { } bytes)
-        {
-            byte[] encoded = Encoding.UTF8.GetBytes(lines[index]);
-            column = Encoding.UTF8.GetCharCount(encoded, 0, (int)Math.Min(bytes, encoded.Length)) + 1;
-        }
-
-        return string.Create(CultureInfo.InvariantCulture, $"not valid JSON at line {line}, column {column}");
-    }
-
-    private static void TryDelete(string? file)
-    {
-        if (file is null)
-        {
-            return;
-        }
-
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Nothing more to do: the target file itself was not touched.
-        }
-    }
-
-    private string Warning(string problem) => $"progress {FilePath}: {problem}; starting fresh";
+    private string Warning(string problem) => $"progress {Echo.Quote(FilePath)}: {problem}; starting fresh";
 }

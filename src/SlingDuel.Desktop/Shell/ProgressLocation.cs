@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Platform;
 
 namespace SlingDuel.Desktop.Shell;
@@ -11,6 +12,9 @@ public static class ProgressLocation
     /// <summary>The running system's default progress file; null when it has no user folder to keep one in.</summary>
     public static string? Default() =>
         Default(OsFamilies.Current, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>The progress file a run keeps: --progress, or in the window the default one; a headless run without --progress keeps none.</summary>
+    public static string? For(RunRequest commandLine) => commandLine.ProgressFile ?? (commandLine.Headless ? null : Default());
 
     /// <summary>The default progress file of a system, given its environment and the user's home folder.</summary>
     public static string? Default(OsFamily os, Func<string, string?> environment, string home)

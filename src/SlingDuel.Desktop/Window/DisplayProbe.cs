@@ -28,7 +28,7 @@ public static partial class DisplayProbe
             IntPtr display = XOpenDisplay(name);
             if (display == IntPtr.Zero)
             {
-                reason = $"cannot connect to display '{name}'";
+                reason = $"cannot connect to display '{Echo.Quote(name)}'";
                 return false;
             }
 

@@ -30,7 +30,8 @@ public static class GameWindow
 
         // The library's own messages would land on standard output, where the summary's line must be the last.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        // No multisampling: on software renderers it costs half the frame rate, and the ball impostors smooth their own edges.
+        // No multisampling: under Mesa's software GL it more than doubles the cost of a frame; the full look smooths edges
+        // in its own pass and the ball impostors smooth their own.
         // Hidden until it has the size that fits the monitor, so it does not open too tall first.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "SlingDuel");

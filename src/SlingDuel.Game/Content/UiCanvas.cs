@@ -52,8 +52,9 @@ public static class UiCanvas
     {
         var hudObject = Rect(parent, "HUD", new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -130f), Vector2.Zero);
         var hud = hudObject.AddComponent<HUD>();
-        hud._levelNumberDisplay = Label(hudObject, "Level Label", "Level 1", 40f, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -58f), new Vector2(0f, -8f));
-        hud._roomNumberDisplay = Label(hudObject, "Room Label", "Room 1/1", 26f, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -92f), new Vector2(0f, -60f));
+        // The labels keep to the middle: the top corners are the pause button's.
+        hud._levelNumberDisplay = Label(hudObject, "Level Label", "Level 1", 40f, new Vector2(0.15f, 1f), new Vector2(0.85f, 1f), new Vector2(0f, -58f), new Vector2(0f, -8f));
+        hud._roomNumberDisplay = Label(hudObject, "Room Label", "Room 1/1", 26f, new Vector2(0.15f, 1f), new Vector2(0.85f, 1f), new Vector2(0f, -92f), new Vector2(0f, -60f));
 
         var markers = Rect(hudObject, "Markers", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-90f, -126f), new Vector2(90f, -100f));
         Dot(markers, "Path", 0.5f, 150f, 4f, Ahead);

@@ -44,5 +44,10 @@ public sealed class GameSettings : IValidatedAsset
         {
             report(nameof(IgnoreRaycastLayers), "must be a layer mask of 0 or more");
         }
+        else if ((IgnoreRaycastLayers & (1 << GameLayers.DrawingSurface)) != 0)
+        {
+            // Every ray that draws or pulls a band looks for the build zone's surface.
+            report(nameof(IgnoreRaycastLayers), $"must not hide layer {GameLayers.DrawingSurface} (DrawingSurface): no band could be drawn or pulled");
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using SlingDuel.Host.Files;
 
 namespace SlingDuel.Host.Assets;
 
@@ -92,37 +93,22 @@ public sealed class JsonAssets : IAssets
     /// <summary>The file's bytes, or null after reporting why they cannot be had.</summary>
     private static byte[]? Read(string full, Action<string, string> report)
     {
-        try
+        string problem = BoundedFile.TryRead(full, MaxFileBytes, out byte[] bytes, out string detail) switch
         {
-            // A pipe or a device reports no length; it is never opened, as reading it could block or never end.
-            long length = new FileInfo(full).Length;
-            if (length == 0)
-            {
-                report(string.Empty, "is empty or not a regular file");
-                return null;
-            }
-
-            if (length > MaxFileBytes)
-            {
-                report(string.Empty, $"is larger than the {MaxFileBytes / 1024} KiB an asset file may hold");
-                return null;
-            }
-
-            using var stream = new FileStream(full, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var bytes = new byte[length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
-        catch (UnauthorizedAccessException)
+            ReadOutcome.Read when bytes.Length > 0 => string.Empty,
+            ReadOutcome.Read => "is empty",
+            ReadOutcome.Missing => "file not found",
+            ReadOutcome.NotRegular => $"is {detail}, not a regular file",
+            ReadOutcome.TooLarge => $"is larger than the {MaxFileBytes / 1024} KiB an asset file may hold",
+            _ => "cannot be read: " + detail,
+        };
+        if (problem.Length > 0)
         {
-            report(string.Empty, "cannot be read: permission denied");
-        }
-        catch (IOException e)
-        {
-            report(string.Empty, "cannot be read: " + e.Message);
+            report(string.Empty, problem);
+            return null;
         }
 
-        return null;
+        return bytes;
     }
 
     /// <summary>The text after a UTF-8 byte order mark, which some editors write and the JSON reader does not skip.</summary>

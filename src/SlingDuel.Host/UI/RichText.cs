@@ -9,6 +9,9 @@ public static class RichText
     private const string Open = "<size=";
     private const string Close = "</size>";
 
+    /// <summary>The largest size a tag may ask for; a larger one would fill the screen with one letter and is shown as text.</summary>
+    public const float MaxPercent = 400f;
+
     public static IReadOnlyList<TextRun> Parse(string text)
     {
         var runs = new List<TextRun>();
@@ -86,7 +89,7 @@ public static class RichText
         ReadOnlySpan<char> value = text.AsSpan(at + Open.Length, close - at - Open.Length);
         if (value.Length < 2 || value[^1] != '%'
             || !float.TryParse(value[..^1], NumberStyles.Float, CultureInfo.InvariantCulture, out float percent)
-            || !float.IsFinite(percent) || percent < 0f)
+            || !float.IsFinite(percent) || percent < 0f || percent > MaxPercent)
         {
             return false;
         }

@@ -155,7 +155,7 @@ public sealed class ProgramRunTests : IDisposable
         var (code, _, stderr) = Run("--seconds", "1", "--screenshot", path);
 
         Assert.Equal(2, code);
-        Assert.Equal($"screenshot {path}: folder not found\n", stderr);
+        Assert.Equal($"screenshot {path}: cannot write: folder not found\n", stderr);
     }
 
     [Fact]
@@ -180,6 +180,19 @@ public sealed class ProgramRunTests : IDisposable
         {
             Environment.SetEnvironmentVariable("DISPLAY", display);
         }
+    }
+
+    [LinuxFact]
+    public async Task Run_InAWindowWithAHostileDisplayName_EchoesItCutAndEscapedInOneLine()
+    {
+        using var process = ChildProcess.Start("--seconds 1 --mute", display: "\u001b]0;owned\u0007" + new string('x', 100_000));
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == 1, $"exit {code}: {stderr}");
+        Assert.StartsWith("cannot open a window: cannot connect to display '\\u001B]0;owned\\u0007xxx", stderr);
+        Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.True(stderr.Length < 400, $"{stderr.Length} characters");
+        Assert.DoesNotContain(stderr.TrimEnd('\n'), char.IsControl);
     }
 
     [Fact]

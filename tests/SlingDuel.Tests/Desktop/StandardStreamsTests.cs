@@ -28,6 +28,20 @@ public sealed class StandardStreamsTests
         }
     }
 
+    [LinuxFact]
+    public async Task Program_WithItsSummaryReaderGone_SaysTheSummaryWasLostAndExitsThree()
+    {
+        using var process = ChildProcess.Start("--headless --seconds 1 --summary -");
+
+        // The reader leaves before the program has written anything, as a closed pager or `head` does.
+        process.StandardOutput.Close();
+        string stderr = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync();
+
+        Assert.True(process.ExitCode == 3, $"exit {process.ExitCode}: {stderr}");
+        Assert.Equal("standard output: cannot write: Broken pipe\n", stderr);
+    }
+
     [Fact]
     public void Run_WithAStandardOutputThatFails_StillWritesTheSummaryFileAndExitsThree()
     {

@@ -60,6 +60,9 @@ public sealed class BadDataTests
         { "GameSettings.json", Settings("\"TramplineRoceveryTime\": 1e30"), "GameSettings.json: TramplineRoceveryTime: must be from 0.1 to 60" },
         { "GameSettings.json", Settings("\"FlasingFrequency\": 1e9"), "GameSettings.json: FlasingFrequency: must be from 0.1 to 10" },
         { "GameSettings.json", Settings("\"IgnoreRaycastLayers\": -1"), "GameSettings.json: IgnoreRaycastLayers: " },
+        { "GameSettings.json", Settings("\"IgnoreRaycastLayers\": 2147483647"), "GameSettings.json: IgnoreRaycastLayers: must not hide layer 6 (DrawingSurface)" },
+        { "GameSettings.json", Settings("\"IgnoreRaycastLayers\": 64"), "GameSettings.json: IgnoreRaycastLayers: must not hide layer 6 (DrawingSurface)" },
+        { "GameSettings.json", Settings("\"IgnoreRaycastLayers\": 1988"), "GameSettings.json: IgnoreRaycastLayers: must not hide layer 6 (DrawingSurface)" },
         { "Rooms/Open.json", Room("{ \"kind\": \"Wall\", \"position\": [0, 0.5, 0], \"size\": [1e-9, 1, 1] }"), "Rooms/Open.json: pieces[0].size: every extent must be from 0.05 to 60" },
         { "Rooms/Open.json", Room("{ \"kind\": \"Wall\", \"position\": [0, 0.5, 0], \"rotationY\": 1e30 }"), "Rooms/Open.json: pieces[0].rotationY: must be from -360 to 360" },
         { "Rooms/Open.json", Room("{ \"kind\": \"Floor\", \"position\": [0, 0.5, 0], \"health\": 2000000000 }"), "Rooms/Open.json: pieces[0].health: must be from 0 to 100" },
@@ -155,7 +158,7 @@ public sealed class BadDataTests
     }
 
     [Theory]
-    [InlineData("pipe", "Rooms/Pipe.json: is empty or not a regular file")]
+    [InlineData("pipe", "Rooms/Pipe.json: is a named pipe, not a regular file")]
     [InlineData("huge", "Rooms/Open.json: is larger than the 1024 KiB an asset file may hold")]
     [InlineData("link out", "Rooms/Evil.json: links to a place outside the asset folder")]
     [InlineData("folder link out", "Levels/: links to a place outside the asset folder")]

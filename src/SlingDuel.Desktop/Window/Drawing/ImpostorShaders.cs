@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using SlingDuel.Desktop.Window.Drawing.Look;
 
 namespace SlingDuel.Desktop.Window.Drawing;
 
-/// <summary>Instanced quads that look like lit spheres, and soft round shadows: hundreds of balls for a few triangles each.</summary>
+/// <summary>Instanced quads that look like lit spheres, the same discs as seen by the key light, and small contact shadows: hundreds of balls for a few triangles each.</summary>
 public sealed class ImpostorShaders : IDisposable
 {
     // The unit plane lies in x and z from -0.5 to 0.5; each corner becomes a point of the disc from -1 to 1.
@@ -15,12 +16,15 @@ public sealed class ImpostorShaders : IDisposable
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
         out vec2 corner;
+        out vec3 centre;
+        out float radius;
         const float EdgeRoom = 1.15;
         void main()
         {
             corner = vertexPosition.xz * 2.0 * EdgeRoom;
-            float radius = length(instanceTransform[0].xyz) * 0.5;
-            vec3 world = instanceTransform[3].xyz + (cameraRight * corner.x + cameraUp * corner.y) * radius;
+            radius = length(instanceTransform[0].xyz) * 0.5;
+            centre = instanceTransform[3].xyz;
+            vec3 world = centre + (cameraRight * corner.x + cameraUp * corner.y) * radius;
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
@@ -28,14 +32,18 @@ public sealed class ImpostorShaders : IDisposable
     private const string BallFragment = """
         #version 330
         in vec2 corner;
+        in vec3 centre;
+        in float radius;
         uniform vec4 colDiffuse;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
         uniform vec3 cameraBack;
-        uniform vec3 lightDirection;
-        uniform float ambient;
         uniform float emission;
+        uniform float glow;
         out vec4 finalColor;
+
+        """ + LightingGlsl.Source + """
+
         void main()
         {
             float r = length(corner);
@@ -47,11 +55,41 @@ public sealed class ImpostorShaders : IDisposable
 
             vec2 inside = corner / max(r, 1.0);
             vec3 normal = normalize(cameraRight * inside.x + cameraUp * inside.y + cameraBack * sqrt(max(1.0 - dot(inside, inside), 0.0)));
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse);
-            vec3 halfway = normalize(cameraBack - lightDirection);
-            lit += vec3(0.35) * pow(max(dot(normal, halfway), 0.0), 24.0);
-            finalColor = vec4(mix(lit, colDiffuse.rgb, emission), colDiffuse.a * clamp((1.0 - r) / edge + 0.5, 0.0, 1.0));
+            vec3 world = centre + normal * radius;
+            vec3 lit = shade(colDiffuse.rgb, normal, world, 80.0, 0.9, true);
+            // A broad sheen under the sharp highlight: the ball reads as polished, not painted.
+            lit += vec3(0.12) * pow(max(dot(normal, normalize(cameraBack - lightDirection)), 0.0), 6.0);
+            vec3 color = mix(lit, colDiffuse.rgb, emission) + colDiffuse.rgb * emission * glow;
+            finalColor = vec4(hazed(color, world), colDiffuse.a * clamp((1.0 - r) / edge + 0.5, 0.0, 1.0));
+        }
+        """;
+
+    private const string CasterVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 cameraRight;
+        uniform vec3 cameraUp;
+        out vec2 corner;
+        void main()
+        {
+            corner = vertexPosition.xz * 2.0;
+            float radius = length(instanceTransform[0].xyz) * 0.5;
+            vec3 world = instanceTransform[3].xyz + (cameraRight * corner.x + cameraUp * corner.y) * radius;
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    private const string CasterFragment = """
+        #version 330
+        in vec2 corner;
+        void main()
+        {
+            if (dot(corner, corner) > 1.0)
+            {
+                discard;
+            }
         }
         """;
 
@@ -81,7 +119,7 @@ public sealed class ImpostorShaders : IDisposable
                 discard;
             }
 
-            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * (1.0 - smoothstep(0.45, 1.0, r)));
+            finalColor = vec4(colDiffuse.rgb, colDiffuse.a * (1.0 - smoothstep(0.2, 1.0, r)));
         }
         """;
 
@@ -89,49 +127,79 @@ public sealed class ImpostorShaders : IDisposable
     private readonly int _up;
     private readonly int _back;
     private readonly int _emission;
+    private readonly int _glow;
+    private readonly int _casterRight;
+    private readonly int _casterUp;
 
-    public ImpostorShaders(Vector3 lightDirection, float ambient)
+    public ImpostorShaders()
     {
         Balls = Raylib.LoadShaderFromMemory(BallVertex, BallFragment);
+        Casters = Raylib.LoadShaderFromMemory(CasterVertex, CasterFragment);
         Shadows = Raylib.LoadShaderFromMemory(ShadowVertex, ShadowFragment);
 
         // The instanced draw feeds the per-instance matrix through the model-matrix slot.
         unsafe
         {
             Balls.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Balls, "instanceTransform");
+            Casters.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Casters, "instanceTransform");
             Shadows.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shadows, "instanceTransform");
         }
 
-        Raylib.SetShaderValue(Balls, Raylib.GetShaderLocation(Balls, "lightDirection"), lightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Balls, Raylib.GetShaderLocation(Balls, "ambient"), ambient, ShaderUniformDataType.Float);
+        Lighting = new LightingUniforms(Balls);
         _right = Raylib.GetShaderLocation(Balls, "cameraRight");
         _up = Raylib.GetShaderLocation(Balls, "cameraUp");
         _back = Raylib.GetShaderLocation(Balls, "cameraBack");
         _emission = Raylib.GetShaderLocation(Balls, "emission");
+        _glow = Raylib.GetShaderLocation(Balls, "glow");
+        _casterRight = Raylib.GetShaderLocation(Casters, "cameraRight");
+        _casterUp = Raylib.GetShaderLocation(Casters, "cameraUp");
     }
 
     public Shader Balls { get; }
 
+    /// <summary>The balls' discs in the key light's depth pass.</summary>
+    public Shader Casters { get; }
+
     public Shader Shadows { get; }
 
-    /// <summary>Both compiled; without them the balls are drawn as meshes and go without shadows.</summary>
-    public bool Ready => Raylib.IsShaderValid(Balls) && Raylib.IsShaderValid(Shadows);
+    public LightingUniforms Lighting { get; }
+
+    /// <summary>All compiled; without them the balls are drawn as meshes and go without shadows.</summary>
+    public bool Ready => Raylib.IsShaderValid(Balls) && Raylib.IsShaderValid(Casters) && Raylib.IsShaderValid(Shadows);
 
     /// <summary>Turns the ball quads to face this frame's camera.</summary>
     public void FaceCamera(Vector3 forward, Vector3 up)
     {
-        Vector3 right = Vector3.Normalize(Vector3.Cross(forward, up));
-        Vector3 trueUp = Vector3.Cross(right, forward);
+        var (right, trueUp) = Axes(forward, up);
         Raylib.SetShaderValue(Balls, _right, right, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Balls, _up, trueUp, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Balls, _back, -forward, ShaderUniformDataType.Vec3);
     }
 
-    public void SetEmission(float emission) => Raylib.SetShaderValue(Balls, _emission, emission, ShaderUniformDataType.Float);
+    /// <summary>Turns the caster discs to face the key light.</summary>
+    public void FaceLight(Vector3 lightDirection)
+    {
+        var (right, up) = Axes(lightDirection, Vector3.UnitZ);
+        Raylib.SetShaderValue(Casters, _casterRight, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Casters, _casterUp, up, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetEmission(float emission, float glow)
+    {
+        Raylib.SetShaderValue(Balls, _emission, emission, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Balls, _glow, glow, ShaderUniformDataType.Float);
+    }
 
     public void Dispose()
     {
         Raylib.UnloadShader(Balls);
+        Raylib.UnloadShader(Casters);
         Raylib.UnloadShader(Shadows);
+    }
+
+    private static (Vector3 Right, Vector3 Up) Axes(Vector3 forward, Vector3 up)
+    {
+        Vector3 right = Vector3.Normalize(Vector3.Cross(forward, up));
+        return (right, Vector3.Cross(right, forward));
     }
 }

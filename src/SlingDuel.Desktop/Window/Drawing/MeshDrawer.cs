@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
+using SlingDuel.Desktop.Window.Drawing.Look;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 using Material = SlingDuel.Host.Rendering.Material;
@@ -9,53 +11,70 @@ using Transform = SlingDuel.Host.Scene.Transform;
 
 namespace SlingDuel.Desktop.Window.Drawing;
 
-/// <summary>Draws every shown mesh renderer lit: opaque spheres as instanced impostors per material, the rest one by one, then soft blob shadows.</summary>
+/// <summary>Draws every shown mesh renderer lit and shadowed: opaque spheres as instanced impostors per material, the rest one by one, small contact shadows under balls.</summary>
 public sealed class MeshDrawer : IDisposable
 {
-    private const float ShadowHeight = 0.02f;
-    private const float ShadowMargin = 0.4f;
+    private const float ContactHeight = 0.02f;
+    private const float ContactSize = 0.85f;
+
+    // The inner face of a band half shares faces with its half; drawn this much larger it always wins the depth test.
+    private const float InnerFaceGrowth = 1.004f;
 
     // Materials come from the assets and are few; a game that keeps making new ones should not grow this for ever.
     private const int MaxSphereLooks = 64;
 
     private static readonly Material NoMaterial = new("NoMaterial", ColorRgba.Grey);
-    private static readonly Color ShadowColor = new(0, 0, 0, 150);
+    private static readonly Color ContactColor = new(0, 0, 0, 90);
 
     private readonly MeshSet _meshes = new();
-    private readonly LitShader _lit = new();
-    private readonly ImpostorShaders _impostors = new(LitShader.LightDirection, LitShader.Ambient);
+    private readonly SurfaceShader _surface = new();
+    private readonly ImpostorShaders _impostors = new();
+    private readonly Shader _depth = Raylib.LoadShaderFromMemory(DepthShader.Vertex, DepthShader.Fragment);
     private readonly RaylibMaterial _plain;
     private readonly RaylibMaterial _balls;
-    private readonly RaylibMaterial _shadowMaterial;
+    private readonly RaylibMaterial _contactMaterial;
+    private readonly RaylibMaterial _depthMaterial;
+    private readonly RaylibMaterial _casterMaterial;
     private readonly Dictionary<Material, InstanceBatch> _spheres = new();
-    private readonly InstanceBatch _shadows = new();
+    private readonly Dictionary<Material, SurfaceKind> _kinds = new();
+    private readonly InstanceBatch _contacts = new();
+    private readonly PieceList _opaque = new();
+    private readonly PieceList _transparent = new();
 
     private readonly MatchFeedback _feedback;
-    private double _now;
-    private bool _flashing;
 
     public MeshDrawer(MatchFeedback feedback)
     {
         _feedback = feedback;
         _plain = Raylib.LoadMaterialDefault();
         _balls = Raylib.LoadMaterialDefault();
-        _shadowMaterial = Raylib.LoadMaterialDefault();
-        if (_lit.Ready)
+        _contactMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _casterMaterial = Raylib.LoadMaterialDefault();
+        if (_surface.Ready)
         {
-            _plain.Shader = _lit.Plain;
+            _plain.Shader = _surface.Shader;
+        }
+
+        if (Raylib.IsShaderValid(_depth))
+        {
+            _depthMaterial.Shader = _depth;
         }
 
         if (_impostors.Ready)
         {
             _balls.Shader = _impostors.Balls;
-            _shadowMaterial.Shader = _impostors.Shadows;
+            _contactMaterial.Shader = _impostors.Shadows;
+            _casterMaterial.Shader = _impostors.Casters;
         }
     }
 
-    /// <summary>Draws the meshes as seen along the camera's forward and up axes.</summary>
-    public void Draw(Runtime runtime, Vector3 forward, Vector3 up)
+    /// <summary>The lit shaders compiled; without them there is nothing to cast shadows onto.</summary>
+    public bool Lit => _surface.Ready && _impostors.Ready && Raylib.IsShaderValid(_depth);
+
+    /// <summary>Sorts this frame's renderers into what is drawn how; the passes that follow only draw.</summary>
+    public void Collect(Runtime runtime, Theme theme, bool flashes)
     {
-        _impostors.FaceCamera(forward, up);
         foreach (var batch in _spheres.Values)
         {
             batch.Clear();
@@ -66,35 +85,12 @@ public sealed class MeshDrawer : IDisposable
             _spheres.Clear();
         }
 
-        _shadows.Clear();
-        _now = runtime.Time;
-        _flashing = _feedback.Pieces.CountAlive(_now) > 0;
+        _contacts.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        double now = runtime.Time;
+        bool flashing = flashes && _feedback.Pieces.CountAlive(now) > 0;
         var renderers = runtime.Registry.Of<MeshRenderer>();
-
-        // Opaque first, so that see-through surfaces blend over what lies behind them.
-        DrawSingles(renderers, transparent: false);
-        DrawSpheres();
-        DrawShadows();
-        DrawSingles(renderers, transparent: true);
-    }
-
-    public void Dispose()
-    {
-        _meshes.Dispose();
-        _lit.Dispose();
-        _impostors.Dispose();
-
-        // Only the map arrays are ours to free; the shaders go with their sets, the default texture stays raylib's.
-        unsafe
-        {
-            Raylib.MemFree(_plain.Maps);
-            Raylib.MemFree(_balls.Maps);
-            Raylib.MemFree(_shadowMaterial.Maps);
-        }
-    }
-
-    private void DrawSingles(IReadOnlyList<MeshRenderer> renderers, bool transparent)
-    {
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -104,33 +100,105 @@ public sealed class MeshDrawer : IDisposable
             }
 
             var material = renderer.Material ?? NoMaterial;
-            if (material.Color.A < 1f != transparent)
-            {
-                continue;
-            }
-
             var transform = renderer.SceneObject.Transform;
-            if (!transparent && renderer.CastsShadow && Shadows.Falls(transform.DrawnPosition, transform.DrawnScale))
-            {
-                AddShadow(transform);
-            }
-
-            var model = MeshSet.ModelOf(transform, renderer.Shape);
+            bool transparent = material.Color.A < 1f;
             if (renderer.Shape == MeshShape.Sphere && !transparent)
             {
-                SpheresOf(material).Add(model);
+                SpheresOf(material).Add(MeshSet.ModelOf(transform, renderer.Shape));
+                if (renderer.CastsShadow && Shadows.Falls(transform.DrawnPosition, transform.DrawnScale))
+                {
+                    AddContact(transform);
+                }
+
                 continue;
             }
 
             // A hit piece lights up towards white for a moment.
-            float flash = _flashing ? _feedback.PieceFlash(transform.Position, _now) : 0f;
-            SetColor(_plain, flash > 0f ? Lighter(material.Color, flash) : material.Color);
-            _lit.SetEmission(MathF.Max(material.Emission, flash));
-            Raylib.DrawMesh(_meshes.Of(renderer.Shape), _plain, model);
+            float flash = flashing ? _feedback.PieceFlash(transform.Position, now) : 0f;
+            var color = Themed(material, theme);
+            var piece = new Piece(
+                renderer.Shape,
+                Model(renderer, transform),
+                Colors.ToRaylib(flash > 0f ? Lighter(color, flash) : color),
+                KindOf(material),
+                MathF.Max(material.Emission, flash),
+                renderer.CastsShadow && !transparent && Shadows.Falls(transform.DrawnPosition, transform.DrawnScale));
+            (transparent ? _transparent : _opaque).Add(piece);
         }
     }
 
-    private void DrawSpheres()
+    /// <summary>Draws what casts into the key light's depth pass.</summary>
+    public void DrawCasters(Vector3 lightDirection)
+    {
+        var pieces = _opaque.Items;
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            if (pieces[i].Casts)
+            {
+                Raylib.DrawMesh(_meshes.Of(pieces[i].Shape), _depthMaterial, pieces[i].Model);
+            }
+        }
+
+        _impostors.FaceLight(lightDirection);
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in _spheres.Values)
+        {
+            if (batch.Count > 0)
+            {
+                Raylib.DrawMeshInstanced(_meshes.Plane, _casterMaterial, batch.Transforms, batch.Count);
+            }
+        }
+
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Draws the world around the field and then the meshes lit, as seen along the camera's forward and up axes; glow 0 keeps emissive colours within white.</summary>
+    public void Draw(in LightingFrame lighting, PieceList world, Vector3 forward, Vector3 up, float glow)
+    {
+        _surface.Lighting.Apply(lighting);
+        _impostors.Lighting.Apply(lighting);
+        _impostors.FaceCamera(forward, up);
+
+        // Opaque first, so that see-through surfaces blend over what lies behind them; the field before the world
+        // around it, which it hides, so that the depth test spares the world's hidden pixels their shading.
+        DrawPieces(_opaque, glow);
+        DrawSpheres(glow);
+        DrawPieces(world, glow);
+        DrawContacts();
+        DrawPieces(_transparent, glow);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _surface.Dispose();
+        _impostors.Dispose();
+        Raylib.UnloadShader(_depth);
+
+        // Only the map arrays are ours to free; the shaders go with their sets, the default texture stays raylib's.
+        unsafe
+        {
+            Raylib.MemFree(_plain.Maps);
+            Raylib.MemFree(_balls.Maps);
+            Raylib.MemFree(_contactMaterial.Maps);
+            Raylib.MemFree(_depthMaterial.Maps);
+            Raylib.MemFree(_casterMaterial.Maps);
+        }
+    }
+
+    private void DrawPieces(PieceList list, float glow)
+    {
+        var pieces = list.Items;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var piece = ref pieces[i];
+            SetColor(_plain, piece.Color);
+            _surface.Set(piece.Kind, piece.Emission, glow);
+            Raylib.DrawMesh(_meshes.Of(piece.Shape), _plain, piece.Model);
+        }
+    }
+
+    private void DrawSpheres(float glow)
     {
         // The quads turn to the camera in the shader; which way round their corners run does not matter.
         Rlgl.DisableBackfaceCulling();
@@ -144,8 +212,8 @@ public sealed class MeshDrawer : IDisposable
             if (!_impostors.Ready)
             {
                 // Without our shaders there is no instance attribute; draw the spheres one at a time instead.
-                SetColor(_plain, material.Color);
-                _lit.SetEmission(material.Emission);
+                SetColor(_plain, Colors.ToRaylib(material.Color));
+                _surface.Set(SurfaceKind.Plain, material.Emission, glow);
                 for (int i = 0; i < batch.Count; i++)
                 {
                     Raylib.DrawMesh(_meshes.Sphere, _plain, batch.Transforms[i]);
@@ -154,42 +222,81 @@ public sealed class MeshDrawer : IDisposable
                 continue;
             }
 
-            SetColor(_balls, material.Color);
-            _impostors.SetEmission(material.Emission);
+            SetColor(_balls, Colors.ToRaylib(material.Color));
+            _impostors.SetEmission(material.Emission, glow);
             Raylib.DrawMeshInstanced(_meshes.Plane, _balls, batch.Transforms, batch.Count);
         }
 
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawShadows()
+    private void DrawContacts()
     {
-        if (_shadows.Count == 0 || !_impostors.Ready)
+        if (_contacts.Count == 0 || !_impostors.Ready)
         {
             return;
         }
 
-        // Shadows lie flat and overlap; they neither hide each other nor care which way the quad faces.
+        // Contact shadows lie flat and overlap; they neither hide each other nor care which way the quad faces.
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        SetColor(_shadowMaterial, ShadowColor);
-        Raylib.DrawMeshInstanced(_meshes.Plane, _shadowMaterial, _shadows.Transforms, _shadows.Count);
+        SetColor(_contactMaterial, ContactColor);
+        Raylib.DrawMeshInstanced(_meshes.Plane, _contactMaterial, _contacts.Transforms, _contacts.Count);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private void AddShadow(Transform transform)
+    private void AddContact(Transform transform)
     {
-        // A soft footprint: the object's extent on the ground, turned with its heading.
+        // A small dark spot right under the ball, where the key light's shadow falls to one side.
         Vector3 position = transform.DrawnPosition;
-        Vector3 scale = transform.DrawnScale;
-        Vector3 forward = transform.DrawnForward;
-        float heading = MathF.Atan2(forward.X, forward.Z);
-        var m = Matrix4x4.CreateScale(MathF.Abs(scale.X) + ShadowMargin, 1f, MathF.Abs(scale.Z) + ShadowMargin)
-            * Matrix4x4.CreateRotationY(heading)
-            * Matrix4x4.CreateTranslation(position.X, ShadowHeight, position.Z);
-        _shadows.Add(Matrix4x4.Transpose(m));
+        float size = MathF.Abs(transform.DrawnScale.X) * ContactSize;
+        var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(position.X, ContactHeight, position.Z);
+        _contacts.Add(Matrix4x4.Transpose(m));
     }
+
+    private static Matrix4x4 Model(MeshRenderer renderer, Transform transform)
+    {
+        var model = MeshSet.ModelOf(transform, renderer.Shape);
+        if (renderer.SceneObject.GetComponent<RubbleInnerFace>() is null)
+        {
+            return model;
+        }
+
+        // Grown about its own centre, in raylib's layout: scale the three axis columns.
+        var grown = model;
+        grown.M11 *= InnerFaceGrowth;
+        grown.M21 *= InnerFaceGrowth;
+        grown.M31 *= InnerFaceGrowth;
+        grown.M12 *= InnerFaceGrowth;
+        grown.M22 *= InnerFaceGrowth;
+        grown.M32 *= InnerFaceGrowth;
+        grown.M13 *= InnerFaceGrowth;
+        grown.M23 *= InnerFaceGrowth;
+        grown.M33 *= InnerFaceGrowth;
+        return grown;
+    }
+
+    private SurfaceKind KindOf(Material material)
+    {
+        if (!_kinds.TryGetValue(material, out var kind))
+        {
+            kind = Surfaces.Of(material);
+            if (_kinds.Count < MaxSphereLooks * 4)
+            {
+                _kinds.Add(material, kind);
+            }
+        }
+
+        return kind;
+    }
+
+    private static ColorRgba Themed(Material material, Theme theme) => material.Name switch
+    {
+        "Floor" => theme.Floor,
+        "Wall" => theme.Wall,
+        _ => material.Color,
+    };
 
     private InstanceBatch SpheresOf(Material material)
     {
@@ -207,8 +314,6 @@ public sealed class MeshDrawer : IDisposable
         float t = 0.8f * amount;
         return new ColorRgba(c.R + ((1f - c.R) * t), c.G + ((1f - c.G) * t), c.B + ((1f - c.B) * t), c.A);
     }
-
-    private static void SetColor(RaylibMaterial material, ColorRgba color) => SetColor(material, Colors.ToRaylib(color));
 
     private static unsafe void SetColor(RaylibMaterial material, Color color) =>
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;

@@ -2,17 +2,25 @@ using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
 namespace SlingDuel.Desktop.Window.Drawing;
 
-/// <summary>Draws one frame of a runtime's scene: the lit 3D scene through the main camera, world labels, then the UI.</summary>
+/// <summary>Draws one frame of a runtime's scene: the key light's shadow, the lit 3D scene and its arena through the main camera over the whole window, the full look's passes, world labels, then the UI.</summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private static readonly Color BarColor = new(8, 8, 12, 255);
+    // How far past white glows shine in the full look, for the bloom to pick them up.
+    private const float GlowBoost = 1.6f;
+    private const float EmissiveGlow = 0.7f;
+    private const float BloomStrength = 1.4f;
+    private const float Vignette = 0.35f;
 
     private readonly MeshDrawer _meshes;
+    private readonly ShadowMap _shadow = new();
+    private readonly PostProcess _post = new();
+    private readonly Arena _arena = new();
     private readonly SpritePictures _pictures = new();
     private readonly TextPainter _text = new();
     private readonly EffectDrawer _effects;
@@ -37,29 +45,33 @@ public sealed class SceneRenderer : IDisposable
         _overlay = new FeedbackOverlay(feedback, _text);
     }
 
-    /// <summary>Draws into the viewport; the window around it stays as the bars' colour.</summary>
+    /// <summary>All of the look, or the simple one; the settings set it.</summary>
+    public LookMode Mode { get; set; } = LookMode.Full;
+
+    /// <summary>Draws the scene over the whole window, the field's camera placing the field in the viewport; labels and UI stay in the viewport.</summary>
     public void Draw(Runtime runtime, Camera view, FieldViewport viewport)
     {
-        Raylib.ClearBackground(BarColor);
         _feedback.ReducedMotion = _view.ReducedMotion;
         double now = runtime.Time;
+        int width = Raylib.GetRenderWidth();
+        int height = Raylib.GetRenderHeight();
         var shake = _feedback.Shake.Offset(now, _feedback.View?.LevelLoading ?? false) * viewport.Width;
         if (_feedback.HitStop.Holds(now))
         {
             // The goal's frame holds for a moment; the popups and the HUD over it run on, the shake after it.
             if (_frozen.TakenFor != _feedback.HitStop.Start)
             {
-                _frozen.Begin(viewport.Width, viewport.Height);
-                DrawField(runtime, view, new FieldViewport(0, 0, viewport.Width, viewport.Height), viewport.Height, Vector2.Zero);
+                _frozen.Begin(width, height);
+                DrawField(runtime, view, viewport, width, height, Vector2.Zero);
                 _frozen.End();
                 _frozen.TakenFor = _feedback.HitStop.Start;
             }
 
-            _frozen.Show(viewport);
+            _frozen.Show(new FieldViewport(0, 0, width, height));
         }
         else
         {
-            DrawField(runtime, view, viewport, Raylib.GetRenderHeight(), shake);
+            DrawField(runtime, view, viewport, width, height, shake);
         }
 
         // The game lays its UI out in the viewport's own pixels.
@@ -84,6 +96,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadow.Dispose();
+        _post.Dispose();
         _effects.Dispose();
         _feedbackDrawer.Dispose();
         _frozen.Dispose();
@@ -91,24 +105,62 @@ public sealed class SceneRenderer : IDisposable
         _text.Dispose();
     }
 
-    /// <summary>The field: the lit 3D scene, its effects (kept between the HUD's bars) and its world labels.</summary>
-    private void DrawField(Runtime runtime, Camera view, FieldViewport viewport, int targetHeight, Vector2 shakePixels)
+    /// <summary>The field and the world around it, over a target of the window's size: shadow, lit scene, effects (kept between the HUD's bars), the full look's passes and the world labels.</summary>
+    private void DrawField(Runtime runtime, Camera view, FieldViewport viewport, int width, int height, Vector2 shakePixels)
     {
-        Raylib.DrawRectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height, Colors.ToRaylib(view.Background));
+        bool reduced = _view.ReducedMotion;
+        var theme = Themes.For(_feedback.View?.LevelIndex ?? 0);
         var shift = CameraShake.EyeShift(view.Eye, view.Forward, view.Up, view.FieldOfView, viewport.Height, shakePixels);
         var camera = new Camera3D(view.Eye + shift, view.Eye + shift + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        var haze = Colors.ToRaylib(theme.Haze);
+
+        _meshes.Collect(runtime, theme, flashes: !reduced);
+        bool full = Mode == LookMode.Full;
+        bool shadows = _shadow.Ready && _meshes.Lit;
+        if (shadows)
+        {
+            _shadow.Begin(theme.LightDirection);
+            _meshes.DrawCasters(theme.LightDirection);
+            _shadow.End(width, height);
+        }
+
+        bool post = full && _post.BeginScene(width, height, haze);
+        if (!post)
+        {
+            Raylib.ClearBackground(haze);
+        }
 
         Raylib.BeginMode3D(camera);
-        FitProjection(view, viewport, targetHeight);
-        _meshes.Draw(runtime, view.Forward, view.Up);
+        FitProjection(view, viewport, width, height);
+        if (shadows)
+        {
+            _shadow.Bind();
+        }
+
+        var lighting = new LightingFrame(theme, camera.Position, _shadow.ViewProjection, ShadowMap.Texel, !shadows ? 0 : full ? 2 : 1, post ? PostProcess.OutputScale : 1f);
+        _meshes.Draw(lighting, _arena.PiecesFor(theme), view.Forward, view.Up, post && !reduced ? EmissiveGlow : 0f);
+        if (post)
+        {
+            _post.BeginGlows(view.Near, view.Far, reduced ? 1f : GlowBoost);
+        }
+
         _effects.Draw(runtime, camera);
         var (top, bottom) = HudClearance.Rows(runtime, viewport.Width, viewport.Height);
         Raylib.BeginScissorMode(viewport.X, viewport.Y + top, viewport.Width, bottom - top);
         _feedbackDrawer.Draw(runtime, camera);
         Raylib.EndScissorMode();
-        Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), targetHeight);
+        if (post)
+        {
+            _post.EndGlows();
+        }
 
+        Raylib.EndMode3D();
+        if (post)
+        {
+            _post.Finish(reduced ? 0f : BloomStrength, Vignette);
+        }
+
+        Rlgl.Viewport(0, 0, width, height);
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
         _labels.Draw(runtime, view, viewport.Width, viewport.Height);
@@ -116,15 +168,16 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private static void FitProjection(Camera view, FieldViewport viewport, int targetHeight)
+    private static void FitProjection(Camera view, FieldViewport viewport, int width, int height)
     {
-        // Raylib's 3D mode takes the whole window's aspect; the field keeps its own and sits in the viewport.
+        // The field's camera keeps its own vertical view and sits in the viewport; the frustum reaches on to the window's
+        // edges, so the bars beside or above the field show the arena that is there instead of a colour.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(viewport.X, targetHeight - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        Rlgl.Viewport(0, 0, width, height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        double aspect = viewport.Width / (double)Math.Max(1, viewport.Height);
-        Rlgl.MultMatrixf(Raymath.MatrixPerspective(view.FieldOfView * Math.PI / 180.0, aspect, view.Near, view.Far));
+        var frustum = WindowFrustum.Of(view.FieldOfView, view.Near, viewport, width, height);
+        Rlgl.Frustum(frustum.Left, frustum.Right, frustum.Bottom, frustum.Top, view.Near, view.Far);
         Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 }

@@ -10,8 +10,17 @@ namespace SlingDuel.Desktop.Window.Input;
 public sealed class KeyReplay : IFrameObserver
 {
     private readonly ScriptRecorder _recorder;
+    private readonly string _folder;
+    private readonly TextWriter _errors;
 
-    public KeyReplay(ScriptRecorder recorder) => _recorder = recorder;
+    /// <param name="folder">Where replays go: the working folder.</param>
+    /// <param name="errors">Where a replay that could not be saved says so in one line; the game goes on.</param>
+    public KeyReplay(ScriptRecorder recorder, string folder, TextWriter errors)
+    {
+        _recorder = recorder;
+        _folder = folder;
+        _errors = errors;
+    }
 
     /// <summary>A fresh name in the screenshots' pattern.</summary>
     public static string NextName() =>
@@ -21,8 +30,20 @@ public sealed class KeyReplay : IFrameObserver
     {
         if (Raylib.IsKeyReleased(KeyboardKey.F9))
         {
-            // A replay that cannot be saved is not worth stopping the game for.
-            WholeFile.TryWrite(NextName(), Encoding.UTF8.GetBytes(_recorder.Text()), out _);
+            Save();
         }
+    }
+
+    /// <summary>Saves the replay under a fresh name; false after one line on the error stream when it could not.</summary>
+    public bool Save()
+    {
+        string path = Path.Combine(_folder, NextName());
+        if (WholeFile.TryWrite(path, Encoding.UTF8.GetBytes(_recorder.Text()), out string error))
+        {
+            return true;
+        }
+
+        _errors.WriteLine($"replay {Echo.Quote(path)}: cannot write: {error}");
+        return false;
     }
 }

@@ -12,12 +12,25 @@ public sealed class KeyScreenshot : IFrameObserver
 {
     private const uint KeyDownEvent = 2;
 
+    private readonly string _folder;
+    private readonly TextWriter _errors;
+
+    /// <param name="folder">Where screenshots go: the working folder.</param>
+    /// <param name="errors">Where a screenshot that could not be saved says so in one line; the game goes on.</param>
+    public KeyScreenshot(string folder, TextWriter errors)
+    {
+        _folder = folder;
+        _errors = errors;
+    }
+
     public unsafe void Drawn(bool last)
     {
         if (Raylib.IsKeyReleased(KeyboardKey.F12))
         {
-            // A failed key screenshot is not worth stopping the game for.
-            Screenshot.TrySave(Screenshot.NextName(), out _);
+            if (!Screenshot.TrySave(Path.Combine(_folder, Screenshot.NextName()), out string error))
+            {
+                _errors.WriteLine(error);
+            }
         }
 
         var hold = new AutomationEvent { Type = KeyDownEvent };

@@ -156,6 +156,26 @@ public sealed class AudioOutTests : IDisposable
         Assert.Equal(["shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName));
     }
 
+    [Theory]
+    [InlineData("--headless --seconds 1000000", "164.29 GiB of sound for 1000000 s")]
+    [InlineData("--headless --fps 1000 --frames 1000000000", "164.29 GiB of sound for 1000000 s")]
+    [InlineData("--headless --seconds 15000", "2.46 GiB of sound for 15000 s")]
+    [InlineData("--seconds 100000 --mute", "16.43 GiB of sound for 100000 s")]
+    public void AudioOut_ForARunWhoseFileWouldPassTheLimit_IsRefusedBeforeItStartsNamingBothSizes(string args, string size)
+    {
+        string target = Path.Combine(_folder, "long.wav");
+        string trace = Path.Combine(_folder, "old.jsonl");
+        File.WriteAllText(trace, "old\n");
+
+        var (code, stderr) = Run([.. args.Split(' '), "--audio-out", target, "--trace", trace]);
+
+        Assert.Equal(Program.ExitBadArguments, code);
+        Assert.Equal($"audio-out {target}: {size} is more than the 2 GiB an audio file may take; give a shorter --seconds or --frames\n", stderr);
+        Assert.False(File.Exists(target));
+        Assert.Equal("old\n", File.ReadAllText(trace));
+        Assert.Equal(["old.jsonl", "shot.txt"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
     [LinuxFact]
     public void AudioOut_OnADiskThatFillsUp_PlaysOnWritesTheSummaryAndSaysSoInOneLine()
     {

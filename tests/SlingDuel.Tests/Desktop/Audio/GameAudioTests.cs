@@ -32,6 +32,30 @@ public sealed class GameAudioTests
     }
 
     [Fact]
+    public void WinPastTheLastRoomThatReturnsTheLastBall_IsHeardAsAWinOnly()
+    {
+        // One room, the player's balls spent and one ball in play: the win returns it and logs a loss as well.
+        using var assets = new AssetFixture().Levels(1, "Open");
+        var host = new GameTestHost(2, assets.Directory);
+        var sink = new MemorySink();
+        using var audio = new GameAudio(host.Session, 1, AudioRun.Bank, new SoundSettings { MusicVolume = 0f }, null);
+        audio.AddSink(sink);
+        host.Step();
+        audio.Advance();
+        host.LaunchBall(new System.Numerics.Vector3(0f, 0.5f, 0f), new System.Numerics.Vector3(0f, 0f, 0.5f));
+        GameManager.Singletone!.BallsCount = 0;
+        int before = audio.Mixer.VoicesPlaying;
+
+        SlingDuel.Game.Levels.LevelManager.Singletone!.LoadNextRoom();
+        host.Step();
+        audio.Advance();
+
+        Assert.Contains("Lose game", host.LogLines);
+        Assert.Equal(("WIN!", true), host.Session.Summary().EndPanel);
+        Assert.Equal(before + 1, audio.Mixer.VoicesPlaying);
+    }
+
+    [Fact]
     public void AThousandBouncesInOneFrame_SoundAsOneBounce_WithoutClipping()
     {
         var host = new GameTestHost();

@@ -66,6 +66,7 @@ public sealed class FeedbackInGameTests
 
                 game.Run(40f);
                 summary = SummaryJson.Format(game.Session.Summary());
+                trace.Close();
             }
 
             return (File.ReadAllText(path), summary);

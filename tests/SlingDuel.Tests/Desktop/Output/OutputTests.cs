@@ -58,6 +58,7 @@ public sealed class OutputTests
                 trace.Write(new GameEvent(GameEventKind.Bounce, Fraction.Enemy) { Time = 2, Speed = 12f });
                 trace.Write(new GameEvent(GameEventKind.Log) { Time = 2.5000001, Text = "Lose game" });
                 trace.Write(new GameEvent(GameEventKind.RoomLoaded) { Time = 3 });
+                trace.Close();
             }
 
             Assert.Equal(

@@ -11,6 +11,7 @@ public sealed class RunOutputSafetyTests : IDisposable
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-outputs-" + Guid.NewGuid().ToString("N"));
     private readonly AssetFixture _assets = new();
+    private readonly System.Net.Sockets.Socket _socket = new(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
 
     public RunOutputSafetyTests()
     {
@@ -28,6 +29,7 @@ public sealed class RunOutputSafetyTests : IDisposable
 
     public void Dispose()
     {
+        _socket.Dispose();
         Directory.Delete(_folder, recursive: true);
         _assets.Dispose();
     }
@@ -42,10 +44,51 @@ public sealed class RunOutputSafetyTests : IDisposable
     [InlineData("--summary", "{link-to-assets}/Materials.json", "is in the asset folder")]
     [InlineData("--summary", "{trace}", "options --summary and --trace both write")]
     [InlineData("--summary", "{folder}/./trace.jsonl", "options --summary and --trace both write")]
+    [InlineData("--summary", "{folder}", "summary {folder}: cannot write: it is a folder")]
+    [InlineData("--summary", "{folder}/missing/summary.json", "summary {folder}/missing/summary.json: cannot write: folder not found")]
+    [InlineData("--audio-out", "/nonexistent/x.wav", "audio-out /nonexistent/x.wav: cannot write: folder not found")]
+    [InlineData("--tick-hashes", "{folder}/missing/x.tick", "tick-hashes {folder}/missing/x.tick: cannot write: folder not found")]
+    [InlineData("--record", "{folder}/socket", "record {folder}/socket: cannot write: it is a socket, not a file")]
+    [InlineData("--trace", "{hard-link-to-room}", "is another name of the asset file Rooms/")]
+    [InlineData("--tick-hashes", "{hard-link-to-room}", "is another name of the asset file Rooms/")]
+    [InlineData("--trace", "{dangling-link-into-assets}", "is in the asset folder")]
+    [InlineData("--summary", "{dangling-link-to-trace}", "options --summary and --trace both write")]
+    [InlineData("--summary", "{dangling-link-to-new}", "options --summary and --trace both write")]
+    [InlineData("--record", "{hard-link-to-script}", "is the --input file of this run")]
     public void Run_WithAnOutputOnAnInputOrAnotherOutput_ExitsTwoAndChangesNothing(string option, string path, string reason)
     {
         File.CreateSymbolicLink(Path.Combine(_folder, "link.txt"), Script);
         File.CreateSymbolicLink(Path.Combine(_folder, "assets-link"), _assets.Directory);
+        string room = Directory.GetFiles(Path.Combine(_assets.Directory, "Rooms"), "*.json").Order().First();
+        string roomText = File.ReadAllText(room);
+        string roomLink = Path.Combine(_folder, "h.txt");
+        string scriptLink = Path.Combine(_folder, "s.txt");
+        string dangling = Path.Combine(_folder, "t.json");
+        string newTrace = Path.Combine(_folder, "new.json");
+        switch (path)
+        {
+            case "{folder}/socket":
+                // Held open through the run: closing it takes its name away.
+                _socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(_folder, "socket")));
+                break;
+            case "{hard-link-to-room}":
+                SpecialFiles.HardLink(room, roomLink);
+                break;
+            case "{hard-link-to-script}":
+                SpecialFiles.HardLink(Script, scriptLink);
+                break;
+            case "{dangling-link-into-assets}":
+                File.CreateSymbolicLink(dangling, Path.Combine(_assets.Directory, "Rooms", "Zz.json"));
+                break;
+            case "{dangling-link-to-trace}":
+                File.Delete(Trace);
+                File.CreateSymbolicLink(dangling, "trace.jsonl");
+                break;
+            case "{dangling-link-to-new}":
+                File.CreateSymbolicLink(dangling, "new.json");
+                break;
+        }
+
         string settings = File.ReadAllText(Path.Combine(_assets.Directory, "GameSettings.json"));
         string script = File.ReadAllText(Script);
         string target = path
@@ -53,12 +96,17 @@ public sealed class RunOutputSafetyTests : IDisposable
             .Replace("{link-to-script}", Path.Combine(_folder, "link.txt"))
             .Replace("{link-to-assets}", Path.Combine(_folder, "assets-link"))
             .Replace("{assets}", _assets.Directory)
+            .Replace("{hard-link-to-room}", roomLink)
+            .Replace("{hard-link-to-script}", scriptLink)
+            .Replace("{dangling-link-into-assets}", dangling)
+            .Replace("{dangling-link-to-trace}", dangling)
+            .Replace("{dangling-link-to-new}", dangling)
             .Replace("{trace}", Trace)
             .Replace("{folder}", _folder);
         string[] args = ["--headless", "--seconds", "1", "--assets", _assets.Directory, "--input", Script, option, target];
-        if (option == "--summary")
+        if (option != "--trace")
         {
-            args = [.. args, "--trace", Trace];
+            args = [.. args, "--trace", path == "{dangling-link-to-new}" ? newTrace : Trace];
         }
 
         var (code, stdout, stderr) = Run(args);
@@ -66,10 +114,13 @@ public sealed class RunOutputSafetyTests : IDisposable
         Assert.Equal(2, code);
         Assert.Equal(string.Empty, stdout);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
-        Assert.Contains(reason, stderr);
+        Assert.Contains(reason.Replace("{folder}", _folder), stderr);
         Assert.Equal(settings, File.ReadAllText(Path.Combine(_assets.Directory, "GameSettings.json")));
         Assert.Equal(script, File.ReadAllText(Script));
-        Assert.Equal(Old, File.ReadAllText(Trace));
+        Assert.Equal(roomText, File.ReadAllText(room));
+        Assert.Equal(path == "{dangling-link-to-trace}" ? null : Old, File.Exists(Trace) ? File.ReadAllText(Trace) : null);
+        Assert.False(File.Exists(newTrace));
+        Assert.False(File.Exists(Path.Combine(_assets.Directory, "Rooms", "Zz.json")));
         Assert.True(Directory.Exists(_assets.Directory));
     }
 
@@ -115,6 +166,31 @@ public sealed class RunOutputSafetyTests : IDisposable
         Assert.Equal(Old, File.ReadAllText(Trace));
     }
 
+    [LinuxTheory]
+    [InlineData("{progress}")]
+    [InlineData("{hard-link-to-progress}")]
+    public async Task Run_InAWindowWithAnOutputOnTheDefaultProgressFile_ExitsTwoAndKeepsTheProgress(string path)
+    {
+        string data = Path.Combine(_folder, "data");
+        string progress = Path.Combine(data, "slingduel", "progress.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(progress)!);
+        File.WriteAllText(progress, "{\"reached\":11}\n");
+        string target = progress;
+        if (path == "{hard-link-to-progress}")
+        {
+            target = Path.Combine(_folder, "latest.json");
+            SpecialFiles.HardLink(progress, target);
+        }
+
+        // Refused before any window opens: no display is needed to see it.
+        using var process = ChildProcess.Start($"--seconds 1 --mute --summary '{target}'", display: ":9999", environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = data });
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == 2, $"exit {code}: {stderr}");
+        Assert.StartsWith("option --summary and the default progress file both write", stderr);
+        Assert.Equal("{\"reached\":11}\n", File.ReadAllText(progress));
+    }
+
     [Fact]
     public void Run_WithASummaryFile_ReplacesItWholeSoThatAReaderOfTheOldOneNeverSeesAHalfWrittenFile()
     {
@@ -143,16 +219,13 @@ public sealed class RunOutputSafetyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{folder}", "it is a folder")]
     [InlineData("/dev/full", "No space left on device")]
     [InlineData("/proc/slingduel-summary.json", "summary /proc/slingduel-summary.json: cannot write")]
-    public void Run_WithASummaryThatCannotBeWritten_ExitsTwoWithOneLineAndKeepsTheTrace(string path, string reason)
+    public void Run_WithASummaryThatCannotBeWritten_ExitsThreeWithOneLineAndKeepsTheTrace(string path, string reason)
     {
-        string target = path.Replace("{folder}", _folder);
+        var (code, _, stderr) = Run("--headless", "--bot", "--seconds", "2", "--summary", path, "--trace", Trace);
 
-        var (code, _, stderr) = Run("--headless", "--bot", "--seconds", "2", "--summary", target, "--trace", Trace);
-
-        Assert.Equal(2, code);
+        Assert.Equal(3, code);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
         Assert.Contains(reason, stderr);
         Assert.DoesNotContain(".tmp", stderr);
@@ -160,14 +233,16 @@ public sealed class RunOutputSafetyTests : IDisposable
         Assert.NotEqual(Old, File.ReadAllText(Trace));
     }
 
-    [Fact]
-    public void Run_WithATraceThatFailsToWrite_ExitsThreeWithOneLineAndStillWritesTheSummary()
+    [Theory]
+    [InlineData("--trace", "trace /dev/full: cannot write: ")]
+    [InlineData("--tick-hashes", "tick hashes /dev/full: cannot write: ")]
+    public void Run_WithALineFileThatFailsToWrite_ExitsThreeWithOneLineAndStillWritesTheSummary(string option, string line)
     {
-        var (code, _, stderr) = Run("--headless", "--bot", "--seconds", "30", "--trace", "/dev/full", "--summary", Summary);
+        var (code, _, stderr) = Run("--headless", "--bot", "--seconds", "30", option, "/dev/full", "--summary", Summary);
 
         Assert.Equal(3, code);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
-        Assert.StartsWith("trace /dev/full: cannot write: ", stderr);
+        Assert.StartsWith(line, stderr);
         using var json = JsonDocument.Parse(File.ReadAllText(Summary));
         Assert.Equal(1800, json.RootElement.GetProperty("frames").GetInt64());
     }

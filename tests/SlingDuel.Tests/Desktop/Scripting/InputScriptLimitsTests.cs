@@ -13,17 +13,19 @@ public sealed class InputScriptLimitsTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Theory]
-    [InlineData("/dev/zero", "is empty or not a regular file")]
-    [InlineData("{fifo}", "is empty or not a regular file")]
+    [InlineData("/dev/zero", "is a device, not a regular file")]
+    [InlineData("{fifo}", "is a named pipe, not a regular file")]
+    [InlineData("{empty}", "is empty")]
     [InlineData("{huge}", "is larger than the 8 MiB a script may hold")]
     [InlineData("{long line}", "line 2: longer than the 1000 characters a line may hold")]
-    [InlineData("{folder}", "cannot read: ")]
+    [InlineData("{folder}", "is a folder, not a regular file")]
     public void Run_WithAScriptBeyondItsLimits_ExitsTwoWithOneLineNamingIt(string path, string reason)
     {
         string file = path switch
         {
             "{fifo}" => Fifo(),
             "{huge}" => Sparse(3L << 30),
+            "{empty}" => Write(string.Empty),
             "{long line}" => Write("0 press 1 2\n" + new string('x', 2000) + "\n"),
             "{folder}" => _folder,
             _ => path,

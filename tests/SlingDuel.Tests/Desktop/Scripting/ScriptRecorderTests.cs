@@ -80,6 +80,12 @@ public sealed class ScriptRecorderTests : IDisposable
     [InlineData("# replay: seed five fps 60")]
     [InlineData("# replay: seed 5 fps 0")]
     [InlineData("# replay: seed 5 fps 1e9")]
+    [InlineData("# replay: seed 7 fps 1e-45")]
+    [InlineData("# replay: seed 7 fps 0.001")]
+    [InlineData("# replay: seed 7 fps 0.999")]
+    [InlineData("# replay: seed 7 fps NaN")]
+    [InlineData("# replay: seed 7 fps Infinity")]
+    [InlineData("# replay: seed 99999999999 fps 60")]
     [InlineData("# replay: seed 5")]
     [InlineData("0.5 press 1 -12")]
     public void Header_ThatIsNone_IsAnOrdinaryLine(string line)
@@ -88,6 +94,21 @@ public sealed class ScriptRecorderTests : IDisposable
         Assert.True(InputScript.TryParse(line + "\n1 release\n", out var events, out var header, out string error), error);
         Assert.Null(header);
         Assert.Equal(ScriptAction.Release, events[^1].Action);
+    }
+
+    [Theory]
+    [InlineData("1e-45")]
+    [InlineData("0.001")]
+    [InlineData("5000")]
+    public void Replay_WithAFrameRateOutsideTheOptionsRange_PlaysAtTheDefaultRateAndWritesAWholeTrace(string fps)
+    {
+        string script = File("bad-rate.txt");
+        System.IO.File.WriteAllText(script, $"# replay: seed 7 fps {fps}\n0.1 press -2 -12\n0.3 release\n");
+
+        Assert.Equal(0, Run("--headless", "--input", script, "--seconds", "2", "--trace", File("t.jsonl"), "--summary", File("s.json")));
+
+        Assert.Contains("\"frames\":120,", System.IO.File.ReadAllText(File("s.json")));
+        Assert.All(System.IO.File.ReadAllLines(File("t.jsonl")), line => System.Text.Json.JsonDocument.Parse(line).Dispose());
     }
 
     private string File(string name) => Path.Combine(_folder, name);

@@ -184,7 +184,7 @@ public sealed class GameShellTests : IDisposable
     }
 
     [Fact]
-    public void Progress_InAFolderThatCannotBeMade_WarnsOnceAndThePlayRunsOn()
+    public void Progress_InAFolderThatCannotBeMade_WarnsOncePlaysOnAndExitsThreeAsTheProgressWasLost()
     {
         string blocker = Path.Combine(_folder, "blocker");
         File.WriteAllText(blocker, "a file, not a folder");
@@ -193,7 +193,7 @@ public sealed class GameShellTests : IDisposable
 
         var (code, stdout, stderr) = Run("--headless", "--input", script, "--seconds", "3", "--progress", path, "--summary", "-");
 
-        Assert.Equal(0, code);
+        Assert.Equal(3, code);
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
         Assert.StartsWith($"progress {path}: cannot save", stderr);
         Assert.Equal(3.0, LastSummary(stdout).GetProperty("time").GetDouble(), 2);

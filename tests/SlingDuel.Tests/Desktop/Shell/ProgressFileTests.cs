@@ -1,4 +1,5 @@
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Tests.Desktop;
 
 namespace SlingDuel.Tests.Desktop.Shell;
 
@@ -128,6 +129,8 @@ public sealed class ProgressFileTests : IDisposable
     [InlineData("{\"reached\": 3, \"sound\": {\"musicVolume\": -0.5}}")]
     [InlineData("{\"reached\": 3, \"sound\": {\"effectsVolume\": \"loud\"}}")]
     [InlineData("\u0000\u0001binary")]
+    [InlineData("{\"sound\": {\"muted\": true}}")]
+    [InlineData("{\"time\": 1, \"progress\": {\"reached\": 1}}")]
     [InlineData("{\"reached\": 3, \"view\": []}")]
     [InlineData("{\"reached\": 3, \"view\": {\"fullScreen\": 1}}")]
     [InlineData("{\"reached\": 3, \"view\": {\"reducedMotion\": null}}")]
@@ -229,5 +232,152 @@ public sealed class ProgressFileTests : IDisposable
         Assert.Equal(3, progress.Reached);
         Assert.True(progress.IsOpen(3));
         Assert.False(progress.IsOpen(4));
+    }
+
+    [LinuxTheory]
+    [InlineData("fifo", "is a named pipe, not a file")]
+    [InlineData("/dev/zero", "is a device, not a file")]
+    [InlineData("huge", "is larger than the 1 MiB a progress file may hold")]
+    public void Load_APipeADeviceOrAHugeFile_WarnsInOneLineAndStartsFreshWithoutWaitingOrReadingIt(string what, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        switch (what)
+        {
+            case "fifo":
+                SpecialFiles.Fifo(Target);
+                break;
+            case "huge":
+                File.WriteAllText(Target, "{\"reached\": 3, \"pad\": \"" + new string('x', ProgressFile.MaxBytes) + "\"}");
+                break;
+            default:
+                File.CreateSymbolicLink(Target, what);
+                break;
+        }
+
+        string? warning = null;
+        var load = Task.Run(() => new ProgressFile(Target).Load(out warning));
+
+        Assert.True(load.Wait(TimeSpan.FromMinutes(1)), "loading the progress file never ended");
+        Assert.Equal($"progress {Target}: {reason}; starting fresh", warning);
+        Assert.Equal(0, load.Result.Reached);
+    }
+
+    [Fact]
+    public void Save_WhileAnotherWindowSavedMeanwhile_KeepsTheHigherLevelAndEachWindowsOwnChangedSettings()
+    {
+        var first = new ProgressFile(Target);
+        var second = new ProgressFile(Target);
+        var a = first.Load(out _);
+        var b = second.Load(out _);
+
+        b.Reach(11);
+        b.Sound.Volume = 0.3f;
+        Assert.True(second.TrySave(b, out string error), error);
+        a.Sound.Muted = true;
+        Assert.True(first.TrySave(a, out error), error);
+
+        var kept = new ProgressFile(Target).Load(out string? warning);
+        Assert.Null(warning);
+        Assert.Equal((11, true, 0.3f), (kept.Reached, kept.Sound.Muted, kept.Sound.Volume));
+        Assert.Equal((11, true, 0.3f), (a.Reached, a.Sound.Muted, a.Sound.Volume));
+
+        // The first window now knows the second's volume: its own next change of it is the newer one.
+        a.Sound.Volume = 0.9f;
+        Assert.True(first.TrySave(a, out error), error);
+        Assert.Equal(0.9f, new ProgressFile(Target).Load(out _).Sound.Volume);
+    }
+
+    [Fact]
+    public void Save_WhileAnotherWindowWonAndChangedTheView_KeepsTheBestStarsOfEachLevelAndBothWindowsChanges()
+    {
+        var first = new ProgressFile(Target);
+        var second = new ProgressFile(Target);
+        var a = first.Load(out _);
+        var b = second.Load(out _);
+
+        b.Earn(0, 3);
+        b.Earn(1, 1);
+        b.View.ReducedMotion = true;
+        Assert.True(second.TrySave(b, out string error), error);
+        a.Earn(0, 2);
+        a.Earn(2, 2);
+        a.View.TextSize = 150;
+        a.Sound.MusicVolume = 0.4f;
+        Assert.True(first.TrySave(a, out error), error);
+
+        var kept = new ProgressFile(Target).Load(out string? warning);
+        Assert.Null(warning);
+        Assert.Equal([(0, 3), (1, 1), (2, 2)], kept.Stars.Select(p => (p.Key, p.Value)));
+        Assert.Equal((true, 150, 0.4f), (kept.View.ReducedMotion, kept.View.TextSize, kept.Sound.MusicVolume));
+    }
+
+    [Fact]
+    public void Save_WithFieldsThisVersionDoesNotKnow_KeepsThem()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllText(Target, """{"reached": 2, "stars": {"0": 3}, "sound": {"muted": false, "volume": 1, "music": 0.5}}""");
+        var file = new ProgressFile(Target);
+        var progress = file.Load(out _);
+        progress.Reach(4);
+
+        Assert.True(file.TrySave(progress, out string error), error);
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Target));
+        Assert.Equal(4, json.RootElement.GetProperty("reached").GetInt32());
+        Assert.Equal(3, json.RootElement.GetProperty("stars").GetProperty("0").GetInt32());
+        Assert.Equal(0.5, json.RootElement.GetProperty("sound").GetProperty("music").GetDouble());
+    }
+
+    [LinuxFact]
+    public void Save_WithALinkPlantedWhereATemporaryFileCouldBe_NeverWritesThroughItAndKeepsAPlainFile()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        string victim = Path.Combine(_folder, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(Target + ".tmp-" + Environment.ProcessId, victim);
+        File.CreateSymbolicLink(Target + ".tmp", victim);
+        File.CreateSymbolicLink(Target + ".lock", victim);
+        var progress = new Progress();
+        progress.Reach(2);
+
+        Assert.True(new ProgressFile(Target).TrySave(progress, out string error), error);
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(Target).LinkTarget);
+        Assert.Equal(2, new ProgressFile(Target).Load(out _).Reached);
+    }
+
+    [Fact]
+    public void Save_OfAProgressFileBehindALink_WritesWhereTheLinkLeadsAndKeepsTheLink()
+    {
+        string real = Path.Combine(_folder, "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.CreateSymbolicLink(Target, real);
+        var progress = new Progress();
+        progress.Reach(1);
+
+        Assert.True(new ProgressFile(Target).TrySave(progress, out string error), error);
+
+        Assert.Equal(real, new FileInfo(Target).LinkTarget);
+        Assert.Equal(1, new ProgressFile(real).Load(out _).Reached);
+    }
+
+    [Theory]
+    [InlineData(1_000_000_000, 1_000_000_000)]
+    [InlineData(5, 5)]
+    public void Load_AReachedBeyondTheGamesLevels_OpensThemAllAndTheFileKeepsTheHigherValue(int inFile, int keptInFile)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Target)!);
+        File.WriteAllText(Target, $"{{\"reached\": {inFile}}}");
+        var file = new ProgressFile(Target, highest: 5);
+
+        var progress = file.Load(out string? warning);
+        progress.Sound.Muted = true;
+        Assert.True(file.TrySave(progress, out string error), error);
+
+        Assert.Null(warning);
+        Assert.Equal(5, progress.Reached);
+        Assert.True(progress.IsOpen(5));
+        Assert.Equal(keptInFile, new ProgressFile(Target).Load(out _).Reached);
     }
 }

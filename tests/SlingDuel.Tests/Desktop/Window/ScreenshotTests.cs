@@ -16,10 +16,10 @@ public sealed class ScreenshotTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [WindowTheory]
-    [InlineData("{folder}/shot.png", "it is a folder")]
-    [InlineData("/proc/slingduel-shot.png", "cannot write: ")]
-    [InlineData("{folder}/full.png", "No space left on device")]
-    public async Task Screenshot_ThatCannotBeWritten_ExitsTwoWithOneLineAndStillWritesTheSummary(string path, string reason)
+    [InlineData("{folder}/shot.png", "cannot write: it is a folder", 2)]
+    [InlineData("/proc/slingduel-shot.png", "cannot write: ", 3)]
+    [InlineData("{folder}/full.png", "No space left on device", 3)]
+    public async Task Screenshot_ThatCannotBeWritten_SaysSoInOneLineRefusingTheRunWhenThatIsKnownBeforeItStarts(string path, string reason, int exit)
     {
         string target = path.Replace("{folder}", _folder);
         if (target.EndsWith("/shot.png", StringComparison.Ordinal))
@@ -35,11 +35,17 @@ public sealed class ScreenshotTests : IDisposable
         using var process = ChildProcess.Start($"--seconds 0.5 --mute --screenshot '{target}' --summary '{Summary}'");
         var (code, _, stderr) = await ChildProcess.Finish(process);
 
-        Assert.True(code == 2, $"exit {code}: {stderr}");
+        Assert.True(code == exit, $"exit {code}: {stderr}");
         Assert.Single(stderr.TrimEnd('\n').Split('\n'));
         Assert.StartsWith($"screenshot {target}: ", stderr);
         Assert.Contains(reason, stderr);
         Assert.DoesNotContain(".tmp", stderr);
+        if (exit == 2)
+        {
+            Assert.False(File.Exists(Summary), "a refused run wrote its summary");
+            return;
+        }
+
         using var json = JsonDocument.Parse(File.ReadAllText(Summary));
         Assert.True(json.RootElement.GetProperty("frames").GetInt64() > 0);
     }

@@ -57,5 +57,26 @@ public sealed class WindowReplayTests : IDisposable
         Assert.Contains(events, e => e.Action == ScriptAction.Release);
     }
 
+    [KeyPressFact]
+    public async Task F9AndF12_InAFolderThatCannotBeWritten_SayWhatFailedInOneLineEachAndPlayOn()
+    {
+        // The kernel's own folder takes no files, whoever runs the game.
+        using var process = ChildProcess.Start("--bot --seconds 6 --mute", workingDirectory: "/proc");
+        await Task.Delay(TimeSpan.FromSeconds(4));
+        foreach (string key in new[] { "F9", "F12" })
+        {
+            using var press = Process.Start(KeyPressFactAttribute.XdotoolPath, ["keydown", key, "sleep", "0.2", "keyup", key]);
+            await press.WaitForExitAsync();
+        }
+
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        string[] lines = stderr.TrimEnd('\n').Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^replay /proc/slingduel-\d{8}-\d{6}-\d{3}\.replay\.txt: cannot write: ", lines[0]);
+        Assert.Matches(@"^screenshot /proc/slingduel-\d{8}-\d{6}-\d{3}\.png: cannot write: ", lines[1]);
+    }
+
     private string File(string name) => Path.Combine(_folder, name);
 }

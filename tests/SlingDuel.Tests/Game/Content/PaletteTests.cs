@@ -1,7 +1,9 @@
+using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Assets;
 using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Services;
 using static SlingDuel.Tests.Game.Content.ColorVision;
 
 namespace SlingDuel.Tests.Game.Content;
@@ -16,6 +18,12 @@ public sealed class PaletteTests
 
     // The neutral field stays grey: no more tint than a faint cast.
     private const float MaxNeutralChroma = 12f;
+
+    // A theme tints the arena, but never as strongly as a side or a gate is coloured.
+    private const float MaxThemeChroma = 16f;
+
+    // One theme's floor against the next: a change a player notices on entering the level.
+    private const float MinThemeStep = 8f;
 
     private static readonly string[] Player = ["PlayerGoal", "PlayerBall", "PlayerBand"];
     private static readonly string[] Enemy = ["EnemyGoal", "EnemyBall", "EnemyBand", "EnemyPeg"];
@@ -81,6 +89,78 @@ public sealed class PaletteTests
                         {
                             problems.Add($"{tinted[g].Name} {nameA} and {tinted[h].Name} {nameB} share a hue: {gap:0} degrees apart");
                         }
+                    }
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    public static TheoryData<int, Sight> ThemesAndSights()
+    {
+        var data = new TheoryData<int, Sight>();
+        for (int t = 0; t < Themes.All.Count; t++)
+        {
+            foreach (var sight in new[] { Sight.Normal, Sight.Protanopia, Sight.Deuteranopia })
+            {
+                data.Add(t, sight);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ThemesAndSights))]
+    public void Theme_SurfacesBehindThePieces_StayApartFromEverySideAndGateColour(int themeIndex, Sight sight)
+    {
+        var theme = Themes.All[themeIndex];
+        var groups = Groups();
+        var close = new List<string>();
+        foreach (var group in new[] { groups[0], groups[1], groups[3] })
+        {
+            foreach (var (surface, back) in theme.Surfaces())
+            {
+                foreach (var (name, color) in group.Colors)
+                {
+                    float d = Distance(back, color, sight);
+                    if (d < MinDistance)
+                    {
+                        close.Add($"{theme.Name} {surface} ~ {group.Name} {name}: {d:0.0}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(close.Count == 0, string.Join("\n", close));
+    }
+
+    [Fact]
+    public void Themes_AreFaintlyTintedAndEachLooksUnlikeTheOneBefore()
+    {
+        var problems = new List<string>();
+        for (int t = 0; t < Themes.All.Count; t++)
+        {
+            var theme = Themes.All[t];
+            foreach (var (surface, color) in theme.Surfaces())
+            {
+                float chroma = HueOf(color).Chroma;
+                if (chroma > MaxThemeChroma)
+                {
+                    problems.Add($"{theme.Name} {surface} is tinted too strongly: chroma {chroma:0.0}");
+                }
+            }
+
+            if (t > 0)
+            {
+                var before = Themes.All[t - 1];
+                foreach (var sight in new[] { Sight.Normal, Sight.Protanopia, Sight.Deuteranopia })
+                {
+                    float step = Distance(before.Floor, theme.Floor, sight) + Distance(before.Haze, theme.Haze, sight);
+                    if (step < MinThemeStep)
+                    {
+                        problems.Add($"{before.Name} and {theme.Name} look alike under {sight}: {step:0.0}");
                     }
                 }
             }

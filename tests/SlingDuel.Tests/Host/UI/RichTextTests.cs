@@ -11,6 +11,7 @@ public sealed class RichTextTests
     [InlineData("a<size=50%>b</size>c", "a@1|b@0.5|c@1")]
     [InlineData("<size=50%>a<size=80%>b</size>c</size>d", "a@0.5|b@0.8|c@0.5|d@1")]
     [InlineData("<size=150%>big", "big@1.5")]
+    [InlineData("<size=400%>big", "big@4")]
     [InlineData("", "")]
     public void Parse_WellFormedSizeTags_SplitsTheTextIntoSizedRuns(string text, string expected) =>
         Assert.Equal(expected, Describe(RichText.Parse(text)));
@@ -22,6 +23,8 @@ public sealed class RichTextTests
     [InlineData("<size=-5%>x")]
     [InlineData("<size=NaN%>x")]
     [InlineData("<size=1e40%>x")]
+    [InlineData("<size=400.5%>x")]
+    [InlineData("<size=100000%>x")]
     [InlineData("<size=%>x")]
     [InlineData("<size=")]
     [InlineData("x</size>")]
