@@ -14,6 +14,9 @@ public static class SlingshotTemplates
     public const string BlockBuildMaterial = "BlockBuild";
     public const string PegMaterial = "Peg";
     public const string RedBlinkMaterial = "RedBlink";
+
+    /// <summary>The player's band warns in a light shade of its own blue: red is the enemy's colour.</summary>
+    public const string PlayerBlinkMaterial = "PlayerBlink";
     public const string DrawZoneMaterial = "DrawZone";
 
     /// <summary>The band's drawn thickness as a share of its own: inside the halves that run along it.</summary>
@@ -53,6 +56,7 @@ public static class SlingshotTemplates
         root.AddComponent<BouncyTrampoline>().ForceOnScaleOnStart = true;
         var strech = root.AddComponent<StrechTrampline>();
         strech._redMaterial = materials.Get(RedBlinkMaterial);
+        strech._playerBlinkMaterial = materials.Get(PlayerBlinkMaterial);
         strech._leftRubble = Half(root, "Left Rubble", -0.25f, out strech._leftRubbleIn);
         strech._rightRubble = Half(root, "Right Rubble", 0.25f, out strech._rightRubbleIn);
     }

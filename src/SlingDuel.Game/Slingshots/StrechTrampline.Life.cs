@@ -61,13 +61,16 @@ public sealed partial class StrechTrampline
         _lifeSteps = 0;
     }
 
+    // The enemy's band warns in red; the player's in its own colour, so that red always means the enemy.
+    private Material? WarningMaterial => _fraction == Fraction.Player ? _playerBlinkMaterial ?? _redMaterial : _redMaterial;
+
     // One step per wait: the live time, then red and back again for every flash; the last step takes the trampoline down.
     private void LifeStep()
     {
         int step = --_lifeSteps;
         if (step < 2 * Flashes)
         {
-            Paint(step % 2 == 1 ? _redMaterial : _lifeMaterial);
+            Paint(step % 2 == 1 ? WarningMaterial : _lifeMaterial);
         }
 
         if (step == 0)

@@ -39,6 +39,8 @@ public sealed partial class StrechTrampline : Component
     public Vector3 _middlePoint;
     [Authored]
     internal Material? _redMaterial;
+    [Authored]
+    internal Material? _playerBlinkMaterial;
     private Vector3 _lastPoint;
     private Vector3 _backStartPoint;
     private int _ignoreLayer;

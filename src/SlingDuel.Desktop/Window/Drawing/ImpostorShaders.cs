@@ -15,6 +15,7 @@ public sealed class ImpostorShaders : IDisposable
         uniform mat4 mvp;
         uniform vec3 cameraRight;
         uniform vec3 cameraUp;
+        uniform float rim;
         out vec2 corner;
         out vec3 centre;
         out float radius;
@@ -24,7 +25,7 @@ public sealed class ImpostorShaders : IDisposable
             corner = vertexPosition.xz * 2.0 * EdgeRoom;
             radius = length(instanceTransform[0].xyz) * 0.5;
             centre = instanceTransform[3].xyz;
-            vec3 world = centre + (cameraRight * corner.x + cameraUp * corner.y) * radius;
+            vec3 world = centre + (cameraRight * corner.x + cameraUp * corner.y) * radius * rim;
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;
@@ -40,6 +41,7 @@ public sealed class ImpostorShaders : IDisposable
         uniform vec3 cameraBack;
         uniform float emission;
         uniform float glow;
+        uniform float rim;
         out vec4 finalColor;
 
         """ + LightingGlsl.Source + """
@@ -53,13 +55,17 @@ public sealed class ImpostorShaders : IDisposable
                 discard;
             }
 
-            vec2 inside = corner / max(r, 1.0);
+            // The disc is rim times the sphere: the sphere inside, a ring in a deep shade of its own colour around it.
+            float sphere = 1.0 / rim;
+            vec2 inside = (corner * rim) / max(r * rim, 1.0);
             vec3 normal = normalize(cameraRight * inside.x + cameraUp * inside.y + cameraBack * sqrt(max(1.0 - dot(inside, inside), 0.0)));
             vec3 world = centre + normal * radius;
             vec3 lit = shade(colDiffuse.rgb, normal, world, 80.0, 0.9, true);
             // A broad sheen under the sharp highlight: the ball reads as polished, not painted.
             lit += vec3(0.12) * pow(max(dot(normal, normalize(cameraBack - lightDirection)), 0.0), 6.0);
             vec3 color = mix(lit, colDiffuse.rgb, emission) + colDiffuse.rgb * emission * glow;
+            float ring = rim > 1.0 ? clamp((r - sphere) / edge + 0.5, 0.0, 1.0) : 0.0;
+            color = mix(color, colDiffuse.rgb * 0.35, ring);
             finalColor = vec4(hazed(color, world), colDiffuse.a * clamp((1.0 - r) / edge + 0.5, 0.0, 1.0));
         }
         """;
@@ -128,6 +134,7 @@ public sealed class ImpostorShaders : IDisposable
     private readonly int _back;
     private readonly int _emission;
     private readonly int _glow;
+    private readonly int _rim;
     private readonly int _casterRight;
     private readonly int _casterUp;
 
@@ -150,6 +157,7 @@ public sealed class ImpostorShaders : IDisposable
         _up = Raylib.GetShaderLocation(Balls, "cameraUp");
         _back = Raylib.GetShaderLocation(Balls, "cameraBack");
         _emission = Raylib.GetShaderLocation(Balls, "emission");
+        _rim = Raylib.GetShaderLocation(Balls, "rim");
         _glow = Raylib.GetShaderLocation(Balls, "glow");
         _casterRight = Raylib.GetShaderLocation(Casters, "cameraRight");
         _casterUp = Raylib.GetShaderLocation(Casters, "cameraUp");
@@ -189,6 +197,9 @@ public sealed class ImpostorShaders : IDisposable
         Raylib.SetShaderValue(Balls, _emission, emission, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Balls, _glow, glow, ShaderUniformDataType.Float);
     }
+
+    /// <summary>How much wider than the sphere its drawn disc is, the difference a ring in a deep shade of its colour: 1 for none.</summary>
+    public void SetRim(float rim) => Raylib.SetShaderValue(Balls, _rim, rim, ShaderUniformDataType.Float);
 
     public void Dispose()
     {

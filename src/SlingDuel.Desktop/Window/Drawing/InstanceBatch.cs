@@ -9,6 +9,9 @@ public sealed class InstanceBatch
 
     public int Count { get; private set; }
 
+    /// <summary>Balls of this look are drawn with a rim, so that they read on a small window; other spheres are not.</summary>
+    public bool Rimmed { get; init; }
+
     public Matrix4x4[] Transforms => _transforms;
 
     public void Add(in Matrix4x4 transform)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Window.Drawing.Look;
+using SlingDuel.Game.Balls;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
@@ -22,6 +23,9 @@ public sealed class MeshDrawer : IDisposable
 
     // Materials come from the assets and are few; a game that keeps making new ones should not grow this for ever.
     private const int MaxSphereLooks = 64;
+
+    // A ball's drawn disc is this much wider than its body: the ring around it.
+    private const float BallRim = 1.3f;
 
     private static readonly Material NoMaterial = new("NoMaterial", ColorRgba.Grey);
     private static readonly Color ContactColor = new(0, 0, 0, 90);
@@ -104,7 +108,7 @@ public sealed class MeshDrawer : IDisposable
             bool transparent = material.Color.A < 1f;
             if (renderer.Shape == MeshShape.Sphere && !transparent)
             {
-                SpheresOf(material).Add(MeshSet.ModelOf(transform, renderer.Shape));
+                SpheresOf(material, renderer).Add(MeshSet.ModelOf(transform, renderer.Shape));
                 if (renderer.CastsShadow && Shadows.Falls(transform.DrawnPosition, transform.DrawnScale))
                 {
                     AddContact(transform);
@@ -224,6 +228,7 @@ public sealed class MeshDrawer : IDisposable
 
             SetColor(_balls, Colors.ToRaylib(material.Color));
             _impostors.SetEmission(material.Emission, glow);
+            _impostors.SetRim(batch.Rimmed ? BallRim : 1f);
             Raylib.DrawMeshInstanced(_meshes.Plane, _balls, batch.Transforms, batch.Count);
         }
 
@@ -298,11 +303,12 @@ public sealed class MeshDrawer : IDisposable
         _ => material.Color,
     };
 
-    private InstanceBatch SpheresOf(Material material)
+    private InstanceBatch SpheresOf(Material material, MeshRenderer renderer)
     {
         if (!_spheres.TryGetValue(material, out var batch))
         {
-            batch = new InstanceBatch();
+            // A look belongs to balls or to other spheres (pegs) for good; the first of it met tells which.
+            batch = new InstanceBatch { Rimmed = renderer.SceneObject.GetComponent<Ball>() is not null };
             _spheres.Add(material, batch);
         }
 

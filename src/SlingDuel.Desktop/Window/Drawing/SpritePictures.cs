@@ -66,8 +66,7 @@ public sealed class SpritePictures : IDisposable
                 Chevrons(ref image, up: false);
                 break;
             case BonusTemplates.DestroyTrampolineSprite:
-                Raylib.ImageDrawLineEx(ref image, new Vector2(36, 36), new Vector2(92, 92), Thickness, Mark);
-                Raylib.ImageDrawLineEx(ref image, new Vector2(92, 36), new Vector2(36, 92), Thickness, Mark);
+                BrokenBand(ref image);
                 break;
             case BonusTemplates.DoubleBallsSprite:
                 Raylib.ImageDrawCircle(ref image, 44, 64, 18, Mark);
@@ -84,6 +83,18 @@ public sealed class SpritePictures : IDisposable
                 Raylib.ImageDrawCircle(ref image, (int)Middle, (int)Middle, 9, Mark);
                 break;
         }
+    }
+
+    // A band between its two pegs, snapped in the middle: its halves sag apart with a crack between them.
+    private static void BrokenBand(ref Image image)
+    {
+        Raylib.ImageDrawCircle(ref image, 26, 58, 11, Mark);
+        Raylib.ImageDrawCircle(ref image, 102, 58, 11, Mark);
+        Raylib.ImageDrawLineEx(ref image, new Vector2(26, 58), new Vector2(54, 74), Thickness, Mark);
+        Raylib.ImageDrawLineEx(ref image, new Vector2(102, 58), new Vector2(74, 74), Thickness, Mark);
+        Raylib.ImageDrawLineEx(ref image, new Vector2(66, 30), new Vector2(56, 50), 8, Mark);
+        Raylib.ImageDrawLineEx(ref image, new Vector2(56, 50), new Vector2(70, 62), 8, Mark);
+        Raylib.ImageDrawLineEx(ref image, new Vector2(70, 62), new Vector2(60, 82), 8, Mark);
     }
 
     private static void Chevrons(ref Image image, bool up)

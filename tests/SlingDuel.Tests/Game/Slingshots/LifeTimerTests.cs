@@ -1,4 +1,7 @@
+using System.Numerics;
 using SlingDuel.Game.Content;
+using SlingDuel.Game.Match;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Rendering;
 
 namespace SlingDuel.Tests.Game.Slingshots;
@@ -30,7 +33,7 @@ public sealed class LifeTimerTests : IDisposable
                 break;
             }
 
-            bool red = left.Material?.Name == SlingshotTemplates.RedBlinkMaterial;
+            bool red = left.Material?.Name == SlingshotTemplates.PlayerBlinkMaterial;
             Assert.Same(left.Material, inner.Material);
             if (red && !wasRed)
             {
@@ -40,7 +43,7 @@ public sealed class LifeTimerTests : IDisposable
             wasRed = red;
         }
 
-        // L = 5 and F = 0.5: red at 5.5, 6.5, ..., 10.5; gone at 11, within a frame.
+        // L = 5 and F = 0.5: the player's warning colour at 5.5, 6.5, ..., 10.5; gone at 11, within a frame.
         Assert.Equal(6, redStarts.Count);
         for (int i = 0; i < 6; i++)
         {
@@ -51,5 +54,21 @@ public sealed class LifeTimerTests : IDisposable
         Assert.Same(normal, left.Material);
         Assert.Null(_game.Built);
         Assert.Equal(0, _game.CountRoots("Trampline"));
+    }
+
+    [Fact]
+    public void LifeTimer_OfTheEnemysBand_WarnsInRed()
+    {
+        var root = TramplineCreator.Singletone!.CreateTrampline(new Vector3(-2f, 0f, 11f), new Vector3(2f, 0f, 11f), Fraction.Enemy);
+        var band = root.GetComponent<Trampline>()!.Rubble!.GetComponent<StrechTrampline>()!;
+        var left = band._leftRubble!.GetComponent<MeshRenderer>()!;
+        double built = _game.Host.Time;
+
+        while (_game.Host.Time - built < 5.6)
+        {
+            _game.Host.Step();
+        }
+
+        Assert.Equal(SlingshotTemplates.RedBlinkMaterial, left.Material?.Name);
     }
 }
