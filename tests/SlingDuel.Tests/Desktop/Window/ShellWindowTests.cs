@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace SlingDuel.Tests.Desktop.Window;
 
 /// <summary>The program around the match in a real window: the menu drawn over a held game, quitting from it, and the window's size on a small screen.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ShellWindowTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
