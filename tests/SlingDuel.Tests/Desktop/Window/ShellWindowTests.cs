@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 namespace SlingDuel.Tests.Desktop.Window;
 
 /// <summary>The program around the match in a real window: the menu drawn over a held game, quitting from it, and the window's size on a small screen.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class ShellWindowTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
@@ -54,6 +55,22 @@ public sealed class ShellWindowTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    [WindowFact]
+    public async Task Window_ScriptThatStartsWithContinue_PlaysTheHighestLevelReachedHeadedByItsNumber()
+    {
+        var kept = new Progress();
+        kept.Reach(6);
+        Assert.True(new ProgressFile(Kept).TrySave(kept, out string error), error);
+
+        int code = await Run(null, "--input", Script("0.5 button continue\n"), "--seconds", "4", "--summary", Summary, "--progress", Kept);
+
+        Assert.Equal(0, code);
+        using var summary = JsonDocument.Parse(File.ReadAllText(Summary));
+        var level = summary.RootElement.GetProperty("level");
+        Assert.Equal(6, level.GetProperty("index").GetInt32());
+        Assert.Equal("Level 7", level.GetProperty("shown").GetString());
     }
 
     [WindowFact]
