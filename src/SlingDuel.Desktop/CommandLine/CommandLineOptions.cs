@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Game.Bot;
 using Mode = SlingDuel.Desktop.CommandLine.CommandLineMode;
 
@@ -48,6 +49,7 @@ public static class CommandLineOptions
             Expected = "a .png file name",
         },
         CommandLineOption.File("--audio-out", "FILE", "write what the player would hear as 16-bit PCM WAV, rendered from the game clock", Mode.Play, PathRole.Output, (c, f) => c with { AudioOutFile = f }, c => c.AudioOutFile),
+        CommandLineOption.Choice("--look", "how much of the look the window draws: full (default) or simple, for a slow machine", Mode.Window, ["full", "simple"], (c, look) => c with { Look = look == "simple" ? LookMode.Simple : LookMode.Full }),
         CommandLineOption.Flag("--mute", "no sound in the window", Mode.Window, c => c with { Mute = true }),
         CommandLineOption.Flag("--bench-window", "the window benchmark: 500 balls, no frame cap, one report line", Mode.Window, c => c with { BenchWindow = true }),
         CommandLineOption.Flag("--check-assets", "validate the data assets, print every problem or 'assets ok'", Mode.CheckAssets, c => c with { CheckAssets = true }),

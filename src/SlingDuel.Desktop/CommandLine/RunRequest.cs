@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Game.Bot;
 
 namespace SlingDuel.Desktop.CommandLine;
@@ -60,6 +61,9 @@ public sealed record RunRequest
 
     /// <summary>The WAV file that gets what the player would hear, rendered from the game clock.</summary>
     public string? AudioOutFile { get; init; }
+
+    /// <summary>How much of the look the window draws: all of it, or the simple look for a slow machine.</summary>
+    public LookMode Look { get; init; }
 
     /// <summary>A window without sound: no audio device is opened.</summary>
     public bool Mute { get; init; }
