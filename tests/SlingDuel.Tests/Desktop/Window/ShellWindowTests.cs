@@ -58,6 +58,22 @@ public sealed class ShellWindowTests : IDisposable
     }
 
     [WindowFact]
+    public async Task Window_ScriptThatStartsWithContinue_PlaysTheHighestLevelReachedHeadedByItsNumber()
+    {
+        var kept = new Progress();
+        kept.Reach(6);
+        Assert.True(new ProgressFile(Kept).TrySave(kept, out string error), error);
+
+        int code = await Run(null, "--input", Script("0.5 button continue\n"), "--seconds", "4", "--summary", Summary, "--progress", Kept);
+
+        Assert.Equal(0, code);
+        using var summary = JsonDocument.Parse(File.ReadAllText(Summary));
+        var level = summary.RootElement.GetProperty("level");
+        Assert.Equal(6, level.GetProperty("index").GetInt32());
+        Assert.Equal("Level 7", level.GetProperty("shown").GetString());
+    }
+
+    [WindowFact]
     public async Task Window_QuitFromTheMenu_ClosesBeforeTheLimitWithTheSummary()
     {
         string script = Script("1.5 key p\n2 button quit\n");
