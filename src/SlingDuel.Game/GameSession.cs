@@ -1,11 +1,10 @@
 using System.Numerics;
-using SlingDuel.Game.Balls;
 using SlingDuel.Game.Bot;
 using SlingDuel.Game.Content;
-using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
+using SlingDuel.Game.View;
 using SlingDuel.Host;
 using SlingDuel.Host.Assets;
 using SlingDuel.Host.Events;
@@ -26,6 +25,7 @@ public sealed class GameSession
         MainCamera = camera;
         Content = content;
         Events = GameEvents.Of(runtime);
+        View = new MatchView(runtime);
         log.Written += (level, text) => GameEvents.Raise(runtime, new GameEvent(GameEventKind.Log) { Text = text });
     }
 
@@ -33,6 +33,9 @@ public sealed class GameSession
     public EventStream<GameEvent> Events { get; }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The match as the window, the sound, the feedback and the summary read it.</summary>
+    public MatchView View { get; }
 
     public MemoryLog Log { get; }
 
@@ -190,30 +193,24 @@ public sealed class GameSession
 
     public GameSummary Summary()
     {
-        var levels = Runtime.Singles.Get<LevelManager>();
-        var health = Runtime.Singles.Get<HealthController>();
-        CountBallsInPlay(out int player, out int enemy);
-        var hud = Runtime.Singles.Get<UIManager>()!._hud;
-        var panel = Runtime.Singles.Get<UIManager>()!._EndGamePanel;
+        var (player, enemy) = View.Balls.InPlay();
         return new GameSummary
         {
             Time = Runtime.Time,
             Frames = Runtime.Frames,
             PhysicsTicks = Runtime.PhysicsTicks,
-            LevelIndex = levels?.CurrentLevel?.levelIndex ?? 0,
-            LevelShown = RichText.Plain(hud?._levelNumberDisplay?.Content ?? string.Empty),
-            Room = RichText.Plain(hud?._roomNumberDisplay?.Content ?? string.Empty),
-            EndPanel = panel is { SceneObject.ActiveInScene: true }
-                ? (RichText.Plain(panel._stateDisplay?.Content ?? string.Empty), panel._nextLevelButton?.SceneObject.ActiveInScene ?? false)
-                : null,
-            BallsCount = Runtime.Singles.Get<GameManager>()!.BallsCount,
+            LevelIndex = View.LevelIndex ?? 0,
+            LevelShown = View.LevelShown,
+            Room = View.RoomShown,
+            EndPanel = View.EndPanel is { } panel ? (panel.Text, panel.NextLevel) : null,
+            BallsCount = View.BallsCount,
             PlayerBallsInPlay = player,
             EnemyBallsInPlay = enemy,
-            PlayerHealth = health?.PlayerCurrentHealth ?? 0,
-            EnemyHealth = health?.EnemyCurrentHealth ?? 0,
-            OnTimer = Runtime.Singles.Get<TramplineDrawer>()!.onTimer,
-            PlayerTrampoline = Runtime.Singles.Get<TramplineDrawer>()!.PlayerTrampoline is { } band
-                ? ([band._startPeg.X, band._startPeg.Y, band._startPeg.Z], [band._endPeg.X, band._endPeg.Y, band._endPeg.Z])
+            PlayerHealth = View.Health(Fraction.Player),
+            EnemyHealth = View.Health(Fraction.Enemy),
+            OnTimer = View.OnTimer,
+            PlayerTrampoline = View.PlayerTrampoline is { } band
+                ? ([band.StartPeg.X, band.StartPeg.Y, band.StartPeg.Z], [band.EndPeg.X, band.EndPeg.Y, band.EndPeg.Z])
                 : null,
             Log = Log.Lines.Select(l => l.Text).ToList(),
         };
@@ -230,25 +227,5 @@ public sealed class GameSession
         }
 
         return GameContent.Load(assets, out problems);
-    }
-
-    private void CountBallsInPlay(out int player, out int enemy)
-    {
-        player = 0;
-        enemy = 0;
-        foreach (var ball in Runtime.Singles.Get<BallsPool>()!.PooledObjects)
-        {
-            if (ball.SceneObject.ActiveInScene)
-            {
-                if (ball.BallFraction == Fraction.Player)
-                {
-                    player++;
-                }
-                else
-                {
-                    enemy++;
-                }
-            }
-        }
     }
 }

@@ -31,7 +31,7 @@ public sealed class WavRecorder : ISoundSink, IDisposable
         try
         {
             file = StagedFile.Open(path, bufferSize: 1 << 16);
-            return new WavRecorder(path, file, new WaveFileWriter(file.Stream, AudioBudget.Format));
+            return new WavRecorder(path, file, new WaveFileWriter(new UnclosedStream(file.Stream), AudioBudget.Format));
         }
         catch (Exception e) when (WholeFile.IsFileProblem(e))
         {
@@ -84,9 +84,7 @@ public sealed class WavRecorder : ISoundSink, IDisposable
 
         try
         {
-            // The header is complete once the writer closes, which also closes the staged stream; flushed to the disk first.
-            _writer.Flush();
-            _file.Stream.Flush(flushToDisk: !_file.InPlace);
+            // The header is complete once the writer closes; the staged file stays open for its commit.
             _writer.Dispose();
             _writer = null;
             _file.Commit();

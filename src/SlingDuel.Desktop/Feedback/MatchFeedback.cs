@@ -1,6 +1,7 @@
 using System.Numerics;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.View;
 using SlingDuel.Host.Rendering;
 
 namespace SlingDuel.Desktop.Feedback;
@@ -81,10 +82,13 @@ public sealed class MatchFeedback
     /// <summary>Feedback for a session, listening to it from now on.</summary>
     public static MatchFeedback Attach(GameSession session)
     {
-        var feedback = new MatchFeedback(FeedbackLook.From(session.Content));
+        var feedback = new MatchFeedback(FeedbackLook.From(session.Content)) { View = session.View };
         session.Events.Subscribe(feedback.Heard);
         return feedback;
     }
+
+    /// <summary>The match this feedback is attached to, as the game lets presentation read it; null for feedback fed by hand.</summary>
+    public MatchView? View { get; private init; }
 
     /// <summary>How brightly the piece standing at a place flashes now, 0 to 1.</summary>
     public float PieceFlash(Vector3 position, double now)

@@ -3,8 +3,9 @@ using SlingDuel.Host.Files;
 namespace SlingDuel.Desktop.Output;
 
 /// <summary>
-/// An output being written: into a temporary file made beside the target under a fresh random name (created, never
-/// opened if something has that name), renamed over the target by <see cref="Commit"/>. Until then the target is
+/// An output being written: into a temporary file made beside the target, renamed over the target by
+/// <see cref="Commit"/>. On Linux the file has no name until then (a run killed midway leaves nothing); elsewhere it
+/// has a fresh random one, created, never opened if something has that name. Until then the target is
 /// untouched, and a run that ends without committing leaves it as it was. An empty file, a device or a pipe has
 /// nothing to lose and a rename would replace its name with a plain file, so it is written in place; a pipe is
 /// opened without waiting for a reader.
@@ -12,13 +13,15 @@ namespace SlingDuel.Desktop.Output;
 public sealed class StagedFile : IDisposable
 {
     private readonly string? _temporary;
+    private readonly bool _unnamed;
     private bool _committed;
 
-    private StagedFile(string target, string? temporary, FileStream stream)
+    private StagedFile(string target, string? temporary, FileStream stream, bool unnamed = false)
     {
         Target = target;
         _temporary = temporary;
         Stream = stream;
+        _unnamed = unnamed;
     }
 
     /// <summary>The file the name leads to, links followed.</summary>
@@ -50,6 +53,11 @@ public sealed class StagedFile : IDisposable
         string temporary = Path.Combine(folder, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.tmp");
         try
         {
+            if (NativeFiles.Supported && NativeFiles.OpenUnnamed(folder) is { } unnamed)
+            {
+                return new StagedFile(target, temporary, new FileStream(unnamed, FileAccess.Write, bufferSize), unnamed: true);
+            }
+
             return new StagedFile(target, temporary, new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize));
         }
         catch (Exception e) when (WholeFile.IsFileProblem(e))
@@ -62,7 +70,6 @@ public sealed class StagedFile : IDisposable
     public string Reason(Exception e) => _temporary is null ? e.Message : e.Message.Replace(_temporary, Target, StringComparison.Ordinal);
 
     /// <summary>Puts the written file in place: on the disk first, so a crash leaves the old file or the new one.</summary>
-    /// <remarks>A writer that closes the stream itself (the WAV writer) flushes it to the disk before.</remarks>
     public void Commit()
     {
         if (_temporary is null)
@@ -74,9 +81,12 @@ public sealed class StagedFile : IDisposable
 
         try
         {
-            if (Stream.CanWrite)
+            Stream.Flush(flushToDisk: true);
+
+            // The name comes last and only for a moment: the rename takes it away at once.
+            if (_unnamed)
             {
-                Stream.Flush(flushToDisk: true);
+                NativeFiles.Name(Stream.SafeFileHandle, _temporary);
             }
 
             Stream.Dispose();

@@ -136,25 +136,68 @@ public static class ProgressJson
     {
         root = new JsonObject();
         problem = string.Empty;
-        JsonNode? node;
+        var json = text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? text[3..] : text;
         try
         {
-            node = JsonNode.Parse(text.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? text[3..] : text);
+            // Looked at whole first: a key given twice would break the editable tree when it is reached.
+            using (var document = JsonDocument.Parse(json.ToArray()))
+            {
+                if (Twice(document.RootElement, string.Empty) is { } path)
+                {
+                    problem = $"{Echo.Quote(path)}: is given twice";
+                    return false;
+                }
+            }
+
+            if (JsonNode.Parse(json) is not JsonObject value)
+            {
+                problem = "not a JSON object";
+                return false;
+            }
+
+            root = value;
+            return true;
         }
         catch (JsonException e)
         {
             problem = NotValidJson(text, e);
             return false;
         }
+    }
 
-        if (node is not JsonObject value)
+    /// <summary>The first key given twice in one object, as a dotted path; null when there is none.</summary>
+    private static string? Twice(JsonElement element, string path)
+    {
+        if (element.ValueKind == JsonValueKind.Array)
         {
-            problem = "not a JSON object";
-            return false;
+            int i = 0;
+            foreach (var item in element.EnumerateArray())
+            {
+                if (Twice(item, $"{path}[{i++}]") is { } found)
+                {
+                    return found;
+                }
+            }
+        }
+        else if (element.ValueKind == JsonValueKind.Object)
+        {
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var property in element.EnumerateObject())
+            {
+                string at = path.Length == 0 ? property.Name : $"{path}.{property.Name}";
+                if (!seen.Add(property.Name))
+                {
+                    return at;
+                }
+
+                if (Twice(property.Value, at) is { } found)
+                {
+                    return found;
+                }
+            }
         }
 
-        root = value;
-        return true;
+        return null;
     }
 
     /// <summary>Where the parser stopped, in the lines and columns an editor shows (from 1, columns in characters).</summary>

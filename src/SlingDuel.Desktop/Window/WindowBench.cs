@@ -20,7 +20,7 @@ public sealed class WindowBench : IFrameObserver
     /// <summary>Puts every ball that left play back in flight until <see cref="Balls"/> fly; allocation-free.</summary>
     public void BeforeStep(GameSession session, float deltaTime)
     {
-        if (BallsPool.Singletone is not { } pool)
+        if (session.Runtime.Singles.Get<BallsPool>() is not { } pool)
         {
             return;
         }

@@ -80,6 +80,43 @@ public static partial class NativeFiles
         return handle;
     }
 
+    private const int AtFollowLinks = 0x400;
+
+    /// <summary>
+    /// A file with no name yet in <paramref name="folder"/>, opened to write: nothing can be planted at it, and a
+    /// program killed before <see cref="Name"/> leaves nothing behind. Null where the file system cannot make one.
+    /// </summary>
+    public static SafeFileHandle? OpenUnnamed(string folder)
+    {
+        // O_TMPFILE includes O_DIRECTORY, whose value differs between processor families.
+        int directory = RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
+        int fd = Open(folder, 0x400000 | directory | 1 | OpenCloseOnExec, Convert.ToInt32("666", 8));
+        return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    /// <summary>Gives a file from <see cref="OpenUnnamed"/> the name <paramref name="path"/>, which must not exist yet.</summary>
+    /// <exception cref="IOException">The name exists, or the system will not link the file.</exception>
+    public static void Name(SafeFileHandle handle, string path)
+    {
+        bool added = false;
+        try
+        {
+            handle.DangerousAddRef(ref added);
+            string self = "/proc/self/fd/" + handle.DangerousGetHandle().ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (Linkat(AtCurrentFolder, self, AtCurrentFolder, path, AtFollowLinks) != 0)
+            {
+                throw Failure(Marshal.GetLastPInvokeError());
+            }
+        }
+        finally
+        {
+            if (added)
+            {
+                handle.DangerousRelease();
+            }
+        }
+    }
+
     /// <summary>The error number a writer opening a pipe without a reader sees: no device or address.</summary>
     public const int NoReader = 6;
 
@@ -153,6 +190,9 @@ public static partial class NativeFiles
 
     [LibraryImport("libc", EntryPoint = "fcntl", SetLastError = true)]
     private static partial int Fcntl(int fd, int command, int argument);
+
+    [LibraryImport("libc", EntryPoint = "linkat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Linkat(int fromFolder, string from, int toFolder, string to, int flags);
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);

@@ -4,6 +4,7 @@ using SlingDuel.Tests.Game;
 
 namespace SlingDuel.Tests.Desktop;
 
+[Collection(AloneCollection.Name)]
 public sealed class ProgramRunTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-run-" + Guid.NewGuid().ToString("N"));

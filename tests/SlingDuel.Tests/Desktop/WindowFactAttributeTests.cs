@@ -1,5 +1,6 @@
 namespace SlingDuel.Tests.Desktop;
 
+[Collection(AloneCollection.Name)]
 public sealed class WindowFactAttributeTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Reliability;
 
+[Collection(AloneCollection.Name)]
 public sealed class SoakTests(ITestOutputHelper output)
 {
     /// <summary>Game time per seed; SLINGDUEL_SOAK_SECONDS=3600 turns the short form into the long one.</summary>

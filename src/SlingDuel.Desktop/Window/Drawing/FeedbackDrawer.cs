@@ -1,13 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
-using SlingDuel.Game.Balls;
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Match;
-using SlingDuel.Game.Slingshots;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
-using Transform = SlingDuel.Host.Scene.Transform;
 
 namespace SlingDuel.Desktop.Window.Drawing;
 
@@ -46,7 +43,7 @@ public sealed class FeedbackDrawer : IDisposable
     {
         double now = runtime.Time;
         Rlgl.DisableDepthMask();
-        DrawBands(runtime);
+        DrawBands();
         DrawZone(now);
         var sparks = _feedback.World.All;
         for (int i = 0; i < sparks.Length; i++)
@@ -134,28 +131,28 @@ public sealed class FeedbackDrawer : IDisposable
 
     private void DrawTrails(double now, Camera3D camera)
     {
-        if (BallsPool.Singletone is not { } pool || _feedback.World.CountAlive(now) == 0)
+        if (_feedback.View is not { } view || _feedback.World.CountAlive(now) == 0)
         {
             return;
         }
 
         var sparks = _feedback.World.All;
-        var balls = pool.PooledObjects;
+        var balls = view.Balls;
         int drawn = 0;
         for (int i = 0; i < balls.Count && drawn < MaxTrails; i++)
         {
             var ball = balls[i];
-            if (!ball.SceneObject.ActiveInScene)
+            if (!ball.InPlay)
             {
                 continue;
             }
 
             // One trail per ball, from the newest gate of its side that it is near: copies fly out at ball speed.
-            Vector3 at = ball.Transform.DrawnPosition;
+            Vector3 at = ball.DrawnPosition;
             for (int s = 0; s < sparks.Length; s++)
             {
                 ref readonly var spark = ref sparks[s];
-                if (spark.Kind != SparkKind.Trail || spark.Side != ball.BallFraction || !spark.AliveAt(now))
+                if (spark.Kind != SparkKind.Trail || spark.Side != ball.Side || !spark.AliveAt(now))
                 {
                     continue;
                 }
@@ -164,7 +161,7 @@ public sealed class FeedbackDrawer : IDisposable
                 float reach = 2f + (12f * (1f - left));
                 if (Vector3.DistanceSquared(at, spark.Position) <= reach * reach)
                 {
-                    Trail(camera, at, ball.Rigidbody.Velocity, spark, left);
+                    Trail(camera, at, ball.Velocity, spark, left);
                     drawn++;
                     break;
                 }
@@ -181,36 +178,44 @@ public sealed class FeedbackDrawer : IDisposable
         }
     }
 
-    private void DrawBands(Runtime runtime)
+    private void DrawBands()
     {
-        var bands = runtime.Registry.Of<StrechTrampline>();
+        if (_feedback.View is not { } view)
+        {
+            return;
+        }
+
+        var bands = view.Bands;
         for (int i = 0; i < bands.Count; i++)
         {
+            if (!bands.IsStanding(i))
+            {
+                continue;
+            }
+
             var band = bands[i];
             float pull = _feedback.Pull(band.Side);
-            if (!band.IsActiveAndEnabled || band.HeldBall is null || pull <= 0f)
+            if (!band.Holding || pull <= 0f)
             {
                 continue;
             }
 
             // A sheath around each half, thicker and brighter the further the band is pulled.
             var color = Colors.ToRaylib(_feedback.Look.Side(band.Side), 0.2f + (0.45f * pull));
-            Sheath(band._leftRubble?.Transform, pull, color);
-            Sheath(band._rightRubble?.Transform, pull, color);
+            Sheath(band.LeftHalf, pull, color);
+            Sheath(band.RightHalf, pull, color);
         }
     }
 
-    private static void Sheath(Transform? half, float pull, Color color)
+    private static void Sheath((Vector3 From, Vector3 To)? half, float pull, Color color)
     {
-        if (half is null)
+        if (half is not { } ends)
         {
             return;
         }
 
-        // A half is a box laid from its peg to the pull point along its forward axis.
-        Vector3 along = half.DrawnForward * (half.DrawnScale.Z * 0.5f);
         float radius = 0.12f + (0.3f * pull);
-        Raylib.DrawCylinderEx(half.DrawnPosition - along, half.DrawnPosition + along, radius, radius, 10, color);
+        Raylib.DrawCylinderEx(ends.From, ends.To, radius, radius, 10, color);
     }
 
     private void DrawZone(double now)

@@ -3,7 +3,6 @@ using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window.Drawing.Look;
-using SlingDuel.Game.Levels;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
@@ -56,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
         double now = runtime.Time;
         int width = Raylib.GetRenderWidth();
         int height = Raylib.GetRenderHeight();
-        var shake = _feedback.Shake.Offset(now, LevelManager.Singletone?.LevelLoading ?? false) * viewport.Width;
+        var shake = _feedback.Shake.Offset(now, _feedback.View?.LevelLoading ?? false) * viewport.Width;
         if (_feedback.HitStop.Holds(now))
         {
             // The goal's frame holds for a moment; the popups and the HUD over it run on, the shake after it.
@@ -110,7 +109,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawField(Runtime runtime, Camera view, FieldViewport viewport, int width, int height, Vector2 shakePixels)
     {
         bool reduced = _view.ReducedMotion;
-        var theme = Themes.For(LevelManager.Singletone?.CurrentLevel?.levelIndex ?? 0);
+        var theme = Themes.For(_feedback.View?.LevelIndex ?? 0);
         var shift = CameraShake.EyeShift(view.Eye, view.Forward, view.Up, view.FieldOfView, viewport.Height, shakePixels);
         var camera = new Camera3D(view.Eye + shift, view.Eye + shift + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         var haze = Colors.ToRaylib(theme.Haze);

@@ -191,6 +191,29 @@ public sealed class RunOutputSafetyTests : IDisposable
         Assert.Equal("{\"reached\":11}\n", File.ReadAllText(progress));
     }
 
+    [LinuxFact]
+    public async Task Run_KilledWhileWritingItsFiles_LeavesNoTemporaryFileAndTheOldOnesAsTheyWere()
+    {
+        string wav = Path.Combine(_folder, "long.wav");
+        using var process = ChildProcess.Start($"--headless --seconds 600 --audio-out '{wav}' --trace '{Trace}' --tick-hashes '{_folder}/t.tick'");
+
+        // Killed once it is writing into the folder: its open files there are the staged ones.
+        string fds = $"/proc/{process.Id}/fd";
+        bool writing = false;
+        for (int i = 0; i < 6000 && !writing && !process.HasExited; i++)
+        {
+            writing = Directory.Exists(fds) && Directory.GetFiles(fds).Any(fd => new FileInfo(fd).LinkTarget?.StartsWith(_folder, StringComparison.Ordinal) == true);
+            await Task.Delay(10);
+        }
+
+        process.Kill();
+        await process.WaitForExitAsync();
+
+        Assert.True(writing, "the run never opened its files");
+        Assert.Equal(["script.txt", "summary.json", "trace.jsonl"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+        Assert.Equal(Old, File.ReadAllText(Trace));
+    }
+
     [Fact]
     public void Run_WithASummaryFile_ReplacesItWholeSoThatAReaderOfTheOldOneNeverSeesAHalfWrittenFile()
     {

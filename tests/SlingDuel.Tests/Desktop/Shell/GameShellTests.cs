@@ -6,6 +6,7 @@ using SlingDuel.Desktop.Shell;
 namespace SlingDuel.Tests.Desktop.Shell;
 
 /// <summary>The menu, the level choice and the kept progress, driven through the program as a player's keys and buttons would.</summary>
+[Collection(AloneCollection.Name)]
 public sealed class GameShellTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-shell-" + Guid.NewGuid().ToString("N"));

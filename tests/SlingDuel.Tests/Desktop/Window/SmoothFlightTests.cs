@@ -5,10 +5,11 @@ using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Tests.Game;
+using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop.Window;
 
-public sealed class SmoothFlightTests
+public sealed class SmoothFlightTests(ITestOutputHelper output)
 {
     /// <summary>The player's first shot, drawn frame by frame at a display's rate: the ball's screen step along one straight stretch of its flight.</summary>
     [Theory]
@@ -20,6 +21,7 @@ public sealed class SmoothFlightTests
     public void Shot_DrawnAtTheFrameRate_StepsEvenlyOnScreenEveryFrame(int framesPerSecond)
     {
         var steps = ScreenStepsOfFirstShot(framesPerSecond);
+        output.WriteLine($"{framesPerSecond} Hz: {string.Join(' ', steps.Select(s => s.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))}");
 
         Assert.True(steps.Count >= 15, $"only {steps.Count} frames of straight flight");
         float least = steps.Min();

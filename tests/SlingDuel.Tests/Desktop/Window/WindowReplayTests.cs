@@ -5,6 +5,7 @@ using SlingDuel.Desktop.Scripting;
 namespace SlingDuel.Tests.Desktop.Window;
 
 /// <summary>Recordings in a real window: a replay runs on the game clock as headless does, and F9 keeps the match so far.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowReplayTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-replay-" + Guid.NewGuid().ToString("N"));

@@ -1,0 +1,4 @@
+namespace SlingDuel.Game.View;
+
+/// <summary>The end panel while it is shown: the text it shows and whether it offers the next level.</summary>
+public readonly record struct EndPanelView(string Text, bool NextLevel);
