@@ -36,6 +36,13 @@ public static class GameRun
             };
         }
 
+        // Recorded against other data, a replay parts from its recording; it still plays, as the player may want just that.
+        string fingerprint = AssetFingerprint.Of(assets);
+        if (header is { Assets: { } recordedWith } && recordedWith != fingerprint)
+        {
+            stderr.WriteLine($"input {Echo.Quote(commandLine.InputFile!)}: recorded with other data assets (fingerprint {recordedWith}, these are {fingerprint}); the replay may part from the recording");
+        }
+
         if (!AudioBudget.TryCheck(commandLine, out error))
         {
             stderr.WriteLine(error);
@@ -77,7 +84,7 @@ public static class GameRun
         // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
         var recorder = commandLine.RecordFile is not null || !commandLine.Headless
-            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps))
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint))
             : null;
         if (recorder is not null)
         {
