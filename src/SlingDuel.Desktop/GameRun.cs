@@ -37,7 +37,8 @@ public static class GameRun
         }
 
         // Recorded against other data, a replay parts from its recording; it still plays, as the player may want just that.
-        string fingerprint = AssetFingerprint.Of(assets);
+        bool records = commandLine.RecordFile is not null || !commandLine.Headless;
+        string? fingerprint = records || header?.Assets is not null ? AssetFingerprint.Of(assets) : null;
         if (header is { Assets: { } recordedWith } && recordedWith != fingerprint)
         {
             stderr.WriteLine($"input {Echo.Quote(commandLine.InputFile!)}: recorded with other data assets (fingerprint {recordedWith}, these are {fingerprint}); the replay may part from the recording");
@@ -83,7 +84,7 @@ public static class GameRun
         // The window always records, so that F9 can keep the match so far. The recorder goes first: it learns the
         // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
-        var recorder = commandLine.RecordFile is not null || !commandLine.Headless
+        var recorder = records
             ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint))
             : null;
         if (recorder is not null)
