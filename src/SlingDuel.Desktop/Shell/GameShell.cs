@@ -34,7 +34,7 @@ public sealed class GameShell : IFrameObserver
         _version = version;
         if (atTitle)
         {
-            Menu.ShowTitle(progress, version);
+            Menu.ShowTitle(ContinueLevel(), version);
         }
 
         FollowMusic();
@@ -196,6 +196,21 @@ public sealed class GameShell : IFrameObserver
         }
     }
 
+    /// <summary>The highest level reached that this game's level set holds: a file kept by a larger set still continues somewhere real.</summary>
+    private int ContinueLevel()
+    {
+        int best = 0;
+        foreach (int level in _session.LevelIndices())
+        {
+            if (level <= Progress.Reached)
+            {
+                best = Math.Max(best, level);
+            }
+        }
+
+        return best;
+    }
+
     /// <summary>The calm piece plays under the title and the menus, the match's in play.</summary>
     private void FollowMusic() => Sound.Music = Paused ? MusicMode.Title : MusicMode.Play;
 
@@ -211,7 +226,7 @@ public sealed class GameShell : IFrameObserver
             default:
                 if (Menu.BackTo == MenuPage.Title)
                 {
-                    Menu.ShowTitle(Progress, _version);
+                    Menu.ShowTitle(ContinueLevel(), _version);
                 }
                 else
                 {
@@ -262,7 +277,7 @@ public sealed class GameShell : IFrameObserver
                 Menu.Close();
                 break;
             case PauseMenu.Continue:
-                _startLevel = Progress.Reached is 0 ? null : Progress.Reached;
+                _startLevel = ContinueLevel() is 0 ? null : ContinueLevel();
                 Menu.Close();
                 break;
             case PauseMenu.Play:
@@ -284,7 +299,7 @@ public sealed class GameShell : IFrameObserver
             case PauseMenu.Back:
                 if (Menu.BackTo == MenuPage.Title)
                 {
-                    Menu.ShowTitle(Progress, _version);
+                    Menu.ShowTitle(ContinueLevel(), _version);
                 }
                 else
                 {

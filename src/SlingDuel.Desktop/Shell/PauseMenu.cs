@@ -90,15 +90,15 @@ public sealed class PauseMenu
 
     public static bool IsButtonName(string name) => ButtonNames.Contains(name) || LevelOf(name) is not null;
 
-    /// <summary>Shows the title: Continue at the highest level reached (Play, the first level, for a new player), Levels, Settings, Quit.</summary>
-    public void ShowTitle(Progress progress, string version)
+    /// <summary>Shows the title: Continue at <paramref name="continueAt"/> (Play, the first level, when that is level 0), Levels, Settings, Quit.</summary>
+    public void ShowTitle(int continueAt, string version)
     {
         Open(MenuPage.Title);
         _backTo = MenuPage.Title;
         _lines.Add(version);
-        if (progress.Reached > 0)
+        if (continueAt > 0)
         {
-            AddColumn(Continue, "Continue: level " + (progress.Reached + 1).ToString(CultureInfo.InvariantCulture), 0, true);
+            AddColumn(Continue, "Continue: level " + (continueAt + 1).ToString(CultureInfo.InvariantCulture), 0, true);
         }
         else
         {

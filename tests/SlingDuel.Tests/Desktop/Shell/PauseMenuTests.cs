@@ -24,7 +24,7 @@ public sealed class PauseMenuTests
         [
             () => menu.ShowMain(progress.Sound, canLoad: true),
             () => menu.ShowLevels(levels, progress, canLoad: true),
-            () => menu.ShowTitle(progress, "version 1"),
+            () => menu.ShowTitle(reached, "version 1"),
             () => menu.ShowSettings(progress),
             () => menu.ShowControls(),
         ];
@@ -46,11 +46,9 @@ public sealed class PauseMenuTests
     [InlineData(6, PauseMenu.Continue, "Continue: level 7")]
     public void Title_OffersPlayToANewPlayerAndContinueAtTheHighestLevelReached(int reached, string first, string label)
     {
-        var progress = new Progress();
-        progress.Reach(reached);
         var menu = new PauseMenu();
 
-        menu.ShowTitle(progress, "version 1");
+        menu.ShowTitle(reached, "version 1");
 
         Assert.Equal([first, PauseMenu.Levels, PauseMenu.Settings, PauseMenu.Quit], menu.Buttons.Select(b => b.Name));
         Assert.Equal(label, menu.Buttons[0].Label);

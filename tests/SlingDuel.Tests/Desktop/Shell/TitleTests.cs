@@ -27,6 +27,17 @@ public sealed class TitleTests : IDisposable
         AssertPlayed(5.0 - 0.5, summary);
     }
 
+    [Fact]
+    public void Continue_WithProgressPastTheLevelSet_PlaysItsHighestLevel()
+    {
+        Keep(reached: 40);
+
+        var summary = Play(["0.5 button continue"], "--seconds", "5");
+
+        Assert.Equal(11, summary.GetProperty("level").GetProperty("index").GetInt32());
+        Assert.Equal("Level 12", summary.GetProperty("level").GetProperty("shown").GetString());
+    }
+
     [Theory]
     [InlineData("0.5 button play", 2.5)] // a new player's Play starts the tutorial
     [InlineData("0.5 button continue", 0)] // a new player has nothing to continue: the title stays
