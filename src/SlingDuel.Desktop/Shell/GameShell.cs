@@ -145,6 +145,27 @@ public sealed class GameShell : IFrameObserver
         return true;
     }
 
+    /// <summary>
+    /// Moves a shown slider to the step nearest a share of its bar, as a pointer dragged along it does: by pressing its
+    /// step buttons, so a recording keeps the drag as the presses a script can replay. False when no such slider is shown.
+    /// </summary>
+    public bool SlideTo(string bar, float share)
+    {
+        if (PauseMenu.StepsOf(bar) is not { } steps || SliderLevel(bar) is not { } level)
+        {
+            return false;
+        }
+
+        float target = MathF.Round(Math.Clamp(share, 0f, 1f) / VolumeStep) * VolumeStep;
+        for (int i = 0; i < 1f / VolumeStep && MathF.Abs(target - level) > VolumeStep / 2f; i++)
+        {
+            PressButton(target > level ? steps.Up : steps.Down);
+            level = SliderLevel(bar) ?? target;
+        }
+
+        return true;
+    }
+
     public void AfterFrame()
     {
         // Level 0 is loaded by the game on its first frame; the start level replaces it after that frame.
@@ -166,6 +187,19 @@ public sealed class GameShell : IFrameObserver
         }
 
         KeepStars(current);
+    }
+
+    private float? SliderLevel(string bar)
+    {
+        foreach (var button in Menu.Buttons)
+        {
+            if (button.Name == bar)
+            {
+                return button.Level;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>A win's stars are counted once, as the panel comes, and kept when they beat the level's best.</summary>
