@@ -59,10 +59,11 @@ public sealed class EnemyAI : Component
     protected override void OnStart()
     {
         _pointToStrech = Lift;
-        TopLeft = new Vector3(-4.5f, 0f, 9f);
-        TopRight = new Vector3(4.5f, 0f, 9f);
-        BottomLeft = new Vector3(-4.5f, 0f, 13f);
-        BottomRight = new Vector3(4.5f, 0f, 13f);
+        var zone = FieldGeometry.EnemyBuildZone;
+        TopLeft = new Vector3(zone.MinX, 0f, zone.MinZ);
+        TopRight = new Vector3(zone.MaxX, 0f, zone.MinZ);
+        BottomLeft = new Vector3(zone.MinX, 0f, zone.MaxZ);
+        BottomRight = new Vector3(zone.MaxX, 0f, zone.MaxZ);
         AIBuildTrampline();
     }
 

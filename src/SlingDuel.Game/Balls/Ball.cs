@@ -13,7 +13,6 @@ namespace SlingDuel.Game.Balls;
 /// <summary>The flight rules of a ball: side, speed band, mirror bounces, out-of-field removal, speed bonuses.</summary>
 public sealed class Ball : Component
 {
-    public const float OutOfFieldDistance = 30f;
     public const float MinSpeed = 5f;
     public const float QuickBonusSpeed = 25f;
     public const float SlowBonusSpeed = 5f;
@@ -91,7 +90,7 @@ public sealed class Ball : Component
             _rigidbody.AddImpulse(new Vector3(-1f, 0f, 0f));
         }
 
-        if (Transform.Position.Length() > OutOfFieldDistance)
+        if (Transform.Position.Length() > FieldGeometry.OutOfPlayDistance)
         {
             SceneObject.SetActive(false);
         }

@@ -91,9 +91,9 @@ public static class MultiplierPieces
         var turn = DeterministicRotation.AxisAngle(Vector3.UnitY, piece.rotationY * MathF.PI / 180f);
         for (int i = 0; i < piece.candidates.Count; i++)
         {
-            if ((piece.position + Vector3.Transform(piece.candidates[i], turn)).Length() > Balls.Ball.OutOfFieldDistance)
+            if ((piece.position + Vector3.Transform(piece.candidates[i], turn)).Length() > FieldGeometry.OutOfPlayDistance)
             {
-                report($"{at}.candidates[{i}]", $"lies outside the field ({Balls.Ball.OutOfFieldDistance} units from the centre)");
+                report($"{at}.candidates[{i}]", $"lies outside the field ({FieldGeometry.OutOfPlayDistance} units from the centre)");
             }
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Serialization;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Assets;
 using SlingDuel.Host.Maths;
 
@@ -17,7 +18,7 @@ public sealed class RoomData : IValidatedAsset
     /// <summary>The least and most extent of a piece along any axis.</summary>
     public const float MinExtent = 0.05f;
 
-    public const float MaxExtent = 2f * Balls.Ball.OutOfFieldDistance;
+    public const float MaxExtent = 2f * FieldGeometry.OutOfPlayDistance;
 
     /// <summary>The most hit points of a kind that does not read them; the kinds that do check their own range.</summary>
     public const int MaxHealth = 100;
@@ -52,7 +53,7 @@ public sealed class RoomData : IValidatedAsset
             }
             else if (!InsideField(piece))
             {
-                report($"{at}.position", $"the piece reaches outside the field ({Balls.Ball.OutOfFieldDistance} units from the centre)");
+                report($"{at}.position", $"the piece reaches outside the field ({FieldGeometry.OutOfPlayDistance} units from the centre)");
             }
 
             AssetRange.Check(report, $"{at}.rotationY", piece.rotationY, -360f, 360f);
@@ -86,7 +87,7 @@ public sealed class RoomData : IValidatedAsset
                 (corner & 4) == 0 ? -half.Z : half.Z);
 
             // Written as "not within" so that a position or size that is not a number counts as outside.
-            if (!((piece.position + Vector3.Transform(offset, turn)).Length() <= Balls.Ball.OutOfFieldDistance))
+            if (!((piece.position + Vector3.Transform(offset, turn)).Length() <= FieldGeometry.OutOfPlayDistance))
             {
                 return false;
             }

@@ -1,3 +1,5 @@
+using SlingDuel.Game.Match;
+
 namespace SlingDuel.Game.Content;
 
 /// <summary>Keeps solid pieces off the build zones and the goals: there they would stop a side drawing or scoring.</summary>
@@ -6,7 +8,11 @@ internal static class RoomLayout
     public const string GoalKind = "Goal";
 
     /// <summary>Where the player and the enemy build their trampolines.</summary>
-    private static readonly Footprint[] BuildZones = [new(-5f, 5f, -14f, -10f), new(-4.5f, 4.5f, 9f, 13f)];
+    private static readonly Footprint[] BuildZones = [Of(FieldGeometry.PlayerBuildZone), Of(FieldGeometry.EnemyBuildZone)];
+
+    private static readonly string BuildZonesText = string.Create(
+        System.Globalization.CultureInfo.InvariantCulture,
+        $"player {Text(FieldGeometry.PlayerBuildZone)}; enemy {Text(FieldGeometry.EnemyBuildZone)}");
 
     public static void Validate(List<RoomPiece> pieces, Action<string, string> report)
     {
@@ -29,7 +35,7 @@ internal static class RoomLayout
             var ground = Footprint.Of(pieces[i]);
             if (Array.Exists(BuildZones, ground.Overlaps))
             {
-                report($"pieces[{i}].position", "a solid piece stands over a build zone (player x -5..5, z -14..-10; enemy x -4.5..4.5, z 9..13)");
+                report($"pieces[{i}].position", $"a solid piece stands over a build zone ({BuildZonesText})");
             }
             else if (goals.Exists(ground.Overlaps))
             {
@@ -40,4 +46,9 @@ internal static class RoomLayout
 
     private static bool IsSolid(string kind) =>
         kind is "Wall" or LevelPieces.GateKind or ObstaclePieces.WallKind or ObstaclePieces.BlockKind or TrampolinePieces.BouncyKind;
+
+    private static Footprint Of(FieldZone zone) => new(zone.MinX, zone.MaxX, zone.MinZ, zone.MaxZ);
+
+    private static string Text(FieldZone zone) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"x {zone.MinX}..{zone.MaxX}, z {zone.MinZ}..{zone.MaxZ}");
 }

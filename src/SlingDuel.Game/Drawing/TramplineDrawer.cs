@@ -94,9 +94,10 @@ public sealed partial class TramplineDrawer : Component
 
     protected override void OnStart()
     {
-        TopLeftAngle = new Vector3(-5f, 0f, -10f);
-        TopRightAngle = new Vector3(5f, 0f, -10f);
-        BottomLeftAngle = new Vector3(-5f, 0f, -14f);
+        var zone = FieldGeometry.PlayerBuildZone;
+        TopLeftAngle = new Vector3(zone.MinX, 0f, zone.MaxZ);
+        TopRightAngle = new Vector3(zone.MaxX, 0f, zone.MaxZ);
+        BottomLeftAngle = new Vector3(zone.MinX, 0f, zone.MinZ);
         _ignoreLayer = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
         var cameras = Runtime.Registry.Of<Camera>();
         _camera = cameras.Count > 0 ? cameras[0] : null;

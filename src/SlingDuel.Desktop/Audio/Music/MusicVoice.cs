@@ -8,6 +8,9 @@ public struct MusicVoice
     /// <summary>Below this the envelope is inaudible and the voice is free again.</summary>
     private const float Silence = 0.0003f;
 
+    /// <summary>A kick's pitch falls by this factor a sample (to a third of its start in about 0.17 s), and no further than <see cref="KickFloor"/> of it.</summary>
+    private const float KickGlide = 0.99985f;
+
     private const float KickFloor = 1f / 3f;
 
     public bool Active;
@@ -83,7 +86,7 @@ public struct MusicVoice
         }
     }
 
-    /// <summary>A factor a sample that falls to a third (1/e) in <paramref name="seconds"/>; 0 holds.</summary>
+    /// <summary>A factor a sample that falls to 1/e in <paramref name="seconds"/>; 0 holds.</summary>
     private static float Fall(float seconds) => seconds > 0f ? DeterministicMath.Exp(-1f / (seconds * Mixer.SampleRate)) : 1f;
 
     /// <summary>The coefficient of a one-pole low-pass at <paramref name="cutoff"/> Hz.</summary>
@@ -108,7 +111,7 @@ public struct MusicVoice
 
         if (_timbre == Timbre.Kick && _step > _lowestStep)
         {
-            _step *= 0.99985f;
+            _step *= KickGlide;
         }
 
         if (_filter > 0f)

@@ -20,10 +20,7 @@ public sealed class FeedbackDrawer : IDisposable
     private const int MaxTrails = 60;
 
     // The player's build zone on the ground, as the game lays it out.
-    private const float ZoneLeft = -5f;
-    private const float ZoneRight = 5f;
-    private const float ZoneNear = -14f;
-    private const float ZoneFar = -10f;
+    private static readonly FieldZone Zone = FieldGeometry.PlayerBuildZone;
 
     private readonly MatchFeedback _feedback;
     private readonly Texture2D _glow;
@@ -229,10 +226,10 @@ public sealed class FeedbackDrawer : IDisposable
         var color = Colors.ToRaylib(_feedback.Look.Player, opacity);
         const float y = 0.06f;
         const float t = 0.22f;
-        Raylib.DrawCube(new Vector3(0f, y, ZoneNear), ZoneRight - ZoneLeft, 0.04f, t, color);
-        Raylib.DrawCube(new Vector3(0f, y, ZoneFar), ZoneRight - ZoneLeft, 0.04f, t, color);
-        Raylib.DrawCube(new Vector3(ZoneLeft, y, (ZoneNear + ZoneFar) / 2f), t, 0.04f, ZoneFar - ZoneNear, color);
-        Raylib.DrawCube(new Vector3(ZoneRight, y, (ZoneNear + ZoneFar) / 2f), t, 0.04f, ZoneFar - ZoneNear, color);
+        Raylib.DrawCube(new Vector3(0f, y, Zone.MinZ), Zone.Width, 0.04f, t, color);
+        Raylib.DrawCube(new Vector3(0f, y, Zone.MaxZ), Zone.Width, 0.04f, t, color);
+        Raylib.DrawCube(new Vector3(Zone.MinX, y, Zone.CentreZ), t, 0.04f, Zone.Depth, color);
+        Raylib.DrawCube(new Vector3(Zone.MaxX, y, Zone.CentreZ), t, 0.04f, Zone.Depth, color);
     }
 
     private void Glow(Camera3D camera, Vector3 at, float size, Color color)

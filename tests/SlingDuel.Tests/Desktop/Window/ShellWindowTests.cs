@@ -73,6 +73,34 @@ public sealed class ShellWindowTests : IDisposable
         Assert.Equal("Level 7", level.GetProperty("shown").GetString());
     }
 
+    [KeyPressFact]
+    public async Task PauseButton_ClickedWithTheMouse_HoldsTheGameFromThereAndIsRecordedByItsName()
+    {
+        string record = Path.Combine(_folder, "click.replay.txt");
+        using var process = ChildProcess.Start($"--level 1 --seconds 8 --summary '{Summary}' --record '{record}' --progress '{Kept}'");
+
+        // The corner button of a 540x960 field, in the window's own pixels.
+        var pause = HudPause.Box(new SlingDuel.Host.Services.ScreenRect(0, 0, 540, 960), 540, 960);
+        string x = ((int)((pause.X + (pause.Width / 2f)) * 540)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string y = ((int)((pause.Y + (pause.Height / 2f)) * 960)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        await Task.Delay(TimeSpan.FromSeconds(3));
+        using (var click = Process.Start(KeyPressFactAttribute.XdotoolPath, ["search", "--sync", "--name", "SlingDuel", "mousemove", "--window", "%1", x, y, "sleep", "0.1", "mousedown", "1", "sleep", "0.15", "mouseup", "1"]))
+        {
+            await click.WaitForExitAsync();
+        }
+
+        var (code, _, stderr) = await ChildProcess.Finish(process);
+
+        Assert.True(code == 0, $"exit {code}: {stderr}");
+        string pressed = File.ReadAllLines(record).Single(l => l.EndsWith(" button pause", StringComparison.Ordinal));
+        double at = double.Parse(pressed.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        using var summary = JsonDocument.Parse(File.ReadAllText(Summary));
+        double played = summary.RootElement.GetProperty("time").GetDouble();
+        _output.WriteLine($"paused at {at} s of the run; the game's clock stopped at {played} s");
+        Assert.True(at < 7.5, $"the click came too late to show a pause, at {at} s");
+        Assert.InRange(played, at - 0.1, at + 0.1);
+    }
+
     [WindowFact]
     public async Task Window_QuitFromTheMenu_ClosesBeforeTheLimitWithTheSummary()
     {
