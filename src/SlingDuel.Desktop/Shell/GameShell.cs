@@ -16,10 +16,10 @@ public sealed class GameShell : IFrameObserver
     private readonly ProgressFile? _file;
     private readonly TextWriter _warnings;
     private readonly string _version;
+    private readonly WinStars _stars = new();
     private int? _startLevel;
     private int? _lastLevel;
     private bool _saveWarned;
-    private bool _endSeen;
 
     /// <param name="file">Where progress is kept; null keeps it for this run only.</param>
     /// <param name="startLevel">The level to play from the first frame on, in place of level 0.</param>
@@ -52,7 +52,7 @@ public sealed class GameShell : IFrameObserver
     public bool FullScreen => Progress.View.FullScreen;
 
     /// <summary>The stars of the win on screen, 1 to 3; 0 when no win is shown.</summary>
-    public int ShownStars { get; private set; }
+    public int ShownStars => _stars.Shown;
 
     /// <summary>The game clock stands while a menu is open; the title lets the first frame run, so the field stands behind it.</summary>
     public bool HoldsClock => Paused && (Menu.Page != MenuPage.Title || _session.Runtime.Frames > 0);
@@ -70,18 +70,6 @@ public sealed class GameShell : IFrameObserver
 
     /// <summary>Whether a button of that name is the shell's now (a shown menu's, or the HUD's pause in play) rather than the end panel's.</summary>
     public bool Answers(string name) => Paused || (name == PauseButton && _session.EndResult is null);
-
-    /// <summary>The stars a win with that many hit points left earns: 3 from 70 %, 2 from 40 %, else 1.</summary>
-    public static int StarsFor(int left, int max)
-    {
-        if (max <= 0)
-        {
-            return 1;
-        }
-
-        float share = left / (float)max;
-        return share >= 0.7f ? 3 : share >= 0.4f ? 2 : 1;
-    }
 
     /// <summary>A volume one step up or down, kept on the steps' tenths so that ten presses make a whole and the file reads plainly.</summary>
     public static float Step(float volume, bool up) =>
@@ -145,6 +133,27 @@ public sealed class GameShell : IFrameObserver
         return true;
     }
 
+    /// <summary>
+    /// Moves a shown slider to the step nearest a share of its bar, as a pointer dragged along it does: by pressing its
+    /// step buttons, so a recording keeps the drag as the presses a script can replay. False when no such slider is shown.
+    /// </summary>
+    public bool SlideTo(string bar, float share)
+    {
+        if (PauseMenu.StepsOf(bar) is not { } steps || SliderLevel(bar) is not { } level)
+        {
+            return false;
+        }
+
+        float target = MathF.Round(Math.Clamp(share, 0f, 1f) / VolumeStep) * VolumeStep;
+        for (int i = 0; i < 1f / VolumeStep && MathF.Abs(target - level) > VolumeStep / 2f; i++)
+        {
+            PressButton(target > level ? steps.Up : steps.Down);
+            level = SliderLevel(bar) ?? target;
+        }
+
+        return true;
+    }
+
     public void AfterFrame()
     {
         // Level 0 is loaded by the game on its first frame; the start level replaces it after that frame.
@@ -165,35 +174,23 @@ public sealed class GameShell : IFrameObserver
             }
         }
 
-        KeepStars(current);
+        if (_stars.Follow(_session, current, Progress))
+        {
+            Save();
+        }
     }
 
-    /// <summary>A win's stars are counted once, as the panel comes, and kept when they beat the level's best.</summary>
-    private void KeepStars(int? level)
+    private float? SliderLevel(string bar)
     {
-        bool? result = _session.EndResult;
-        if (result is null)
+        foreach (var button in Menu.Buttons)
         {
-            _endSeen = false;
-            ShownStars = 0;
-            return;
-        }
-
-        if (_endSeen)
-        {
-            return;
-        }
-
-        _endSeen = true;
-        if (result == true && level is { } won)
-        {
-            var (left, max) = _session.PlayerHealth;
-            ShownStars = StarsFor(left, max);
-            if (Progress.Earn(won, ShownStars))
+            if (button.Name == bar)
             {
-                Save();
+                return button.Level;
             }
         }
+
+        return null;
     }
 
     /// <summary>The highest level reached that this game's level set holds: a file kept by a larger set still continues somewhere real.</summary>

@@ -90,6 +90,14 @@ public sealed class PauseMenu
 
     public static bool IsButtonName(string name) => ButtonNames.Contains(name) || LevelOf(name) is not null;
 
+    /// <summary>The step buttons of a slider bar, down then up; null for any other name.</summary>
+    public static (string Down, string Up)? StepsOf(string bar) => bar switch
+    {
+        EffectsBar => (EffectsDown, EffectsUp),
+        MusicBar => (MusicDown, MusicUp),
+        _ => null,
+    };
+
     /// <summary>Shows the title: Continue at <paramref name="continueAt"/> (Play, the first level, when that is level 0), Levels, Settings, Quit.</summary>
     public void ShowTitle(int continueAt, string version)
     {

@@ -29,6 +29,7 @@ public sealed class MusicPlayer
     private MusicMode _playing;
     private long _at;
     private int _next;
+    private long _playResumesAt;
     private float _fade = 1f;
 
     public MusicPlayer(Piece play, Piece title)
@@ -58,6 +59,9 @@ public sealed class MusicPlayer
 
     /// <summary>The piece sounding now (during a change, still the old one).</summary>
     public MusicMode Playing => _playing;
+
+    /// <summary>The bar of the piece sounding now, from 0.</summary>
+    public int Bar => (int)(_at / (_piece.StepSamples * Piece.StepsPerBar));
 
     public int VoicesPlaying
     {
@@ -94,12 +98,12 @@ public sealed class MusicPlayer
             _at += run;
             if (_at == _piece.Length)
             {
-                Restart(_piece);
+                Restart(_piece, 0);
             }
         }
     }
 
-    /// <summary>Once the old piece is out of hearing, the asked-for one starts from its beginning.</summary>
+    /// <summary>Once the old piece is out of hearing, the asked-for one starts: the title's from its beginning, the match's from the bar it was left in, so pauses do not bring back its first bars again and again.</summary>
     private void ChangeWhenSilent()
     {
         if (Mode == _playing || (_fade > 0f && _sounding > 0))
@@ -107,8 +111,21 @@ public sealed class MusicPlayer
             return;
         }
 
+        if (_playing == MusicMode.Play)
+        {
+            _playResumesAt = Bar * (long)_piece.StepSamples * Piece.StepsPerBar;
+        }
+
         _playing = Mode;
-        Restart(_playing == MusicMode.Title ? _title : _play);
+        if (_playing == MusicMode.Title)
+        {
+            Restart(_title, 0);
+        }
+        else
+        {
+            Restart(_play, _playResumesAt);
+        }
+
         Array.Clear(_voices);
         _sounding = 0;
     }
@@ -201,11 +218,16 @@ public sealed class MusicPlayer
         return ref _voices[slot];
     }
 
-    private void Restart(Piece piece)
+    private void Restart(Piece piece, long at)
     {
         _piece = piece;
-        _at = 0;
+        _at = at;
         _next = 0;
+        int step = (int)(at / piece.StepSamples);
+        while (_next < piece.Notes.Length && piece.Notes[_next].Step < step)
+        {
+            _next++;
+        }
     }
 
     private float Target(int layer)

@@ -17,6 +17,7 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
     private (int Width, int Height) _pauseFor;
     private MenuButton? _hovered;
     private MenuButton? _pressed;
+    private string? _sliding;
 
     public ShellControls(GameShell shell)
     {
@@ -75,6 +76,19 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
         return _pauseBox;
     }
 
+    private MenuButton? Bar(string name)
+    {
+        foreach (var button in _shell.Menu.Buttons)
+        {
+            if (button.Name == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
     private void ReadKey(KeyboardKey raylibKey, ShellKey key)
     {
         if (Raylib.IsKeyPressed(raylibKey))
@@ -94,12 +108,20 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             _pressed = _hovered;
+            _sliding = _hovered is { Level: not null } ? _hovered.Name : null;
+        }
+
+        // A slider follows the pointer along its bar while the button is held.
+        if (_sliding is not null && Raylib.IsMouseButtonDown(MouseButton.Left) && Bar(_sliding) is { } bar)
+        {
+            _shell.SlideTo(bar.Name, (x - bar.X) / bar.Width);
         }
 
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             var pressed = _pressed;
             _pressed = null;
+            _sliding = null;
             if (pressed is not null && pressed.Name == _hovered?.Name)
             {
                 _shell.PressButton(pressed.Name);

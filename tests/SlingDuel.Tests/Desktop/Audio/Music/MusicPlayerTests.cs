@@ -130,6 +130,24 @@ public sealed class MusicPlayerTests
     }
 
     [Fact]
+    public void Play_AfterTheMenusCalmPiece_GoesOnFromTheBarItWasLeftIn()
+    {
+        var player = MusicPlayer.Standard();
+        player.Render(new float[2 * 10 * Mixer.SampleRate]);
+        int left = player.Bar;
+        player.Mode = MusicMode.Title;
+        player.Render(new float[2 * 4 * Mixer.SampleRate]);
+        Assert.Equal(MusicMode.Title, player.Playing);
+
+        player.Mode = MusicMode.Play;
+        player.Render(new float[2 * 2 * Mixer.SampleRate]);
+
+        Assert.Equal(MusicMode.Play, player.Playing);
+        Assert.True(left >= 4, $"ten seconds in, the piece is at bar {left}");
+        Assert.InRange(player.Bar, left, left + 1);
+    }
+
+    [Fact]
     public void Rendering_OfAWholePassInFrameSizedPieces_AllocatesNothing()
     {
         var player = MusicPlayer.Standard();
