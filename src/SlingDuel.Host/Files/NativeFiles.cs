@@ -21,7 +21,8 @@ public static partial class NativeFiles
     private const int NotFolder = 20;
 
     /// <summary>Whether identities and kinds come from the system; elsewhere callers fall back to names and .NET's checks.</summary>
-    public static bool Supported { get; } = OperatingSystem.IsLinux();
+    /// <remarks>Asked of the system once: a C library or a kernel without statx (or a sandbox that forbids it) falls back too.</remarks>
+    public static bool Supported { get; } = Probe();
 
     /// <summary>The status of <paramref name="path"/>, links followed unless <paramref name="followLinks"/> is false; Missing when nothing has that name.</summary>
     /// <exception cref="IOException">The name exists but cannot be looked at (a folder without permission, a loop of links).</exception>
@@ -177,6 +178,23 @@ public static partial class NativeFiles
 
                 done += (int)written;
             }
+        }
+    }
+
+    private static bool Probe()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+
+        try
+        {
+            return Statx(AtCurrentFolder, "/", 0, BasicStats, out _) == 0;
+        }
+        catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
         }
     }
 
