@@ -16,10 +16,10 @@ public sealed class GameShell : IFrameObserver
     private readonly ProgressFile? _file;
     private readonly TextWriter _warnings;
     private readonly string _version;
+    private readonly WinStars _stars = new();
     private int? _startLevel;
     private int? _lastLevel;
     private bool _saveWarned;
-    private bool _endSeen;
 
     /// <param name="file">Where progress is kept; null keeps it for this run only.</param>
     /// <param name="startLevel">The level to play from the first frame on, in place of level 0.</param>
@@ -52,7 +52,7 @@ public sealed class GameShell : IFrameObserver
     public bool FullScreen => Progress.View.FullScreen;
 
     /// <summary>The stars of the win on screen, 1 to 3; 0 when no win is shown.</summary>
-    public int ShownStars { get; private set; }
+    public int ShownStars => _stars.Shown;
 
     /// <summary>The game clock stands while a menu is open; the title lets the first frame run, so the field stands behind it.</summary>
     public bool HoldsClock => Paused && (Menu.Page != MenuPage.Title || _session.Runtime.Frames > 0);
@@ -70,18 +70,6 @@ public sealed class GameShell : IFrameObserver
 
     /// <summary>Whether a button of that name is the shell's now (a shown menu's, or the HUD's pause in play) rather than the end panel's.</summary>
     public bool Answers(string name) => Paused || (name == PauseButton && _session.EndResult is null);
-
-    /// <summary>The stars a win with that many hit points left earns: 3 from 70 %, 2 from 40 %, else 1.</summary>
-    public static int StarsFor(int left, int max)
-    {
-        if (max <= 0)
-        {
-            return 1;
-        }
-
-        float share = left / (float)max;
-        return share >= 0.7f ? 3 : share >= 0.4f ? 2 : 1;
-    }
 
     /// <summary>A volume one step up or down, kept on the steps' tenths so that ten presses make a whole and the file reads plainly.</summary>
     public static float Step(float volume, bool up) =>
@@ -186,7 +174,10 @@ public sealed class GameShell : IFrameObserver
             }
         }
 
-        KeepStars(current);
+        if (_stars.Follow(_session, current, Progress))
+        {
+            Save();
+        }
     }
 
     private float? SliderLevel(string bar)
@@ -200,34 +191,6 @@ public sealed class GameShell : IFrameObserver
         }
 
         return null;
-    }
-
-    /// <summary>A win's stars are counted once, as the panel comes, and kept when they beat the level's best.</summary>
-    private void KeepStars(int? level)
-    {
-        bool? result = _session.EndResult;
-        if (result is null)
-        {
-            _endSeen = false;
-            ShownStars = 0;
-            return;
-        }
-
-        if (_endSeen)
-        {
-            return;
-        }
-
-        _endSeen = true;
-        if (result == true && level is { } won)
-        {
-            var (left, max) = _session.PlayerHealth;
-            ShownStars = StarsFor(left, max);
-            if (Progress.Earn(won, ShownStars))
-            {
-                Save();
-            }
-        }
     }
 
     /// <summary>The highest level reached that this game's level set holds: a file kept by a larger set still continues somewhere real.</summary>

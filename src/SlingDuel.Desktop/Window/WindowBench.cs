@@ -16,6 +16,9 @@ public sealed class WindowBench : IFrameObserver
     private long _frames;
     private long _measureStart;
     private double _firstFrameMilliseconds = -1;
+    private long _allocatedAtStart;
+    private int _width;
+    private int _height;
 
     /// <summary>Puts every ball that left play back in flight until <see cref="Balls"/> fly; allocation-free.</summary>
     public void BeforeStep(GameSession session, float deltaTime)
@@ -45,10 +48,14 @@ public sealed class WindowBench : IFrameObserver
     /// <summary>Counts a drawn frame; the first one fixes the delay since the process started.</summary>
     public void AfterFrame()
     {
+        // The size the frames were drawn at, kept while the window is open; the report comes after it closed.
+        _width = Raylib_cs.Raylib.GetRenderWidth();
+        _height = Raylib_cs.Raylib.GetRenderHeight();
         if (_firstFrameMilliseconds < 0)
         {
             _firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             _measureStart = Stopwatch.GetTimestamp();
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
 
@@ -60,7 +67,8 @@ public sealed class WindowBench : IFrameObserver
     {
         double seconds = Stopwatch.GetElapsedTime(_measureStart).TotalSeconds;
         double fps = seconds > 0 ? _frames / seconds : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"window bench: first frame {_firstFrameMilliseconds:0} ms after start; {Balls} balls; {fps:0.0} frames per second over {seconds:0.0} s");
+        double bytes = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Math.Max(1, _frames);
+        return string.Create(CultureInfo.InvariantCulture, $"window bench: first frame {_firstFrameMilliseconds:0} ms after start; {Balls} balls at {_width}x{_height}; {fps:0.0} frames per second over {seconds:0.0} s; {bytes:0.0} managed bytes per frame");
     }
 
     private void Launch(Ball ball)

@@ -135,7 +135,7 @@ public sealed class TitleTests : IDisposable
     [InlineData(30, 100, 1)]
     [InlineData(0, 100, 1)]
     [InlineData(14, 20, 3)]
-    public void Stars_FollowTheHitPointsLeft(int left, int max, int stars) => Assert.Equal(stars, GameShell.StarsFor(left, max));
+    public void Stars_FollowTheHitPointsLeft(int left, int max, int stars) => Assert.Equal(stars, WinStars.For(left, max));
 
     [Fact]
     public void Stars_KeepTheLevelsBestAndStayOneToThree()
