@@ -26,7 +26,7 @@ public sealed class MeshDrawer : IDisposable
     private const int MaxSphereLooks = 64;
 
     // A ball's drawn disc is this much wider than its body: the ring around it.
-    private const float BallRim = 1.3f;
+    private const float BallRim = 1.45f;
 
     private static readonly Material NoMaterial = new("NoMaterial", ColorRgba.Grey);
     private static readonly Color ContactColor = new(0, 0, 0, 90);
