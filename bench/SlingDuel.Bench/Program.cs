@@ -45,7 +45,10 @@ foreach (int pieces in new[] { RoomData.MaxPieces / 2, RoomData.MaxPieces })
     rows.Add(($"a room of {pieces} pieces, small breakable blocks: start-up to the first frame / one frame with the bot", $"{startUp.TotalMilliseconds:0} ms / {Bench.Us(frame.TotalSeconds)}"));
 }
 
-rows.Add(("window under the current display, 500 balls (540x960)", WindowRun.Measure()));
+rows.Add(("window under the current display, 500 balls (540x960), full look", WindowRun.Measure()));
+rows.Add(("window under the current display, 500 balls (540x960), simple look", WindowRun.Measure("--look", "simple")));
+rows.Add(("full screen at the display's size, 500 balls, full look", WindowRun.MeasureFullScreen()));
+rows.Add(("full screen at the display's size, 500 balls, simple look", WindowRun.MeasureFullScreen("--look", "simple")));
 
 Console.WriteLine("| measure | value |");
 Console.WriteLine("| --- | --- |");

@@ -36,6 +36,14 @@ public static class GameRun
             };
         }
 
+        // Recorded against other data, a replay parts from its recording; it still plays, as the player may want just that.
+        bool records = commandLine.RecordFile is not null || !commandLine.Headless;
+        string? fingerprint = records || header?.Assets is not null ? AssetFingerprint.Of(assets) : null;
+        if (header is { Assets: { } recordedWith } && recordedWith != fingerprint)
+        {
+            stderr.WriteLine($"input {Echo.Quote(commandLine.InputFile!)}: recorded with other data assets (fingerprint {recordedWith}, these are {fingerprint}); the replay may part from the recording");
+        }
+
         if (!AudioBudget.TryCheck(commandLine, out error))
         {
             stderr.WriteLine(error);
@@ -76,8 +84,8 @@ public static class GameRun
         // The window always records, so that F9 can keep the match so far. The recorder goes first: it learns the
         // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
-        var recorder = commandLine.RecordFile is not null || !commandLine.Headless
-            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps))
+        var recorder = records
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint))
             : null;
         if (recorder is not null)
         {

@@ -1,4 +1,5 @@
 using SlingDuel.Game.Bot;
+using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game;
 
@@ -19,4 +20,7 @@ public sealed class GameOptions
 
     /// <summary>How the built-in player plays, when there is one.</summary>
     public BotSkill BotSkill { get; init; }
+
+    /// <summary>The game's random source in place of the one <see cref="Seed"/> seeds: a test scripts the draws it needs with it.</summary>
+    public IRandom? Random { get; init; }
 }

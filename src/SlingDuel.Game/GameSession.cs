@@ -55,7 +55,7 @@ public sealed class GameSession
             Pointer = pointer,
             Screen = screen,
             Log = log,
-            Random = new SeededRandom(options.Seed),
+            Random = options.Random ?? new SeededRandom(options.Seed),
             Assets = assets,
         });
         var camera = MainScene.Build(runtime, content);

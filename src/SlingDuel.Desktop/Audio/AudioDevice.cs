@@ -8,20 +8,12 @@ namespace SlingDuel.Desktop.Audio;
 /// <summary>The window's speakers: raylib's audio device with one stereo stream that pulls the rendered mix; mute and volume come from the player's sound settings.</summary>
 public sealed unsafe class AudioDevice : ISoundSink, IDisposable
 {
-    /// <summary>Frames held back before playing starts (about 46 ms): the game renders a frame at a time, the device asks for its own periods.</summary>
-    public const int PrimeFrames = 2048;
-
-    /// <summary>More waiting than this means the game clock ran ahead of the speakers; the oldest go, so sound stays with the picture.</summary>
-    private const int MaxQueuedFrames = PrimeFrames * 3;
-
     // The device's thread calls back without a user pointer, so the one open device is kept here.
     private static AudioDevice? s_open;
 
     private readonly SoundSettings _settings;
-    private readonly SampleRing _queue = new((MaxQueuedFrames + Mixer.SampleRate) * Mixer.Channels);
-    private readonly Lock _lock = new();
+    private readonly DeviceQueue _queue = new();
     private AudioStream _stream;
-    private bool _primed;
 
     private AudioDevice(SoundSettings settings, AudioStream stream)
     {
@@ -60,11 +52,7 @@ public sealed unsafe class AudioDevice : ISoundSink, IDisposable
     {
         // Read every frame, so a change from the keys or the menu is heard at once.
         ApplySettings();
-        lock (_lock)
-        {
-            _queue.Write(pcm);
-            _queue.KeepNewest(MaxQueuedFrames * Mixer.Channels);
-        }
+        _queue.Write(pcm);
     }
 
     public void Dispose()
@@ -85,7 +73,7 @@ public sealed unsafe class AudioDevice : ISoundSink, IDisposable
         var into = new Span<short>(buffer, (int)frames * Mixer.Channels);
         if (s_open is { } device)
         {
-            device.Drain(into);
+            device._queue.Drain(into);
         }
         else
         {
@@ -94,17 +82,4 @@ public sealed unsafe class AudioDevice : ISoundSink, IDisposable
     }
 
     private void ApplySettings() => Raylib.SetAudioStreamVolume(_stream, _settings.Muted ? 0f : _settings.Volume);
-
-    /// <summary>Fills the device's request from the queue; silence while priming, and a run dry primes again.</summary>
-    private void Drain(Span<short> into)
-    {
-        lock (_lock)
-        {
-            _primed = _primed || _queue.Count >= PrimeFrames * Mixer.Channels;
-            int n = _primed ? Math.Min(into.Length, _queue.Count) : 0;
-            _queue.TryRead(into[..n]);
-            into[n..].Clear();
-            _primed = n == into.Length;
-        }
-    }
 }

@@ -44,16 +44,25 @@ public static class OutputPaths
                 continue;
             }
 
-            (option.Role == PathRole.Input ? inputs : outputs).Add(Named.Of($"option {option.Name}", name));
+            // An input that cannot be looked at (a loop of links) collides with nothing: its reader says what is wrong.
+            if (Named.TryOf($"option {option.Name}", name, out var named, out string problem))
+            {
+                (option.Role == PathRole.Input ? inputs : outputs).Add(named);
+            }
+            else if (option.Role == PathRole.Output)
+            {
+                error = $"{option.Name[2..]} {Echo.Quote(name)}: cannot write: {problem}";
+                return false;
+            }
         }
 
-        if (commandLine.ProgressFile is null && ProgressLocation.For(commandLine) is { } progress)
+        if (commandLine.ProgressFile is null && ProgressLocation.For(commandLine) is { } progress && Named.TryOf("the default progress file", progress, out var kept, out _))
         {
-            outputs.Add(Named.Of("the default progress file", progress));
+            outputs.Add(kept);
         }
 
         var assetFiles = NativeFiles.Supported ? AssetIdentities(assets) : [];
-        var assetStatus = NativeFiles.Supported ? NativeFiles.Status(assets) : FileStatus.Missing;
+        var assetStatus = (NativeFiles.Supported ? TryStatus(assets) : null) ?? FileStatus.Missing;
         for (int i = 0; i < outputs.Count; i++)
         {
             var output = outputs[i];
@@ -177,7 +186,23 @@ public static class OutputPaths
     /// <summary>A name of the run resolved to the file it will be: its status, or for a file still to be made, its folder's.</summary>
     private readonly record struct Named(string Label, string Given, string Path, FileStatus Status, FileStatus Folder)
     {
-        public static Named Of(string label, string name)
+        public static bool TryOf(string label, string name, out Named named, out string problem)
+        {
+            problem = string.Empty;
+            try
+            {
+                named = Of(label, name);
+                return true;
+            }
+            catch (Exception e) when (WholeFile.IsFileProblem(e))
+            {
+                named = default;
+                problem = e.Message;
+                return false;
+            }
+        }
+
+        private static Named Of(string label, string name)
         {
             string path = PathResolver.Resolve(name);
             if (!NativeFiles.Supported)

@@ -3,14 +3,16 @@ using SlingDuel.Desktop.CommandLine;
 
 namespace SlingDuel.Desktop.Scripting;
 
-/// <summary>The comment line a recording starts with: the seed and frame rate it was played with.</summary>
-public readonly record struct ScriptHeader(int Seed, float Fps)
+/// <summary>The comment line a recording starts with: the seed and frame rate it was played with, and the fingerprint of its data assets.</summary>
+/// <param name="Assets">The <see cref="AssetFingerprint"/> of the asset folder; null in recordings made before it was kept.</param>
+public readonly record struct ScriptHeader(int Seed, float Fps, string? Assets = null)
 {
     private const string Prefix = "# replay: seed ";
     private const string FpsWord = " fps ";
+    private const string AssetsWord = " assets ";
 
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Seed}{FpsWord}{Fps:R}");
+        string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Seed}{FpsWord}{Fps:R}{(Assets is null ? string.Empty : AssetsWord + Assets)}");
 
     /// <summary>The header a line holds, or null when it is no header (any other comment or event, or numbers outside the options' ranges).</summary>
     public static ScriptHeader? TryRead(string line)
@@ -21,6 +23,18 @@ public readonly record struct ScriptHeader(int Seed, float Fps)
         }
 
         string rest = line[Prefix.Length..].TrimEnd('\r', ' ');
+        string? assets = null;
+        int assetsAt = rest.IndexOf(AssetsWord, StringComparison.Ordinal);
+        if (assetsAt >= 0)
+        {
+            assets = rest[(assetsAt + AssetsWord.Length)..];
+            rest = rest[..assetsAt];
+            if (assets.Length != 16 || !ulong.TryParse(assets, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _))
+            {
+                return null;
+            }
+        }
+
         int fps = rest.IndexOf(FpsWord, StringComparison.Ordinal);
         if (fps < 0
             || !int.TryParse(rest[..fps], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
@@ -30,6 +44,6 @@ public readonly record struct ScriptHeader(int Seed, float Fps)
             return null;
         }
 
-        return new ScriptHeader(seed, rate);
+        return new ScriptHeader(seed, rate, assets);
     }
 }

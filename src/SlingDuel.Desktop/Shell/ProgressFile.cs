@@ -113,7 +113,8 @@ public sealed class ProgressFile
             {
                 try
                 {
-                    return new FileStream(target + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1, FileOptions.DeleteOnClose);
+                    // Left in place when released: deleting on close would delete what a planted link leads to.
+                    return new FileStream(target + ".lock", FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1);
                 }
                 catch (IOException)
                 {

@@ -12,10 +12,16 @@ public sealed class WindowBench : IFrameObserver
 {
     public const int Balls = 500;
 
+    /// <summary>Frames after the first before allocations count: the draw lists grow to the crowd's size once.</summary>
+    public const int WarmUpFrames = 60;
+
     private readonly Random _random = new(7);
     private long _frames;
     private long _measureStart;
     private double _firstFrameMilliseconds = -1;
+    private long _allocatedAtStart;
+    private int _width;
+    private int _height;
 
     /// <summary>Puts every ball that left play back in flight until <see cref="Balls"/> fly; allocation-free.</summary>
     public void BeforeStep(GameSession session, float deltaTime)
@@ -45,6 +51,9 @@ public sealed class WindowBench : IFrameObserver
     /// <summary>Counts a drawn frame; the first one fixes the delay since the process started.</summary>
     public void AfterFrame()
     {
+        // The size the frames were drawn at, kept while the window is open; the report comes after it closed.
+        _width = Raylib_cs.Raylib.GetRenderWidth();
+        _height = Raylib_cs.Raylib.GetRenderHeight();
         if (_firstFrameMilliseconds < 0)
         {
             _firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -53,6 +62,10 @@ public sealed class WindowBench : IFrameObserver
         }
 
         _frames++;
+        if (_frames == WarmUpFrames)
+        {
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
     }
 
     /// <summary>One line for the benchmark program to read.</summary>
@@ -60,7 +73,10 @@ public sealed class WindowBench : IFrameObserver
     {
         double seconds = Stopwatch.GetElapsedTime(_measureStart).TotalSeconds;
         double fps = seconds > 0 ? _frames / seconds : 0;
-        return string.Create(CultureInfo.InvariantCulture, $"window bench: first frame {_firstFrameMilliseconds:0} ms after start; {Balls} balls; {fps:0.0} frames per second over {seconds:0.0} s");
+        string bytes = _frames > WarmUpFrames
+            ? string.Create(CultureInfo.InvariantCulture, $"{(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)(_frames - WarmUpFrames):0.0} managed bytes per frame after the first {WarmUpFrames}")
+            : "too few frames to count allocations";
+        return string.Create(CultureInfo.InvariantCulture, $"window bench: first frame {_firstFrameMilliseconds:0} ms after start; {Balls} balls at {_width}x{_height}; {fps:0.0} frames per second over {seconds:0.0} s; {bytes}");
     }
 
     private void Launch(Ball ball)

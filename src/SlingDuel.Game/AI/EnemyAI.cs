@@ -74,7 +74,7 @@ public sealed class EnemyAI : Component
             if (!VectorMath.Same(_lastPoint, _pointToStrech))
             {
                 _lastPoint = VectorMath.MoveTowards(_lastPoint, _pointToStrech, StepPerTick);
-                if (BandExists)
+                if (TrampolineInPlay)
                 {
                     _strechTrampline!.StrechRubble(_lastPoint);
                 }
@@ -107,10 +107,6 @@ public sealed class EnemyAI : Component
         && _strechTrampline is { SceneObject.ActiveInScene: true }
         && _startPeg is { ActiveInScene: true }
         && _endPeg is { ActiveInScene: true };
-
-    private bool BandExists => TrampolineInPlay;
-
-    private bool StartPegExists => TrampolineInPlay;
 
     private void AIBuildTrampline()
     {
@@ -160,7 +156,7 @@ public sealed class EnemyAI : Component
 
     private void LayGrowingTrampoline()
     {
-        if (_endPeg is not { } endPeg || !StartPegExists || !BandExists)
+        if (_endPeg is not { } endPeg || !TrampolineInPlay)
         {
             return;
         }
@@ -199,7 +195,7 @@ public sealed class EnemyAI : Component
         }
 
         // No ball for a band that is gone (it would be left lying there), nor when every ball is in play.
-        _ball = BandExists ? BallsPool.Singletone!.GetObjectFromPool(_strechTrampline!._middlePoint + Lift) : null;
+        _ball = TrampolineInPlay ? BallsPool.Singletone!.GetObjectFromPool(_strechTrampline!._middlePoint + Lift) : null;
         if (_ball?.GetComponent<Ball>() is { } ball)
         {
             ball.SetFraction(Fraction.Enemy);
@@ -219,7 +215,7 @@ public sealed class EnemyAI : Component
     private void ShootBall()
     {
         _currentAIState = AIState.Shooting;
-        if (BandExists)
+        if (TrampolineInPlay)
         {
             _strechTrampline!.BackRubbleToStartPoint(_lastPoint);
         }
@@ -250,7 +246,7 @@ public sealed class EnemyAI : Component
     // Trampolines expire on their own timer; without a fresh build the enemy would stand idle for the rest of the match.
     private void ShootAgainOrRebuild()
     {
-        if (StartPegExists)
+        if (TrampolineInPlay)
         {
             AISootBall(PegPosition(_startPeg), PegPosition(_endPeg));
             return;

@@ -12,10 +12,10 @@ internal sealed class GameTestHost
 {
     public const float Frame = 0.02f;
 
-    public GameTestHost(int seed = 1, string? assets = null, bool bot = false)
+    public GameTestHost(int seed = 1, string? assets = null, bool bot = false, IRandom? random = null)
     {
         Session = GameSession.Start(
-            new GameOptions { Seed = seed, AssetsDirectory = assets ?? ShippedAssets, Bot = bot },
+            new GameOptions { Seed = seed, AssetsDirectory = assets ?? ShippedAssets, Bot = bot, Random = random },
             Pointer,
             Screen);
     }

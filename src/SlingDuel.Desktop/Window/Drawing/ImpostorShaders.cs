@@ -65,7 +65,7 @@ public sealed class ImpostorShaders : IDisposable
             lit += vec3(0.12) * pow(max(dot(normal, normalize(cameraBack - lightDirection)), 0.0), 6.0);
             vec3 color = mix(lit, colDiffuse.rgb, emission) + colDiffuse.rgb * emission * glow;
             float ring = rim > 1.0 ? clamp((r - sphere) / edge + 0.5, 0.0, 1.0) : 0.0;
-            color = mix(color, colDiffuse.rgb * 0.35, ring);
+            color = mix(color, colDiffuse.rgb * 0.3, ring);
             finalColor = vec4(hazed(color, world), colDiffuse.a * clamp((1.0 - r) / edge + 0.5, 0.0, 1.0));
         }
         """;

@@ -18,14 +18,15 @@ public sealed class MeshDrawer : IDisposable
     private const float ContactHeight = 0.02f;
     private const float ContactSize = 0.85f;
 
-    // The inner face of a band half shares faces with its half; drawn this much larger it always wins the depth test.
-    private const float InnerFaceGrowth = 1.004f;
+    // The inner face of a band half is drawn this much outside its half on every side: far enough to win the depth test
+    // at the camera's distance, too little to show its top as a broken sliver of line along the band.
+    private const float InnerFaceMargin = 0.006f;
 
     // Materials come from the assets and are few; a game that keeps making new ones should not grow this for ever.
     private const int MaxSphereLooks = 64;
 
     // A ball's drawn disc is this much wider than its body: the ring around it.
-    private const float BallRim = 1.3f;
+    private const float BallRim = 1.45f;
 
     private static readonly Material NoMaterial = new("NoMaterial", ColorRgba.Grey);
     private static readonly Color ContactColor = new(0, 0, 0, 90);
@@ -262,24 +263,20 @@ public sealed class MeshDrawer : IDisposable
 
     private static Matrix4x4 Model(MeshRenderer renderer, Transform transform)
     {
-        var model = MeshSet.ModelOf(transform, renderer.Shape);
-        if (renderer.SceneObject.GetComponent<RubbleInnerFace>() is null)
+        if (renderer.SceneObject.GetComponent<RubbleInnerFace>() is null || renderer.SceneObject.Parent is not { } half)
         {
-            return model;
+            return MeshSet.ModelOf(transform, renderer.Shape);
         }
 
-        // Grown about its own centre, in raylib's layout: scale the three axis columns.
-        var grown = model;
-        grown.M11 *= InnerFaceGrowth;
-        grown.M21 *= InnerFaceGrowth;
-        grown.M31 *= InnerFaceGrowth;
-        grown.M12 *= InnerFaceGrowth;
-        grown.M22 *= InnerFaceGrowth;
-        grown.M32 *= InnerFaceGrowth;
-        grown.M13 *= InnerFaceGrowth;
-        grown.M23 *= InnerFaceGrowth;
-        grown.M33 *= InnerFaceGrowth;
-        return grown;
+        // Authored wider than its half, the face's top showed as a sliver of broken line along the band; it is drawn as
+        // thick and as long as the half, plus a margin, at its own height.
+        Vector3 outer = Vector3.Abs(half.Transform.DrawnScale);
+        Vector3 own = Vector3.Abs(transform.DrawnScale);
+        var size = new Vector3(outer.X + (2f * InnerFaceMargin), own.Y + (2f * InnerFaceMargin), outer.Z + (2f * InnerFaceMargin));
+        var m = Matrix4x4.CreateScale(size)
+            * Matrix4x4.CreateFromQuaternion(transform.DrawnRotation)
+            * Matrix4x4.CreateTranslation(transform.DrawnPosition);
+        return Matrix4x4.Transpose(m);
     }
 
     private SurfaceKind KindOf(Material material)

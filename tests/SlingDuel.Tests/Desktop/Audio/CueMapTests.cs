@@ -5,12 +5,13 @@ namespace SlingDuel.Tests.Desktop.Audio;
 
 public sealed class CueMapTests
 {
-    public static TheoryData<GameEvent, SoundCue> Events => new()
+    // The rows where the map decides between cues by side, piece, bonus or room; a kind with one cue is covered below.
+    public static TheoryData<GameEvent, SoundCue> Decisions => new()
     {
-        { new GameEvent(GameEventKind.Stretch, Fraction.Player) { Pull = 0.5f }, SoundCue.Stretch },
         { new GameEvent(GameEventKind.Shot, Fraction.Player), SoundCue.Launch },
         { new GameEvent(GameEventKind.Shot, Fraction.Enemy), SoundCue.EnemyLaunch },
-        { new GameEvent(GameEventKind.Bounce, Fraction.Player) { Piece = GamePiece.Wall, Speed = 10f }, SoundCue.Bounce },
+        { new GameEvent(GameEventKind.Goal, Fraction.Enemy), SoundCue.GoalFor },
+        { new GameEvent(GameEventKind.Goal, Fraction.Player), SoundCue.GoalAgainst },
         { new GameEvent(GameEventKind.Bounce, Fraction.Enemy) { Piece = GamePiece.Band }, SoundCue.Bounce },
         { new GameEvent(GameEventKind.Bounce, Fraction.Player) { Piece = GamePiece.BouncyBar }, SoundCue.BarBounce },
         { new GameEvent(GameEventKind.Hit) { Piece = GamePiece.Brick }, SoundCue.BrickHit },
@@ -18,34 +19,24 @@ public sealed class CueMapTests
         { new GameEvent(GameEventKind.Hit) { Piece = GamePiece.Gate }, SoundCue.GateHit },
         { new GameEvent(GameEventKind.Break) { Piece = GamePiece.Brick }, SoundCue.BrickBreak },
         { new GameEvent(GameEventKind.Break) { Piece = GamePiece.Block }, SoundCue.BlockBreak },
-        { new GameEvent(GameEventKind.BonusBoxOpened) { Good = true }, SoundCue.BonusBoxOpened },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.SpeedUp }, SoundCue.SpeedUpCaught },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.SlowDown }, SoundCue.SlowDownCaught },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.DoubleBalls }, SoundCue.DoubleBallsCaught },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Bonus = BonusKind.DestroyTrampline }, SoundCue.DestroyTrampolineCaught },
         { new GameEvent(GameEventKind.BonusCaught, Fraction.Player), SoundCue.None },
-        { new GameEvent(GameEventKind.Multiplied, Fraction.Player) { Multiplier = 3 }, SoundCue.Multiplied },
-        { new GameEvent(GameEventKind.Goal, Fraction.Enemy), SoundCue.GoalFor },
-        { new GameEvent(GameEventKind.Goal, Fraction.Player), SoundCue.GoalAgainst },
-        { new GameEvent(GameEventKind.GateOpened) { Piece = GamePiece.Gate }, SoundCue.GateOpened },
-        { new GameEvent(GameEventKind.GatePassed, Fraction.Player), SoundCue.GatePassed },
         { new GameEvent(GameEventKind.RoomLoaded) { Room = 2, Level = 1 }, SoundCue.RoomMove },
         { new GameEvent(GameEventKind.RoomLoaded) { Room = 1, Level = 2 }, SoundCue.None },
-        { new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player), SoundCue.DrawingBlocked },
-        { new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Player), SoundCue.TrampolineBuilt },
-        { new GameEvent(GameEventKind.Win, Fraction.Player), SoundCue.Win },
-        { new GameEvent(GameEventKind.Loss, Fraction.Player), SoundCue.Loss },
         { new GameEvent(GameEventKind.Log) { Text = "Win game" }, SoundCue.None },
     };
 
     [Theory]
-    [MemberData(nameof(Events))]
-    public void Event_SoundsItsCue(GameEvent e, SoundCue expected) => Assert.Equal(expected, CueMap.For(e).Cue);
+    [MemberData(nameof(Decisions))]
+    public void Event_SoundsTheCueItsSidePieceOrBonusChooses(GameEvent e, SoundCue expected) => Assert.Equal(expected, CueMap.For(e).Cue);
 
     [Fact]
     public void EveryCue_IsSoundedBySomeEvent_AndHasItsOwnSound()
     {
-        var heard = Events.Select(row => (SoundCue)row[1]).ToHashSet();
+        var heard = AnyEvents().Select(e => CueMap.For(e).Cue).ToHashSet();
         var bank = AudioRun.Bank;
         foreach (var cue in Enum.GetValues<SoundCue>().Where(c => c != SoundCue.None))
         {
@@ -56,6 +47,19 @@ public sealed class CueMapTests
         var sounds = Enum.GetValues<SoundCue>().Where(c => c != SoundCue.None).Select(c => Convert.ToBase64String(System.Runtime.InteropServices.MemoryMarshal.AsBytes(bank.Buffer(c).AsSpan()))).ToList();
         Assert.Equal(sounds.Count, sounds.Distinct().Count());
     }
+
+    /// <summary>For each cue, the first event of <see cref="AnyEvents"/> that sounds it.</summary>
+    internal static GameEvent[] OneEventPerCue() =>
+        AnyEvents().Where(e => CueMap.For(e).Cue != SoundCue.None).GroupBy(e => CueMap.For(e).Cue).Select(g => g.First()).ToArray();
+
+    /// <summary>Every kind of event with every side, piece and bonus, in a room of a level and at a new level.</summary>
+    private static IEnumerable<GameEvent> AnyEvents() =>
+        from kind in Enum.GetValues<GameEventKind>()
+        from side in new Fraction?[] { null, Fraction.Player, Fraction.Enemy }
+        from piece in Enum.GetValues<GamePiece>()
+        from bonus in Enum.GetValues<BonusKind>()
+        from room in new[] { 1, 2 }
+        select new GameEvent(kind, side) { Piece = piece, Bonus = bonus, Room = room, Level = 1, Multiplier = 3, Speed = 10f, Pull = 0.5f, Good = true };
 
     [Fact]
     public void Stretch_PulledFurther_PlaysHigher()

@@ -11,7 +11,7 @@ public sealed class GameAudioTests
 {
     // Playing a cue faster or slower (the bounce's pitch spread) reads between its samples, never much above its peak.
     private const float BouncePeakSlack = 0.05f;
-    private static readonly GameEvent[] EveryKind = CueMapTests.Events.Select(row => (GameEvent)row[0]).Where(e => e.Kind != GameEventKind.Log).ToArray();
+    private static readonly GameEvent[] EveryKind = CueMapTests.OneEventPerCue();
 
     private readonly ITestOutputHelper _output;
 

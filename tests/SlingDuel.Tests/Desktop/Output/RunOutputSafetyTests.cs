@@ -49,6 +49,7 @@ public sealed class RunOutputSafetyTests : IDisposable
     [InlineData("--audio-out", "/nonexistent/x.wav", "audio-out /nonexistent/x.wav: cannot write: folder not found")]
     [InlineData("--tick-hashes", "{folder}/missing/x.tick", "tick-hashes {folder}/missing/x.tick: cannot write: folder not found")]
     [InlineData("--record", "{folder}/socket", "record {folder}/socket: cannot write: it is a socket, not a file")]
+    [InlineData("--tick-hashes", "{folder}/loop", "tick-hashes {folder}/loop: cannot write: Too many levels of symbolic links")]
     [InlineData("--trace", "{hard-link-to-room}", "is another name of the asset file Rooms/")]
     [InlineData("--tick-hashes", "{hard-link-to-room}", "is another name of the asset file Rooms/")]
     [InlineData("--trace", "{dangling-link-into-assets}", "is in the asset folder")]
@@ -67,6 +68,9 @@ public sealed class RunOutputSafetyTests : IDisposable
         string newTrace = Path.Combine(_folder, "new.json");
         switch (path)
         {
+            case "{folder}/loop":
+                File.CreateSymbolicLink(Path.Combine(_folder, "loop"), "loop");
+                break;
             case "{folder}/socket":
                 // Held open through the run: closing it takes its name away.
                 _socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(_folder, "socket")));

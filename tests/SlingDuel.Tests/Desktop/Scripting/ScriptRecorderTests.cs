@@ -20,7 +20,7 @@ public sealed class ScriptRecorderTests : IDisposable
         Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "150", "--trace", File("2.jsonl"), "--summary", File("2.json")));
 
         string[] lines = System.IO.File.ReadAllLines(record);
-        Assert.Equal("# replay: seed 5 fps 60", lines[0]);
+        Assert.Matches("^# replay: seed 5 fps 60 assets [0-9a-f]{16}$", lines[0]);
         Assert.Contains(lines, l => l.EndsWith(" button next", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.EndsWith(" release", StringComparison.Ordinal));
         Assert.Contains("\"event\":\"win\"", System.IO.File.ReadAllText(File("1.jsonl")));
@@ -46,7 +46,7 @@ public sealed class ScriptRecorderTests : IDisposable
         Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "12", "--trace", File("2.jsonl"), "--summary", File("2.json")));
 
         string recorded = System.IO.File.ReadAllText(record);
-        Assert.StartsWith("# replay: seed 3 fps 60\n", recorded);
+        Assert.StartsWith("# replay: seed 3 fps 60 assets ", recorded);
         Assert.Contains(" key escape\n", recorded);
         Assert.Contains(" button resume\n", recorded);
         Assert.Equal(System.IO.File.ReadAllBytes(File("1.jsonl")), System.IO.File.ReadAllBytes(File("2.jsonl")));
@@ -61,18 +61,36 @@ public sealed class ScriptRecorderTests : IDisposable
         Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "20", "--summary", File("2.json")));
         Assert.Equal(0, Run("--headless", "--input", record, "--seconds", "20", "--fps", "60", "--summary", File("3.json")));
 
-        Assert.StartsWith("# replay: seed 5 fps 50\n", System.IO.File.ReadAllText(record));
+        Assert.StartsWith("# replay: seed 5 fps 50 assets ", System.IO.File.ReadAllText(record));
         Assert.Contains("\"frames\":1000,", System.IO.File.ReadAllText(File("2.json")));
         Assert.Contains("\"frames\":1200,", System.IO.File.ReadAllText(File("3.json")));
     }
 
     [Theory]
-    [InlineData("# replay: seed 5 fps 60", 5, 60f)]
-    [InlineData("# replay: seed -12 fps 29.97", -12, 29.97f)]
-    public void Header_OfARecording_ReadsBackTheSeedAndFrameRate(string line, int seed, float fps)
+    [InlineData("# replay: seed 5 fps 60", 5, 60f, null)]
+    [InlineData("# replay: seed -12 fps 29.97", -12, 29.97f, null)]
+    [InlineData("# replay: seed 5 fps 60 assets 0123456789abcdef", 5, 60f, "0123456789abcdef")]
+    public void Header_OfARecording_ReadsBackTheSeedFrameRateAndAssetFingerprint(string line, int seed, float fps, string? assets)
     {
-        Assert.Equal(new ScriptHeader(seed, fps), ScriptHeader.TryRead(line));
-        Assert.Equal(line, new ScriptHeader(seed, fps).ToString());
+        Assert.Equal(new ScriptHeader(seed, fps, assets), ScriptHeader.TryRead(line));
+        Assert.Equal(line, new ScriptHeader(seed, fps, assets).ToString());
+    }
+
+    [Fact]
+    public void Replay_AgainstOtherDataAssets_PlaysWithOneLineSayingSo()
+    {
+        using var assets = new SlingDuel.Tests.Game.AssetFixture();
+        string record = File("run.replay.txt");
+        Assert.Equal(0, Run("--headless", "--bot", "--seconds", "3", "--assets", assets.Directory, "--record", record));
+
+        var same = RunWithErrors("--headless", "--input", record, "--seconds", "3", "--assets", assets.Directory);
+        string settings = Path.Combine(assets.Directory, "GameSettings.json");
+        System.IO.File.WriteAllText(settings, System.IO.File.ReadAllText(settings) + "\n");
+        var other = RunWithErrors("--headless", "--input", record, "--seconds", "3", "--assets", assets.Directory);
+
+        Assert.Equal((0, string.Empty), same);
+        Assert.Equal(0, other.Code);
+        Assert.Matches($"^input {System.Text.RegularExpressions.Regex.Escape(record)}: recorded with other data assets \\(fingerprint [0-9a-f]{{16}}, these are [0-9a-f]{{16}}\\); the replay may part from the recording\n$", other.Stderr);
     }
 
     [Theory]
@@ -87,6 +105,8 @@ public sealed class ScriptRecorderTests : IDisposable
     [InlineData("# replay: seed 7 fps Infinity")]
     [InlineData("# replay: seed 99999999999 fps 60")]
     [InlineData("# replay: seed 5")]
+    [InlineData("# replay: seed 5 fps 60 assets xyz")]
+    [InlineData("# replay: seed 5 fps 60 assets 0123456789abcdef0")]
     [InlineData("0.5 press 1 -12")]
     public void Header_ThatIsNone_IsAnOrdinaryLine(string line)
     {
@@ -112,6 +132,13 @@ public sealed class ScriptRecorderTests : IDisposable
     }
 
     private string File(string name) => Path.Combine(_folder, name);
+
+    private static (int Code, string Stderr) RunWithErrors(params string[] args)
+    {
+        var stderr = new StringWriter { NewLine = "\n" };
+        int code = Program.Run(args, new StringWriter(), stderr);
+        return (code, stderr.ToString());
+    }
 
     private static int Run(params string[] args)
     {

@@ -52,7 +52,8 @@ public sealed class WindowReplayTests : IDisposable
         Assert.Single(files);
         Assert.Matches(@"^slingduel-\d{8}-\d{6}-\d{3}\.replay\.txt$", Path.GetFileName(files[0]));
         Assert.True(InputScript.TryLoad(files[0], out var events, out var header, out string error), error);
-        Assert.Equal(new ScriptHeader(0, 60f), header);
+        Assert.Equal((0, 60f), (header?.Seed, header?.Fps));
+        Assert.Matches("^[0-9a-f]{16}$", header?.Assets);
         Assert.Contains(events, e => e.Action == ScriptAction.Press);
         Assert.Contains(events, e => e.Action == ScriptAction.Release);
     }

@@ -119,23 +119,15 @@ public sealed class EnemyBuildTests
     [Fact]
     public void Rebuild_DestroysTheOldTrampolineOnlyWhenTheNewOneIsMade()
     {
-        // Whether the third shot rebuilds is a draw; some seed among the first few does.
-        for (int seed = 1; seed <= 10; seed++)
-        {
-            using var enemy = new EnemyGame(seed, tramplineLiveTime: 100f);
-            var first = enemy.Build;
-            if (!enemy.StepUntil(() => !enemy.AI.HasTrampoline || enemy.Build != first, 40f))
-            {
-                continue;
-            }
+        // A draw under 50 after the third shot rebuilds.
+        using var enemy = new EnemyGame(2, tramplineLiveTime: 100f, random: new ScriptedRandom(2).Then(0, 100, 10));
+        var first = enemy.Build;
 
-            Assert.NotEqual(first, enemy.Build);
-            Assert.True(enemy.AI.HasTrampoline);
-            Assert.Equal(AIState.TramplineBuilding, enemy.State);
-            Assert.Equal(1, enemy.Standing);
-            return;
-        }
+        Assert.True(enemy.StepUntil(() => !enemy.AI.HasTrampoline || enemy.Build != first, 40f), "no rebuild within 40 s");
 
-        Assert.Fail("no seed rebuilt within 40 s");
+        Assert.NotEqual(first, enemy.Build);
+        Assert.True(enemy.AI.HasTrampoline);
+        Assert.Equal(AIState.TramplineBuilding, enemy.State);
+        Assert.Equal(1, enemy.Standing);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class EnemyGame : IDisposable
 {
     private readonly AssetFixture _assets;
 
-    public EnemyGame(int seed, float tramplineLiveTime = 5f, float flasingFrequency = 0.5f, Action<GameTestHost>? beforeStart = null, string[]? rooms = null)
+    public EnemyGame(int seed, float tramplineLiveTime = 5f, float flasingFrequency = 0.5f, Action<GameTestHost>? beforeStart = null, string[]? rooms = null, ScriptedRandom? random = null)
     {
         _assets = new AssetFixture().Levels(1, rooms ?? ["Open"]);
         string settingsFile = Path.Combine(_assets.Directory, "GameSettings.json");
@@ -21,7 +21,7 @@ internal sealed class EnemyGame : IDisposable
         settings["FlasingFrequency"] = flasingFrequency;
         _assets.Write("GameSettings.json", settings.ToJsonString());
 
-        Game = new GameTestHost(seed, _assets.Directory);
+        Game = new GameTestHost(seed, _assets.Directory, random: random);
         Game.Session.Events.Subscribe(e =>
         {
             if (e.Kind == GameEventKind.Shot)

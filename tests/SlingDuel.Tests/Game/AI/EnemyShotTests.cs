@@ -70,48 +70,38 @@ public sealed class EnemyShotTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    public void Counter_CountsOneTwoThree_ThenRestsWithTheSameTrampolineOrRebuildsAtOnce(int seed)
+    [InlineData(1, 50, 5000)]
+    [InlineData(3, 99, 7250)]
+    public void Counter_AfterOneTwoThree_OnADrawOfFiftyOrMore_RestsTheDrawnTimeAndShootsTheSameTrampolineAgain(int seed, int draw, int restMilliseconds)
     {
-        using var enemy = new EnemyGame(seed, tramplineLiveTime: 100f);
-        var ai = enemy.AI;
-        var counts = new List<int>();
-        int last = ai._shootCounter;
-        var build = enemy.Build;
-        bool third = false;
-        while (!third && enemy.Game.Time < 60)
-        {
-            build = enemy.Build;
-            enemy.Game.Step();
-            if (ai._shootCounter != last)
-            {
-                last = ai._shootCounter;
-                counts.Add(last);
-                third = last == 0;
-            }
-        }
-
-        Assert.Equal([1, 2, 0], counts);
-        Assert.Equal(3, enemy.Shots.Count);
+        var random = new ScriptedRandom(seed).Then(0, 100, draw).Then(5000, 10000, restMilliseconds);
+        using var enemy = new EnemyGame(seed, tramplineLiveTime: 100f, random: random);
+        var build = PlayThreeShots(enemy);
         double choiceTime = enemy.Game.Time;
+        Assert.Equal(AIState.Stay, enemy.State);
 
-        // A rebuild may wait for a clear line (the old pegs can block it); a rest waits 5 to 10 s.
         Assert.True(enemy.StepUntil(() => enemy.State != AIState.Stay, 11f));
-
-        if (enemy.State == AIState.TramplineBuilding)
-        {
-            Assert.NotEqual(build, enemy.Build);
-            enemy.Game.Step();
-            Assert.Equal(1, enemy.Standing);
-            return;
-        }
 
         Assert.Equal(AIState.StrechingTrampline, enemy.State);
         Assert.Equal(build, enemy.Build);
-        Assert.InRange(enemy.Game.Time - choiceTime, 5.0, 10.05);
+        Assert.InRange(enemy.Game.Time - choiceTime, (restMilliseconds / 1000.0) - 0.03, (restMilliseconds / 1000.0) + 0.05);
+        Assert.Equal(0, random.Unused);
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 49)]
+    public void Counter_AfterOneTwoThree_OnADrawUnderFifty_RebuildsAtOnce(int seed, int draw)
+    {
+        var random = new ScriptedRandom(seed).Then(0, 100, draw);
+        using var enemy = new EnemyGame(seed, tramplineLiveTime: 100f, random: random);
+        var build = PlayThreeShots(enemy);
+
+        Assert.Equal(AIState.TramplineBuilding, enemy.State);
+        Assert.NotEqual(build, enemy.Build);
+        enemy.Game.Step();
+        Assert.Equal(1, enemy.Standing);
+        Assert.Equal(0, random.Unused);
     }
 
     [Fact]
@@ -244,5 +234,28 @@ public sealed class EnemyShotTests
         Assert.True(builds.Count >= 3, $"only {builds.Count} trampolines");
         Assert.True(enemy.Shots.Count >= 9, $"only {enemy.Shots.Count} shots");
         Assert.All(enemy.Shots, s => Assert.Equal(Fraction.Enemy, s.Side));
+    }
+
+    /// <summary>Plays until the enemy's third shot is counted (the counter reads 1, 2, then 0 again); the build they came from.</summary>
+    private static (SceneObject? Root, int Lease) PlayThreeShots(EnemyGame enemy)
+    {
+        var ai = enemy.AI;
+        var counts = new List<int>();
+        int last = ai._shootCounter;
+        var build = enemy.Build;
+        while (counts.Count < 3 && enemy.Game.Time < 60)
+        {
+            build = enemy.Build;
+            enemy.Game.Step();
+            if (ai._shootCounter != last)
+            {
+                last = ai._shootCounter;
+                counts.Add(last);
+            }
+        }
+
+        Assert.Equal([1, 2, 0], counts);
+        Assert.Equal(3, enemy.Shots.Count);
+        return build;
     }
 }

@@ -18,22 +18,24 @@ public static class LightingGlsl
         uniform int shadowTaps;
         uniform float outputScale;
 
-        float litByKey(vec3 world, vec3 normal)
+        float litByKey(vec3 world, vec3 normal, float facing)
         {
             if (shadowTaps == 0)
             {
                 return 1.0;
             }
 
-            // Pushed out along the normal, so that a face never shades itself in stripes.
-            vec4 clip = lightVP * vec4(world + normal * 0.05, 1.0);
+            // Pushed out along the normal, and further the more the light grazes the face, so that a face never shades
+            // itself in stripes.
+            float grazing = sqrt(max(1.0 - facing * facing, 0.0)) / max(facing, 0.2);
+            vec4 clip = lightVP * vec4(world + normal * (0.06 + 0.04 * grazing), 1.0);
             vec3 p = clip.xyz / clip.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
             {
                 return 1.0;
             }
 
-            float depth = p.z - 0.0006;
+            float depth = p.z - 0.0005 - 0.0008 * grazing;
             if (shadowTaps == 1)
             {
                 return depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
@@ -53,7 +55,7 @@ public static class LightingGlsl
         {
             vec3 toEye = normalize(viewPos - world);
             float facing = dot(normal, -lightDirection);
-            float key = facing > 0.0 ? facing * (receives ? litByKey(world, normal) : 1.0) : 0.0;
+            float key = facing > 0.0 ? facing * (receives ? litByKey(world, normal, facing) : 1.0) : 0.0;
             vec3 ambient = mix(bounceColor, skyColor, normal.y * 0.5 + 0.5);
             vec3 color = albedo * (ambient * 0.72 + lightColor * key * 0.55);
             vec3 halfway = normalize(toEye - lightDirection);

@@ -7,7 +7,7 @@ using SlingDuel.Host.Rendering;
 using SlingDuel.Tests.Game;
 using Xunit.Abstractions;
 
-namespace SlingDuel.Tests.Desktop.Window;
+namespace SlingDuel.Tests.Desktop.Window.Drawing;
 
 public sealed class SmoothFlightTests(ITestOutputHelper output)
 {

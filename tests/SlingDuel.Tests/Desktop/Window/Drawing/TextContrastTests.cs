@@ -7,7 +7,7 @@ using SlingDuel.Host.Rendering;
 using SlingDuel.Host.UI;
 using SlingDuel.Tests.Game;
 
-namespace SlingDuel.Tests.Desktop.Window;
+namespace SlingDuel.Tests.Desktop.Window.Drawing;
 
 public sealed class TextContrastTests
 {
