@@ -172,6 +172,14 @@ public static partial class NativeFiles
                         continue;
                     }
 
+                    // A stream another program left without blocking: wait until it takes more, as the console does.
+                    if (error == WouldBlock)
+                    {
+                        var wait = new PollRequest { Fd = fd, Events = PollWritable };
+                        Poll(ref wait, 1, -1);
+                        continue;
+                    }
+
                     throw Failure(error);
                 }
 
@@ -214,8 +222,21 @@ public static partial class NativeFiles
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);
 
+    private const short PollWritable = 4;
+
+    [LibraryImport("libc", EntryPoint = "poll", SetLastError = true)]
+    private static partial int Poll(ref PollRequest request, nuint count, int timeout);
+
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static unsafe partial nint WriteBytes(int fd, byte* bytes, nint count);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollRequest
+    {
+        public int Fd;
+        public short Events;
+        public short Returned;
+    }
 
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct StatxBuffer
