@@ -12,6 +12,9 @@ public sealed class WindowBench : IFrameObserver
 {
     public const int Balls = 500;
 
+    /// <summary>Frames after the first before allocations count: the draw lists grow to the crowd's size once.</summary>
+    public const int WarmUpFrames = 60;
+
     private readonly Random _random = new(7);
     private long _frames;
     private long _measureStart;
@@ -55,11 +58,14 @@ public sealed class WindowBench : IFrameObserver
         {
             _firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             _measureStart = Stopwatch.GetTimestamp();
-            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             return;
         }
 
         _frames++;
+        if (_frames == WarmUpFrames)
+        {
+            _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        }
     }
 
     /// <summary>One line for the benchmark program to read.</summary>
@@ -67,8 +73,10 @@ public sealed class WindowBench : IFrameObserver
     {
         double seconds = Stopwatch.GetElapsedTime(_measureStart).TotalSeconds;
         double fps = seconds > 0 ? _frames / seconds : 0;
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)Math.Max(1, _frames);
-        return string.Create(CultureInfo.InvariantCulture, $"window bench: first frame {_firstFrameMilliseconds:0} ms after start; {Balls} balls at {_width}x{_height}; {fps:0.0} frames per second over {seconds:0.0} s; {bytes:0.0} managed bytes per frame");
+        string bytes = _frames > WarmUpFrames
+            ? string.Create(CultureInfo.InvariantCulture, $"{(GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart) / (double)(_frames - WarmUpFrames):0.0} managed bytes per frame after the first {WarmUpFrames}")
+            : "too few frames to count allocations";
+        return string.Create(CultureInfo.InvariantCulture, $"window bench: first frame {_firstFrameMilliseconds:0} ms after start; {Balls} balls at {_width}x{_height}; {fps:0.0} frames per second over {seconds:0.0} s; {bytes}");
     }
 
     private void Launch(Ball ball)

@@ -6,7 +6,6 @@ public enum FileKind
     Missing,
     Regular,
     Folder,
-    Link,
 
     /// <summary>A named pipe: opening it blocks until the other end is opened.</summary>
     Pipe,

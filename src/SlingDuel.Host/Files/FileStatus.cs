@@ -12,8 +12,6 @@ public readonly record struct FileStatus(FileKind Kind, FileIdentity Identity, l
         FileKind.CharacterDevice => "a device",
         FileKind.BlockDevice => "a disk device",
         FileKind.Socket => "a socket",
-        FileKind.Link => "a link",
-        FileKind.Missing => "missing",
         _ => "a file",
     };
 }

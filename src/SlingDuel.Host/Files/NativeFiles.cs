@@ -10,7 +10,6 @@ namespace SlingDuel.Host.Files;
 public static partial class NativeFiles
 {
     private const int AtCurrentFolder = -100;
-    private const int AtNoFollow = 0x100;
     private const int AtEmptyPath = 0x1000;
     private const uint BasicStats = 0x7ff;
     private const int OpenNoBlock = 0x800;
@@ -24,11 +23,11 @@ public static partial class NativeFiles
     /// <remarks>Asked of the system once: a C library or a kernel without statx (or a sandbox that forbids it) falls back too.</remarks>
     public static bool Supported { get; } = Probe();
 
-    /// <summary>The status of <paramref name="path"/>, links followed unless <paramref name="followLinks"/> is false; Missing when nothing has that name.</summary>
+    /// <summary>The status of what <paramref name="path"/> leads to, links followed; Missing when nothing has that name.</summary>
     /// <exception cref="IOException">The name exists but cannot be looked at (a folder without permission, a loop of links).</exception>
-    public static FileStatus Status(string path, bool followLinks = true)
+    public static FileStatus Status(string path)
     {
-        if (Statx(AtCurrentFolder, path, followLinks ? 0 : AtNoFollow, BasicStats, out var buffer) == 0)
+        if (Statx(AtCurrentFolder, path, 0, BasicStats, out var buffer) == 0)
         {
             return buffer.Status();
         }
@@ -173,6 +172,14 @@ public static partial class NativeFiles
                         continue;
                     }
 
+                    // A stream another program left without blocking: wait until it takes more, as the console does.
+                    if (error == WouldBlock)
+                    {
+                        var wait = new PollRequest { Fd = fd, Events = PollWritable };
+                        Poll(ref wait, 1, -1);
+                        continue;
+                    }
+
                     throw Failure(error);
                 }
 
@@ -215,8 +222,21 @@ public static partial class NativeFiles
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int Flock(int fd, int operation);
 
+    private const short PollWritable = 4;
+
+    [LibraryImport("libc", EntryPoint = "poll", SetLastError = true)]
+    private static partial int Poll(ref PollRequest request, nuint count, int timeout);
+
     [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
     private static unsafe partial nint WriteBytes(int fd, byte* bytes, nint count);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollRequest
+    {
+        public int Fd;
+        public short Events;
+        public short Returned;
+    }
 
     [StructLayout(LayoutKind.Explicit, Size = 256)]
     private struct StatxBuffer
@@ -242,7 +262,6 @@ public static partial class NativeFiles
             {
                 0x8000 => FileKind.Regular,
                 0x4000 => FileKind.Folder,
-                0xA000 => FileKind.Link,
                 0x1000 => FileKind.Pipe,
                 0x2000 => FileKind.CharacterDevice,
                 0x6000 => FileKind.BlockDevice,

@@ -155,7 +155,9 @@ public sealed class MenuDrawer
         }
 
         float age = _shell.Progress.View.ReducedMotion ? float.MaxValue : (float)(now - _starsFrom);
-        var centre = new Vector2(slot.X + (slot.Width * 0.5f), viewport.Height - slot.Y - (slot.Height * 0.5f));
+        // The stars ride on the panel as it rises in.
+        float drop = UiDrawer.PanelDrop(now - _starsFrom, viewport.Height, _shell.Progress.View.ReducedMotion);
+        var centre = new Vector2(slot.X + (slot.Width * 0.5f), viewport.Height - slot.Y - (slot.Height * 0.5f) + drop);
         float radius = MathF.Min(slot.Height * 0.42f, 22f * scale);
         float gap = radius * 2.4f;
         for (int i = 0; i < Progress.MaxStars; i++)

@@ -124,31 +124,36 @@ public sealed class SceneRenderer : IDisposable
             _shadow.End(width, height);
         }
 
-        bool post = full && _post.BeginScene(width, height, haze);
+        // A large window's scene is shaded at fewer pixels and scaled up; the labels and UI are drawn sharp over it.
+        var scene = SceneSize.For(width, height);
+        bool post = (full || !scene.IsWindow(width, height)) && _post.BeginScene(scene, haze);
         if (!post)
         {
+            scene = new SceneSize(width, height);
             Raylib.ClearBackground(haze);
         }
 
         Raylib.BeginMode3D(camera);
-        FitProjection(view, viewport, width, height);
+        FitProjection(view, viewport, width, height, scene);
         if (shadows)
         {
             _shadow.Bind();
         }
 
+        bool bloom = full && post && !reduced;
         var lighting = new LightingFrame(theme, camera.Position, _shadow.ViewProjection, ShadowMap.Texel, !shadows ? 0 : full ? 2 : 1, post ? PostProcess.OutputScale : 1f);
-        _meshes.Draw(lighting, _arena.PiecesFor(theme), view.Forward, view.Up, post && !reduced ? EmissiveGlow : 0f);
+        _meshes.Draw(lighting, _arena.PiecesFor(theme), view.Forward, view.Up, bloom ? EmissiveGlow : 0f);
         if (post)
         {
-            _post.BeginGlows(view.Near, view.Far, reduced ? 1f : GlowBoost);
+            _post.BeginGlows(view.Near, view.Far, bloom ? GlowBoost : 1f);
         }
 
         _effects.Draw(runtime, camera);
         var (top, bottom) = HudClearance.Rows(runtime, viewport.Width, viewport.Height);
-        Raylib.BeginScissorMode(viewport.X, viewport.Y + top, viewport.Width, bottom - top);
+        SceneScissor(scene, scene.Scale(width), viewport.X, viewport.Y + top, viewport.Width, bottom - top);
         _feedbackDrawer.Draw(runtime, camera);
-        Raylib.EndScissorMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
         if (post)
         {
             _post.EndGlows();
@@ -157,7 +162,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (post)
         {
-            _post.Finish(reduced ? 0f : BloomStrength, Vignette);
+            _post.Finish(width, height, bloom ? BloomStrength : 0f, full ? Vignette : 0f, smoothEdges: full);
         }
 
         Rlgl.Viewport(0, 0, width, height);
@@ -168,12 +173,21 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    private static void FitProjection(Camera view, FieldViewport viewport, int width, int height)
+    /// <summary>Clips to a rectangle of window pixels (origin top-left) in the scene's own, possibly smaller, picture.</summary>
+    private static void SceneScissor(SceneSize scene, float scale, int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        int bottom = (int)MathF.Round((y + height) * scale);
+        Rlgl.Scissor((int)MathF.Round(x * scale), scene.Height - bottom, (int)MathF.Round(width * scale), Math.Max(0, (int)MathF.Round(height * scale)));
+    }
+
+    private static void FitProjection(Camera view, FieldViewport viewport, int width, int height, SceneSize scene)
     {
         // The field's camera keeps its own vertical view and sits in the viewport; the frustum reaches on to the window's
         // edges, so the bars beside or above the field show the arena that is there instead of a colour.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, scene.Width, scene.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         var frustum = WindowFrustum.Of(view.FieldOfView, view.Near, viewport, width, height);

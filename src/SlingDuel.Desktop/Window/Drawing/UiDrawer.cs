@@ -142,7 +142,14 @@ public sealed class UiDrawer
         }
     }
 
-    /// <summary>How far below its place the end panel is drawn now: it rises in as it comes, unless motion is reduced.</summary>
+    /// <summary>How far below its place the end panel is drawn that long after it came: it rises in, unless motion is reduced.</summary>
+    public static float PanelDrop(double shownFor, int height, bool reducedMotion)
+    {
+        float t = reducedMotion ? 1f : Math.Clamp((float)shownFor / PanelRiseSeconds, 0f, 1f);
+        float left = 1f - t;
+        return left * left * left * PanelRise * height;
+    }
+
     private float PanelDrop(int height)
     {
         if (_panelFrom < 0)
@@ -150,9 +157,7 @@ public sealed class UiDrawer
             _panelFrom = _now;
         }
 
-        float t = _view.ReducedMotion ? 1f : Math.Clamp((float)(_now - _panelFrom) / PanelRiseSeconds, 0f, 1f);
-        float left = 1f - t;
-        return left * left * left * PanelRise * height;
+        return PanelDrop(_now - _panelFrom, height, _view.ReducedMotion);
     }
 
     private static void DrawPicture(Texture2D picture, Rectangle box, Color color)

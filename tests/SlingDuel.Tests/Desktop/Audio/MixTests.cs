@@ -17,15 +17,21 @@ public sealed class MixTests
     public MixTests(ITestOutputHelper output) => _output = output;
 
     [Theory]
-    [InlineData(3.0, 6f)]
-    [InlineData(5.1, 12f)]
-    [InlineData(7.37, 6f)]
-    [InlineData(9.6, 15f)]
-    [InlineData(12.2, 6f)]
-    [InlineData(20.05, 9f)]
-    public void AWallBounce_StandsAtLeast3DbAboveTheMusicAroundIt(double at, float speed)
+    [InlineData(3.0, 6f, 1)]
+    [InlineData(5.1, 12f, 1)]
+    [InlineData(7.37, 6f, 1)]
+    [InlineData(9.6, 15f, 1)]
+    [InlineData(12.2, 6f, 1)]
+    [InlineData(20.05, 9f, 1)]
+    [InlineData(4.4, 6f, 3)]
+    [InlineData(17.3, 6f, 3)]
+    [InlineData(31.0, 9f, 3)]
+    [InlineData(46.2, 6f, 3)]
+    public void AWallBounce_StandsAtLeast3DbAboveTheMusicAroundIt(double at, float speed, int intensity)
     {
-        var mixer = new Mixer(AudioRun.Bank, MusicPlayer.Standard());
+        var music = MusicPlayer.Standard();
+        music.Intensity = intensity;
+        var mixer = new Mixer(AudioRun.Bank, music);
         int start = (int)(at * Second);
         var before = new float[2 * start];
         mixer.Read(before);
@@ -37,7 +43,7 @@ public sealed class MixTests
         double cue = Spectrum.Rms(after, 0, Second / 25);
         double bed = Math.Sqrt((Math.Pow(Spectrum.Rms(before, start - (Second * 45 / 100), start - (Second / 20)), 2) + Math.Pow(Spectrum.Rms(after, Second * 9 / 100, Second * 49 / 100), 2)) / 2);
         double lead = Spectrum.Decibels(cue / bed);
-        _output.WriteLine($"bounce at {at} s, speed {speed}: {Spectrum.Decibels(cue):0.0} dBFS over a bed of {Spectrum.Decibels(bed):0.0} dBFS, {lead:+0.0;-0.0} dB");
+        _output.WriteLine($"bounce at {at} s, speed {speed}, intensity {intensity}: {Spectrum.Decibels(cue):0.0} dBFS over a bed of {Spectrum.Decibels(bed):0.0} dBFS, {lead:+0.0;-0.0} dB");
         Assert.True(lead >= 3, $"the bounce leads the music by {lead:0.0} dB");
     }
 

@@ -32,16 +32,16 @@ public sealed class PostProcess : IDisposable
     {
         _softSlots = new ShaderSlots(_soft, "sceneDepth", "targetSize", "depthRange", "softness", "boost", "outputScale");
         _brightSlots = new ShaderSlots(_bright, "source", "targetSize", "sourceTexel");
-        _compositeSlots = new ShaderSlots(_composite, "scene", "targetSize", "bloom", "bloomStrength", "vignette");
+        _compositeSlots = new ShaderSlots(_composite, "scene", "targetSize", "bloom", "bloomStrength", "vignette", "sceneTexel", "smoothEdges");
     }
 
     /// <summary>Every shader compiled; without them the window shows the simple look.</summary>
     public bool Ready => Raylib.IsShaderValid(_soft) && Raylib.IsShaderValid(_bright) && Raylib.IsShaderValid(_composite);
 
-    /// <summary>Binds the scene's picture, sized to the window, cleared to the haze; false when the driver gives us none.</summary>
-    public bool BeginScene(int width, int height, Color clear)
+    /// <summary>Binds the scene's picture of the given size (the window's, or less on a large one), cleared to the haze; false when the driver gives us none.</summary>
+    public bool BeginScene(SceneSize size, Color clear)
     {
-        if (!Ready || !Fit(width, height))
+        if (!Ready || !Fit(size.Width, size.Height))
         {
             return false;
         }
@@ -49,7 +49,7 @@ public sealed class PostProcess : IDisposable
         Rlgl.DrawRenderBatchActive();
         _window = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(_scene!.Framebuffer);
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, size.Width, size.Height);
         Rlgl.ClearColor((byte)(clear.R * OutputScale), (byte)(clear.G * OutputScale), (byte)(clear.B * OutputScale), 255);
         Rlgl.ClearScreenBuffers();
         return true;
@@ -79,8 +79,9 @@ public sealed class PostProcess : IDisposable
         Unbind(DepthSlot);
     }
 
-    /// <summary>Makes the bloom and draws the final picture over the whole of the target that was bound when the scene began.</summary>
-    public void Finish(float bloomStrength, float vignette)
+    /// <summary>Makes the bloom and draws the final picture over the whole of the target that was bound when the scene began, of the window's size.</summary>
+    /// <param name="smoothEdges">Smooth edges along their direction; off, the picture is only scaled up to the window.</param>
+    public void Finish(int width, int height, float bloomStrength, float vignette, bool smoothEdges)
     {
         Rlgl.DrawRenderBatchActive();
         var scene = _scene!;
@@ -91,15 +92,17 @@ public sealed class PostProcess : IDisposable
         }
 
         Rlgl.EnableFramebuffer(_window);
-        Rlgl.Viewport(0, 0, scene.Width, scene.Height);
+        Rlgl.Viewport(0, 0, width, height);
         Bind(SceneSlot, scene.Colour.Id);
         Bind(BloomSlot, bloom.Colour.Id);
         _compositeSlots.Int(0, SceneSlot);
-        _compositeSlots.Vec2(1, new Vector2(scene.Width, scene.Height));
+        _compositeSlots.Vec2(1, new Vector2(width, height));
         _compositeSlots.Int(2, BloomSlot);
         _compositeSlots.Float(3, bloomStrength);
         _compositeSlots.Float(4, vignette);
-        Quad(_composite, scene.Width, scene.Height);
+        _compositeSlots.Vec2(5, new Vector2(1f / scene.Width, 1f / scene.Height));
+        _compositeSlots.Int(6, smoothEdges ? 1 : 0);
+        Quad(_composite, width, height);
         Unbind(SceneSlot);
         Unbind(BloomSlot);
     }

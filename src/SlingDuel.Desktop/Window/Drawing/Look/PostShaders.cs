@@ -80,7 +80,7 @@ public static class PostShaders
         }
         """;
 
-    /// <summary>The final picture: edges smoothed along their direction, the bloom added, the corners darkened.</summary>
+    /// <summary>The final picture, scaled up to the window: edges smoothed along their direction, the bloom added, the corners darkened.</summary>
     public const string Composite = """
         #version 330
         uniform sampler2D scene;
@@ -88,6 +88,8 @@ public static class PostShaders
         uniform vec2 targetSize;
         uniform float bloomStrength;
         uniform float vignette;
+        uniform vec2 sceneTexel;
+        uniform int smoothEdges;
         out vec4 finalColor;
 
         // The scene is stored at half its brightness, so that what shines past white is kept for the bloom.
@@ -131,7 +133,7 @@ public static class PostShaders
         void main()
         {
             vec2 uv = gl_FragCoord.xy / targetSize;
-            vec3 c = smoothed(uv, 1.0 / targetSize) + texture(bloom, uv).rgb * bloomStrength;
+            vec3 c = (smoothEdges == 1 ? smoothed(uv, sceneTexel) : at(uv)) + texture(bloom, uv).rgb * bloomStrength;
             vec2 off = (uv - 0.5) * vec2(targetSize.x / targetSize.y, 1.0);
             c *= 1.0 - vignette * smoothstep(0.35, 0.95, length(off));
             finalColor = vec4(c, 1.0);
