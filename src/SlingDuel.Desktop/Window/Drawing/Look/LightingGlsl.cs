@@ -50,7 +50,7 @@ public static class LightingGlsl
             return lit / 4.0;
         }
 
-        // receives: 0 for surfaces that lie outside every shadow (the far arena), so they skip the map.
+        // receives: false for what lies outside every shadow, so it skips the map.
         vec3 shade(vec3 albedo, vec3 normal, vec3 world, float gloss, float shine, bool receives)
         {
             vec3 toEye = normalize(viewPos - world);

@@ -136,7 +136,16 @@ public sealed class SurfaceShader : IDisposable
                 shine = 0.04;
             }
 
-            vec3 lit = shade(albedo, normal, fragWorld, gloss, shine, surface < 7);
+            if (surface >= 7)
+            {
+                // The arena fills most of a wide window and lies outside every shadow: the key light and the sky only.
+                vec3 sky = mix(bounceColor, skyColor, normal.y * 0.5 + 0.5);
+                vec3 far = albedo * (sky * 0.72 + lightColor * max(dot(normal, -lightDirection), 0.0) * 0.55);
+                finalColor = vec4(hazed(far, fragWorld), 1.0);
+                return;
+            }
+
+            vec3 lit = shade(albedo, normal, fragWorld, gloss, shine, true);
             // Emissive pieces glow over the light, and past white where the picture can carry it (for the bloom).
             vec3 color = mix(lit, albedo, emission) + albedo * emission * glow;
             finalColor = vec4(hazed(color, fragWorld), colDiffuse.a);
