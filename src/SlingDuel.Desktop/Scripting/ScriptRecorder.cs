@@ -19,6 +19,7 @@ public sealed class ScriptRecorder : IFrameObserver
 
     private readonly GameSession _session;
     private readonly ScriptHeader _header;
+    private readonly GameShell _shell;
     private readonly List<ScriptEvent> _events = new();
     private double _frameEnd;
     private double _held;
@@ -31,6 +32,7 @@ public sealed class ScriptRecorder : IFrameObserver
     {
         _session = session;
         _header = header;
+        _shell = shell;
         session.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.KeyPressed += key => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Key, Key: key));
@@ -78,6 +80,15 @@ public sealed class ScriptRecorder : IFrameObserver
     {
         var text = new StringBuilder();
         text.Append(_header.ToString()).Append('\n');
+
+        // A replay starts at the title only when its first action is a title button; a run that opened there and began
+        // with a key (or with nothing) is marked by a visit to the settings and back, which leaves the title as it was.
+        if (_shell.OpenedOnTitle && (_events.Count == 0 || _events[0] is not { Action: ScriptAction.Button } first || !PauseMenu.TitleButtons.Contains(first.Button)))
+        {
+            text.Append("0 button ").Append(PauseMenu.Settings).Append('\n');
+            text.Append("0 button ").Append(PauseMenu.Back).Append('\n');
+        }
+
         foreach (var e in _events)
         {
             text.Append(e.Time.ToString("R", CultureInfo.InvariantCulture)).Append(' ');

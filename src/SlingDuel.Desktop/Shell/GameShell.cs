@@ -32,6 +32,7 @@ public sealed class GameShell : IFrameObserver
         _startLevel = startLevel is 0 ? null : startLevel;
         _warnings = warnings;
         _version = version;
+        OpenedOnTitle = atTitle;
         if (atTitle)
         {
             Menu.ShowTitle(ContinueLevel(), version);
@@ -41,6 +42,9 @@ public sealed class GameShell : IFrameObserver
     }
 
     public Progress Progress { get; }
+
+    /// <summary>Whether the run opened on the title rather than in play.</summary>
+    public bool OpenedOnTitle { get; }
 
     public SoundSettings Sound => Progress.Sound;
 

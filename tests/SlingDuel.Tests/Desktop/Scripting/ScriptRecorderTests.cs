@@ -54,6 +54,33 @@ public sealed class ScriptRecorderTests : IDisposable
     }
 
     [Fact]
+    public void TitleRunBegunWithAKey_RecordedAndReplayed_StartsAtTheTitleAndPlaysTheSame()
+    {
+        // As in a window with no script: the title first, then a key, then Play.
+        var pointer = new SlingDuel.Host.Input.PointerState();
+        var session = SlingDuel.Game.GameSession.Start(
+            new SlingDuel.Game.GameOptions { Seed = 4, AssetsDirectory = SlingDuel.Tests.Game.GameTestHost.ShippedAssets },
+            pointer,
+            new SlingDuel.Host.Services.FixedScreen(540, 960));
+        var shell = new SlingDuel.Desktop.Shell.GameShell(session, new SlingDuel.Desktop.Shell.Progress(), file: null, startLevel: null, TextWriter.Null, atTitle: true);
+        var recorder = new ScriptRecorder(session, shell, new ScriptHeader(4, 60f));
+        Assert.True(InputScript.TryParse("0.5 key m\n1.2 button play\n", out var events, out string error), error);
+        IFrameObserver[] observers = [recorder, new ScriptPlayer(events, pointer, shell), shell];
+        HeadlessLoop.Run(session, 240, 60f, observers);
+        string record = File("title.replay.txt");
+        System.IO.File.WriteAllText(record, recorder.Text());
+
+        var stdout = new StringWriter { NewLine = "\n" };
+        Assert.Equal(0, Program.Run(["--headless", "--input", record, "--frames", "240", "--summary", "-"], stdout, new StringWriter()));
+
+        using var replayed = System.Text.Json.JsonDocument.Parse(stdout.ToString().TrimEnd('\n').Split('\n')[^1]);
+        Assert.Equal(session.Runtime.Frames, replayed.RootElement.GetProperty("frames").GetInt64());
+        Assert.Equal(session.Runtime.PhysicsTicks, replayed.RootElement.GetProperty("physicsTicks").GetInt64());
+        Assert.True(session.Runtime.Frames < 240, "the live run was never held at the title");
+        Assert.StartsWith("# replay: seed 4 fps 60\n0 button settings\n0 button back\n", System.IO.File.ReadAllText(record));
+    }
+
+    [Fact]
     public void Replay_WithASeedOrFrameRateOnTheCommandLine_PlaysThoseInsteadOfTheRecordings()
     {
         string record = File("run.replay.txt");
