@@ -30,11 +30,8 @@ public sealed partial class StrechTrampline
     /// <summary>Lays one band half from a peg to the pull point, at the halves' fixed height above the root.</summary>
     public void SizeRubble(SceneObject rubble, Vector3 startPosition, Vector3 endPosition)
     {
-        float length = Vector3.Distance(startPosition, endPosition);
         var transform = rubble.Transform;
-        transform.Position = (startPosition + endPosition) / 2f;
-        transform.LookAt(endPosition, Vector3.UnitY);
-        transform.LocalScale = new Vector3(TramplineCreator.RubbleWidth, HalfHeight, length);
+        TramplineCreator.Span(transform, startPosition, endPosition, HalfHeight);
         Vector3 local = transform.LocalPosition;
         transform.LocalPosition = new Vector3(local.X, HalfLocalY, local.Z);
     }

@@ -68,12 +68,18 @@ public sealed partial class TramplineCreator : Component
     /// <summary>Places, turns and scales a unit box so that it spans from one point to the other, raised above them.</summary>
     public void SizeRubble(SceneObject rubble, Vector3 startPosition, Vector3 endPosition)
     {
-        float length = Vector3.Distance(startPosition, endPosition);
         var transform = rubble.Transform;
+        Span(transform, startPosition, endPosition, RubbleHeight);
+        transform.Position += new Vector3(0f, RubbleLift, 0f);
+    }
+
+    /// <summary>Centres a band-wide box of <paramref name="height"/> between two points, turned and stretched to span them; its lift is the caller's.</summary>
+    internal static void Span(Transform transform, Vector3 startPosition, Vector3 endPosition, float height)
+    {
+        float length = Vector3.Distance(startPosition, endPosition);
         transform.Position = (startPosition + endPosition) / 2f;
         transform.LookAt(endPosition, Vector3.UnitY);
-        transform.LocalScale = new Vector3(RubbleWidth, RubbleHeight, length);
-        transform.Position += new Vector3(0f, RubbleLift, 0f);
+        transform.LocalScale = new Vector3(RubbleWidth, height, length);
     }
 
     public Template? GetSightPointer() => _sightPointerTemplate;

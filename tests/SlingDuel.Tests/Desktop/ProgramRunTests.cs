@@ -158,14 +158,9 @@ public sealed class ProgramRunTests : IDisposable
         Assert.Equal($"screenshot {path}: cannot write: folder not found\n", stderr);
     }
 
-    [Fact]
+    [LinuxFact("the window finds its display through DISPLAY, which other systems do not read")]
     public void Run_InAWindowWithNoDisplayToOpenItOn_ExitsOneWithAReasonInsteadOfCrashing()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {
