@@ -140,12 +140,13 @@ public sealed class SceneRenderer : IDisposable
             _shadow.Bind();
         }
 
-        bool bloom = full && post && !reduced;
+        // Under reduced motion the steady glow of lit pieces still blooms; what flashes (sparks, a hit piece) does not.
+        bool bloom = full && post;
         var lighting = new LightingFrame(theme, camera.Position, _shadow.ViewProjection, ShadowMap.Texel, !shadows ? 0 : full ? 2 : 1, post ? PostProcess.OutputScale : 1f);
         _meshes.Draw(lighting, _arena.PiecesFor(theme), view.Forward, view.Up, bloom ? EmissiveGlow : 0f);
         if (post)
         {
-            _post.BeginGlows(view.Near, view.Far, bloom ? GlowBoost : 1f);
+            _post.BeginGlows(view.Near, view.Far, bloom && !reduced ? GlowBoost : 1f);
         }
 
         _effects.Draw(runtime, camera);

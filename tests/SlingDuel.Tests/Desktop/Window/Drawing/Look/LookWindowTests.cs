@@ -4,6 +4,7 @@ using SlingDuel.Desktop.Window;
 using SlingDuel.Game;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
+using SlingDuel.Tests.Docs;
 using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop.Window.Drawing.Look;
@@ -64,6 +65,58 @@ public sealed class LookWindowTests : IDisposable
         _output.WriteLine($"floor luma: level 1 {morning:0.0}, level 10 {night:0.0}");
 
         Assert.True(morning - night > 40f, $"level 10's floor ({night:0.0}) is not darker than level 1's ({morning:0.0})");
+    }
+
+    [WindowFact]
+    public async Task ReducedMotion_AtTheTutorialsGoal_LeavesTheGoalUnlitByFlashes()
+    {
+        int normal = await BrightAtTheEnemyGoal(reducedMotion: false);
+        int reduced = await BrightAtTheEnemyGoal(reducedMotion: true);
+        _output.WriteLine($"bright pixels over the enemy's goal at the goal: {normal} normally, {reduced} under reduced motion");
+
+        // What stays bright is what does not flash: the gate's white arrow and the popup's number.
+        Assert.True(normal - reduced >= 40, $"under reduced motion the goal shows {reduced} bright pixels against {normal}: the flash is still there");
+    }
+
+    private async Task<int> BrightAtTheEnemyGoal(bool reducedMotion)
+    {
+        string progress = Path.Combine(_folder, "progress.json");
+        File.WriteAllText(progress, reducedMotion ? """{"reached": 0, "view": {"reducedMotion": true}}""" : """{"reached": 0}""");
+        string script = Path.Combine(_folder, "tutorial.txt");
+        File.Copy(Path.Combine(Repository.Root, "docs", "gallery", "tutorial.txt"), script, overwrite: true);
+
+        // The tutorial's scripted shot enters the enemy's goal just before this moment.
+        await RunWindow("--input", script, "--seconds", "4.75", "--progress", progress, "--screenshot", Shot);
+        var image = Raylib.LoadImage(Shot);
+        try
+        {
+            var options = new GameOptions { AssetsDirectory = SlingDuel.Desktop.Program.DefaultAssetsDirectory };
+            var session = GameSession.Start(options, new PointerState(), new FixedScreen(image.Width, image.Height));
+            Vector2 a = session.FieldToScreen(-5.5f, 14f);
+            Vector2 b = session.FieldToScreen(5.5f, 17.5f);
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            return CountBright(image, new Rectangle(min.X, min.Y - 30, max.X - min.X, max.Y - min.Y + 30));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static int CountBright(Image image, Rectangle box)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, (int)box.Y); y < Math.Min(image.Height, (int)(box.Y + box.Height)); y++)
+        {
+            for (int x = Math.Max(0, (int)box.X); x < Math.Min(image.Width, (int)(box.X + box.Width)); x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                count += (0.299 * c.R) + (0.587 * c.G) + (0.114 * c.B) > 235 ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     private async Task<float> FloorLuma(string level)
