@@ -104,7 +104,7 @@ public sealed class GameSession
         {
             // A lost match offers its restart as a retry.
             "restart" => panel?._restartButton,
-            "retry" when EndResult == false => panel?._restartButton,
+            "retry" when View.EndPanel is { IsWin: false } => panel?._restartButton,
             "next" => panel?._nextLevelButton,
             _ => null,
         };
@@ -126,31 +126,6 @@ public sealed class GameSession
 
     /// <summary>Raised after <see cref="PressButton"/> clicked a button, with its name, so a recording can keep it.</summary>
     public event Action<string>? ButtonPressed;
-
-    /// <summary>The end panel's result while it is on screen: true for a win, false for a loss; null in play.</summary>
-    public bool? EndResult
-    {
-        get
-        {
-            var panel = UIManager.Singletone?._EndGamePanel;
-            if (panel is not { SceneObject.ActiveInScene: true })
-            {
-                return null;
-            }
-
-            return panel._stateDisplay?.Content == EndGamePanel.WinText;
-        }
-    }
-
-    /// <summary>Where the end panel's note stands on a screen of that size (pixels, bottom-left origin): the loss's reason, or a win's stars; null while no panel is shown.</summary>
-    public ScreenRect? EndNoteSlot(int width, int height) =>
-        EndResult is not null && UIManager.Singletone?._EndGamePanel?._reasonDisplay?.SceneObject.GetComponent<RectTransform>() is { } slot
-            ? slot.GetScreenRect(width, height)
-            : null;
-
-    /// <summary>The player's hit points now, and at the start of a match.</summary>
-    public (int Left, int Max) PlayerHealth =>
-        HealthController.Singletone is { } health ? (health.PlayerCurrentHealth, health.PlayerMaxHealth) : (0, 0);
 
     /// <summary>Every level's index, lowest first.</summary>
     public IReadOnlyList<int> LevelIndices() => Content.Levels.Select(l => l.levelIndex).Order().ToList();

@@ -20,12 +20,13 @@ public sealed class Runtime
 
     private readonly List<SceneObject> _roots = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _frameComponents = new();
-    private readonly List<Component> _tickComponents = new();
+    private readonly LiveComponents _frameComponents = new(tick: false);
+    private readonly LiveComponents _tickComponents = new(tick: true);
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _deferredCreate = new();
     private readonly Dictionary<Type, (bool Frame, bool Tick)> _hookCache = new();
     private int _buildDepth;
+    private long _created;
     private double _accumulator;
     private double _time;
     private bool _removalDue;
@@ -198,14 +199,16 @@ public sealed class Runtime
             _accumulator = 0;
         }
 
-        for (int i = 0; i < _frameComponents.Count; i++)
+        for (_frameComponents.Cursor = 0; _frameComponents.Cursor < _frameComponents.Count; _frameComponents.Cursor++)
         {
-            var c = _frameComponents[i];
+            var c = _frameComponents[_frameComponents.Cursor];
             if (c.Started && c.IsActiveAndEnabled && (!Held || c.RunsWhileHeld))
             {
                 c.OnFrame();
             }
         }
+
+        _frameComponents.Cursor = -1;
 
         if (!Held)
         {
@@ -214,6 +217,8 @@ public sealed class Runtime
         }
 
         RemoveDestroyed();
+        _frameComponents.Prune();
+        _tickComponents.Prune();
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
@@ -224,15 +229,10 @@ public sealed class Runtime
     {
         MakeCurrent();
         var hooks = HooksOf(component.GetType());
-        if (hooks.Frame)
-        {
-            _frameComponents.Add(component);
-        }
-
-        if (hooks.Tick)
-        {
-            _tickComponents.Add(component);
-        }
+        component.Order = _created++;
+        component.HasFrameHook = hooks.Frame;
+        component.HasTickHook = hooks.Tick;
+        MayRun(component);
 
         Registry.Add(component);
         if (_buildDepth > 0)
@@ -242,6 +242,20 @@ public sealed class Runtime
         else
         {
             Create(component);
+        }
+    }
+
+    /// <summary>The component may have become active and enabled: it joins the lists of the hooks it has.</summary>
+    internal void MayRun(Component component)
+    {
+        if (component.HasFrameHook)
+        {
+            _frameComponents.Add(component);
+        }
+
+        if (component.HasTickHook)
+        {
+            _tickComponents.Add(component);
         }
     }
 
@@ -289,14 +303,16 @@ public sealed class Runtime
         PhysicsTicks++;
         _inPhysicsTick = true;
         RunPendingStarts();
-        for (int i = 0; i < _tickComponents.Count && !Held; i++)
+        for (_tickComponents.Cursor = 0; _tickComponents.Cursor < _tickComponents.Count && !Held; _tickComponents.Cursor++)
         {
-            var c = _tickComponents[i];
+            var c = _tickComponents[_tickComponents.Cursor];
             if (c.Started && c.IsActiveAndEnabled)
             {
                 c.OnPhysicsTick();
             }
         }
+
+        _tickComponents.Cursor = -1;
 
         if (!Held)
         {
@@ -362,8 +378,6 @@ public sealed class Runtime
         }
 
         _removalDue = false;
-        _frameComponents.RemoveAll(static c => c.IsDestroyed);
-        _tickComponents.RemoveAll(static c => c.IsDestroyed);
         Registry.MarkDirty();
         Registry.RemoveDestroyed();
     }

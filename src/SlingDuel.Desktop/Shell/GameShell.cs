@@ -73,7 +73,7 @@ public sealed class GameShell : IFrameObserver
     public event Action<string>? ButtonPressed;
 
     /// <summary>Whether a button of that name is the shell's now (a shown menu's, or the HUD's pause in play) rather than the end panel's.</summary>
-    public bool Answers(string name) => Paused || (name == PauseButton && _session.EndResult is null);
+    public bool Answers(string name) => Paused || (name == PauseButton && _session.View.EndPanel is null);
 
     /// <summary>A volume one step up or down, kept on the steps' tenths so that ten presses make a whole and the file reads plainly.</summary>
     public static float Step(float volume, bool up) =>
@@ -111,7 +111,7 @@ public sealed class GameShell : IFrameObserver
     {
         if (name == PauseButton)
         {
-            if (Paused || _session.EndResult is not null)
+            if (Paused || _session.View.EndPanel is not null)
             {
                 return false;
             }

@@ -1,4 +1,5 @@
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 
 namespace SlingDuel.Desktop.Shell;
 
@@ -25,8 +26,7 @@ public sealed class WinStars
     /// <summary>Follows the end panel after a frame; true when a win's stars raised the level's best in <paramref name="progress"/>.</summary>
     public bool Follow(GameSession session, int? level, Progress progress)
     {
-        bool? result = session.EndResult;
-        if (result is null)
+        if (session.View.EndPanel is not { } panel)
         {
             _seen = false;
             Shown = 0;
@@ -39,13 +39,12 @@ public sealed class WinStars
         }
 
         _seen = true;
-        if (result != true || level is not { } won)
+        if (!panel.IsWin || level is not { } won)
         {
             return false;
         }
 
-        var (left, max) = session.PlayerHealth;
-        Shown = For(left, max);
+        Shown = For(session.View.Health(Fraction.Player), session.View.MaxHealth(Fraction.Player));
         return progress.Earn(won, Shown);
     }
 }

@@ -103,7 +103,13 @@ public static class GameWindow
 
             last = closing || limits.Reached(frames, elapsed) || FrameObservers.EndRun(observers);
             Raylib.BeginDrawing();
-            renderer.Draw(session.Runtime, session.MainCamera, viewport);
+            bool fieldOnly = false;
+            for (int o = 0; o < overlays.Count; o++)
+            {
+                fieldOnly |= overlays[o].HidesGameUi;
+            }
+
+            renderer.Draw(session.Runtime, session.MainCamera, viewport, fieldOnly);
             for (int o = 0; o < overlays.Count; o++)
             {
                 renderer.DrawOverlay(overlays[o], viewport);

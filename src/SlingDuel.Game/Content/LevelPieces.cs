@@ -21,6 +21,9 @@ public static class LevelPieces
         "<size=120%>Win</size>  Empty the enemy's health bar",
     ];
 
+    /// <summary>Where a hint or a tutorial stage stands on the screen: under the enemy's bar, tall enough for two lines at the largest text size.</summary>
+    public static readonly (Vector2 Min, Vector2 Max) HintBox = (new(0.04f, 0.755f), new(0.96f, 0.815f));
+
     private const float ArrowBar = 1.1f;
     private static readonly ColorRgba HintShade = new(0f, 0f, 0f, 0.55f);
 
@@ -110,7 +113,7 @@ public static class LevelPieces
         for (int i = 0; i < TutorialHints.Count; i++)
         {
             var stage = piece.Runtime.CreateObject("Stage " + i, canvasObject);
-            stage.AddComponent<RectTransform>().Place(new Vector2(0.04f, 0.755f), new Vector2(0.96f, 0.805f));
+            stage.AddComponent<RectTransform>().Place(HintBox.Min, HintBox.Max);
             var shade = stage.AddComponent<Image>();
             shade.Color = HintShade;
             var hint = stage.AddComponent<Text>();
@@ -129,7 +132,7 @@ public static class LevelPieces
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<RectTransform>();
         var stage = piece.Runtime.CreateObject("Hint", canvasObject);
-        stage.AddComponent<RectTransform>().Place(new Vector2(0.04f, 0.755f), new Vector2(0.96f, 0.805f));
+        stage.AddComponent<RectTransform>().Place(HintBox.Min, HintBox.Max);
         stage.AddComponent<Image>().Color = HintShade;
         var text = stage.AddComponent<Text>();
         text.Content = data.text ?? string.Empty;

@@ -5,6 +5,7 @@ using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
+using SlingDuel.Host.Services;
 using SlingDuel.Host.UI;
 
 namespace SlingDuel.Game.View;
@@ -38,6 +39,16 @@ public sealed class MatchView
     public int BallsCount => _runtime.Singles.Get<GameManager>()?.BallsCount ?? 0;
 
     public int Health(Fraction side) => _runtime.Singles.Get<HealthController>()?.GetHealth(side) ?? 0;
+
+    /// <summary>A side's hit points at the start of a match.</summary>
+    public int MaxHealth(Fraction side) => _runtime.Singles.Get<HealthController>()?.GetMaxHealth(side) ?? 0;
+
+    /// <summary>Where the end panel's note stands on a screen of that size (pixels, bottom-left origin): a loss's reason, or a win's stars; null while no panel is shown.</summary>
+    public ScreenRect? EndNoteSlot(int width, int height) =>
+        _runtime.Singles.Get<UIManager>()?._EndGamePanel is { SceneObject.ActiveInScene: true } panel
+        && panel._reasonDisplay?.SceneObject.GetComponent<RectTransform>() is { } slot
+            ? slot.GetScreenRect(width, height)
+            : null;
 
     /// <summary>The drawing timer's flag: the player waits for the next trampoline.</summary>
     public bool OnTimer => _runtime.Singles.Get<TramplineDrawer>()?.onTimer ?? false;

@@ -25,6 +25,17 @@ public abstract class Component
     /// <summary>Whether the component waits in the runtime's start list, so that it joins it once.</summary>
     internal bool StartQueued { get; set; }
 
+    /// <summary>Its place in the order components run in: the order they were created.</summary>
+    internal long Order { get; set; }
+
+    internal bool HasFrameHook { get; set; }
+
+    internal bool HasTickHook { get; set; }
+
+    internal bool InFrameList { get; set; }
+
+    internal bool InTickList { get; set; }
+
     /// <summary>False while its template is still being built; until then it gets no enable or disable calls.</summary>
     internal bool Created { get; private set; }
 
@@ -40,6 +51,11 @@ public abstract class Component
             }
 
             _enabled = value;
+            if (value && _sceneObject is not null)
+            {
+                _sceneObject.Runtime.MayRun(this);
+            }
+
             if (_sceneObject is null || !Created || !_sceneObject.ActiveInScene || IsDestroyed)
             {
                 return;

@@ -284,6 +284,11 @@ public sealed class SceneObject
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
+            if (value)
+            {
+                Runtime.MayRun(c);
+            }
+
             if (!c.Enabled || !c.Created)
             {
                 continue;

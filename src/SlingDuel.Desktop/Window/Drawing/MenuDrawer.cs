@@ -142,7 +142,7 @@ public sealed class MenuDrawer
     /// <summary>A win's stars in the end panel's note, popping in one after the other unless motion is reduced.</summary>
     private void DrawWinStars(GameSession session, FieldViewport viewport, float scale)
     {
-        if (_shell.ShownStars <= 0 || session.EndNoteSlot(viewport.Width, viewport.Height) is not { } slot)
+        if (_shell.ShownStars <= 0 || session.View.EndNoteSlot(viewport.Width, viewport.Height) is not { } slot)
         {
             _starsFrom = -1;
             return;

@@ -49,7 +49,8 @@ public sealed class SceneRenderer : IDisposable
     public LookMode Mode { get; set; } = LookMode.Full;
 
     /// <summary>Draws the scene over the whole window, the field's camera placing the field in the viewport; labels and UI stay in the viewport.</summary>
-    public void Draw(Runtime runtime, Camera view, FieldViewport viewport)
+    /// <param name="fieldOnly">Draw the field without the game's UI and feedback texts, as under the title.</param>
+    public void Draw(Runtime runtime, Camera view, FieldViewport viewport, bool fieldOnly)
     {
         _feedback.ReducedMotion = _view.ReducedMotion;
         double now = runtime.Time;
@@ -72,6 +73,11 @@ public sealed class SceneRenderer : IDisposable
         else
         {
             DrawField(runtime, view, viewport, width, height, shake);
+        }
+
+        if (fieldOnly)
+        {
+            return;
         }
 
         // The game lays its UI out in the viewport's own pixels.

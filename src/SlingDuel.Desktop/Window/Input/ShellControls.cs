@@ -46,6 +46,9 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
         FollowMouse();
     }
 
+    /// <summary>The title and the pages opened from it stand over the field alone.</summary>
+    public bool HidesGameUi => _shell.Menu.IsOpen && _shell.Menu.BackTo == MenuPage.Title;
+
     public void DrawOver(TextPainter text, FieldViewport viewport)
     {
         _width = viewport.Width;
@@ -61,7 +64,7 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
     /// <summary>The HUD's pause button while it can be pressed: in play, with no menu and no end panel on screen.</summary>
     private MenuButton? Pause()
     {
-        if (_session is not { } session || _shell.Paused || session.EndResult is not null)
+        if (_session is not { } session || _shell.Paused || session.View.EndPanel is not null)
         {
             return null;
         }
