@@ -14,6 +14,9 @@ namespace SlingDuel.Game.View;
 public sealed class MatchView
 {
     private readonly Runtime _runtime;
+    private readonly ShownText _level = new();
+    private readonly ShownText _room = new();
+    private readonly ShownText _endPanel = new();
 
     public MatchView(Runtime runtime) => _runtime = runtime;
 
@@ -31,10 +34,10 @@ public sealed class MatchView
     public int? LevelIndex => _runtime.Singles.Get<LevelManager>()?.CurrentLevel?.levelIndex;
 
     /// <summary>The HUD's level text as shown ("Level 1"), tags left out.</summary>
-    public string LevelShown => Shown(Hud?._levelNumberDisplay);
+    public string LevelShown => _level.Of(Hud?._levelNumberDisplay);
 
     /// <summary>The HUD's room text as shown ("Room 1/3").</summary>
-    public string RoomShown => Shown(Hud?._roomNumberDisplay);
+    public string RoomShown => _room.Of(Hud?._roomNumberDisplay);
 
     public int BallsCount => _runtime.Singles.Get<GameManager>()?.BallsCount ?? 0;
 
@@ -55,10 +58,8 @@ public sealed class MatchView
 
     /// <summary>The end panel while it is shown; null otherwise.</summary>
     public EndPanelView? EndPanel => _runtime.Singles.Get<UIManager>()?._EndGamePanel is { SceneObject.ActiveInScene: true } panel
-        ? new EndPanelView(Shown(panel._stateDisplay), panel._nextLevelButton?.SceneObject.ActiveInScene ?? false)
+        ? new EndPanelView(_endPanel.Of(panel._stateDisplay), panel._nextLevelButton?.SceneObject.ActiveInScene ?? false)
         : null;
 
     private HUD? Hud => _runtime.Singles.Get<UIManager>()?._hud;
-
-    private static string Shown(Text? text) => RichText.Plain(text?.Content ?? string.Empty);
 }

@@ -72,4 +72,23 @@ public sealed class MatchViewTests : IClassFixture<BareAssets>
         Assert.Equal(0, view.Health(Fraction.Enemy));
         Assert.Equal(100, view.Health(Fraction.Player));
     }
+
+    [Fact]
+    public void ShownTexts_ReadEveryFrame_AllocateNothingUntilALabelChanges()
+    {
+        var view = _game.Session.View;
+        HealthController.Singletone!.TakeDamage(100, Fraction.Enemy);
+        _game.Step();
+        _ = (view.EndPanel, view.LevelShown, view.RoomShown);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            _ = (view.EndPanel, view.LevelShown, view.RoomShown);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("WIN!", view.EndPanel?.Text);
+        Assert.Equal("Level 1", view.LevelShown);
+    }
 }
