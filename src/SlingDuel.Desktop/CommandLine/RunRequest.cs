@@ -62,8 +62,8 @@ public sealed record RunRequest
     /// <summary>The WAV file that gets what the player would hear, rendered from the game clock.</summary>
     public string? AudioOutFile { get; init; }
 
-    /// <summary>How much of the look the window draws: all of it, or the simple look for a slow machine.</summary>
-    public LookMode Look { get; init; }
+    /// <summary>How much of the look the window draws for this run, over the player's setting; null leaves it to the setting.</summary>
+    public LookMode? Look { get; init; }
 
     /// <summary>A window without sound: no audio device is opened.</summary>
     public bool Mute { get; init; }

@@ -261,6 +261,9 @@ public sealed class GameShell : IFrameObserver
             case PauseMenu.TextSize:
                 view.NextTextSize();
                 break;
+            case PauseMenu.Look:
+                view.SimpleLook = !view.SimpleLook;
+                break;
             default:
                 return false;
         }

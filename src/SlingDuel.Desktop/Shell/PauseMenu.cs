@@ -22,6 +22,7 @@ public sealed class PauseMenu
     public const string FullScreen = "fullscreen";
     public const string ReducedMotion = "reduced-motion";
     public const string TextSize = "text-size";
+    public const string Look = "look";
 
     /// <summary>The slider bars' names: shown, not pressed; their buttons beside them move them.</summary>
     public const string EffectsBar = "effects";
@@ -85,7 +86,7 @@ public sealed class PauseMenu
     public static readonly IReadOnlyList<string> ButtonNames =
     [
         Restart, "next", "retry", GameShell.PauseButton, Continue, Play, Levels, Settings, Quit, Resume, Controls, Sound, Back,
-        EffectsDown, EffectsUp, MusicDown, MusicUp, FullScreen, ReducedMotion, TextSize,
+        EffectsDown, EffectsUp, MusicDown, MusicUp, FullScreen, ReducedMotion, TextSize, Look,
     ];
 
     public static bool IsButtonName(string name) => ButtonNames.Contains(name) || LevelOf(name) is not null;
@@ -155,7 +156,7 @@ public sealed class PauseMenu
         _buttons.Add(new MenuButton(Back, "Back", Left, Top(0) + (rows * (ButtonHeight + Gap)) + Gap, ButtonWidth, ButtonHeight, true));
     }
 
-    /// <summary>Shows the settings: the effects' and the music's volume, full screen, reduced motion, text size; then a way back.</summary>
+    /// <summary>Shows the settings: the effects' and the music's volume, full screen, reduced motion, text size, the look; then a way back.</summary>
     public void ShowSettings(Progress progress)
     {
         Open(MenuPage.Settings);
@@ -165,7 +166,8 @@ public sealed class PauseMenu
         AddColumn(FullScreen, view.FullScreen ? "Full screen: on" : "Full screen: off", 2, true);
         AddColumn(ReducedMotion, view.ReducedMotion ? "Reduced motion: on" : "Reduced motion: off", 3, true);
         AddColumn(TextSize, "Text size: " + view.TextSize.ToString(CultureInfo.InvariantCulture) + "%", 4, true);
-        AddColumn(Back, "Back", 5, true);
+        AddColumn(Look, view.SimpleLook ? "Look: simple" : "Look: full", 5, true);
+        AddColumn(Back, "Back", 6, true);
     }
 
     /// <summary>Shows how the game is played, and a way back.</summary>

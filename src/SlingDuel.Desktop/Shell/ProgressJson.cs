@@ -21,6 +21,7 @@ public static class ProgressJson
         ProgressSetting.Volume("effectsVolume", p => p.Sound.EffectsVolume, (p, v) => p.Sound.EffectsVolume = v),
         ProgressSetting.Switch("view", "fullScreen", p => p.View.FullScreen, (p, v) => p.View.FullScreen = v),
         ProgressSetting.Switch("view", "reducedMotion", p => p.View.ReducedMotion, (p, v) => p.View.ReducedMotion = v),
+        ProgressSetting.Switch("view", "simpleLook", p => p.View.SimpleLook, (p, v) => p.View.SimpleLook = v),
         ProgressSetting.TextSize(),
     ];
 

@@ -1,6 +1,6 @@
 namespace SlingDuel.Desktop.Shell;
 
-/// <summary>What the player chose for the picture: full screen, reduced motion and the size of the text; kept in the progress file.</summary>
+/// <summary>What the player chose for the picture: full screen, reduced motion, the look and the size of the text; kept in the progress file.</summary>
 public sealed class ViewSettings
 {
     public const int DefaultTextSize = 100;
@@ -12,6 +12,9 @@ public sealed class ViewSettings
 
     /// <summary>No camera shake, flashes or hit-stop, and the panels come in without motion.</summary>
     public bool ReducedMotion { get; set; }
+
+    /// <summary>The simple look: hard shadows, no glow fading, bloom or edge smoothing, for a slow machine.</summary>
+    public bool SimpleLook { get; set; }
 
     /// <summary>The size of the menus' and hints' text in per cent: one of <see cref="TextSizes"/>.</summary>
     public int TextSize

@@ -55,9 +55,9 @@ public static class GameWindow
     /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
     /// <param name="gameClockStep">When set, every frame advances the game by this much, whatever the real clock did: a replay's frames.</param>
     /// <param name="view">The player's picture settings: text size and reduced motion, read every frame.</param>
-    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, LookMode look, float? gameClockStep = null)
+    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, LookMode? look, float? gameClockStep = null)
     {
-        using (var renderer = new SceneRenderer(MatchFeedback.Attach(session), view) { Mode = look })
+        using (var renderer = new SceneRenderer(MatchFeedback.Attach(session), view, look))
         {
             Loop(session, screen, limits, observers, stop, renderer, gameClockStep);
         }

@@ -32,11 +32,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly FrozenField _frozen = new();
 
     private readonly ViewSettings _view;
+    private readonly LookMode? _chosenForRun;
 
-    public SceneRenderer(MatchFeedback feedback, ViewSettings view)
+    /// <param name="chosenForRun">The look the command line asked for, over the player's setting for this run.</param>
+    public SceneRenderer(MatchFeedback feedback, ViewSettings view, LookMode? chosenForRun)
     {
         _feedback = feedback;
         _view = view;
+        _chosenForRun = chosenForRun;
         _meshes = new MeshDrawer(feedback);
         _effects = new EffectDrawer(_pictures);
         _labels = new LabelDrawer(_text);
@@ -45,8 +48,8 @@ public sealed class SceneRenderer : IDisposable
         _overlay = new FeedbackOverlay(feedback, _text);
     }
 
-    /// <summary>All of the look, or the simple one; the settings set it.</summary>
-    public LookMode Mode { get; set; } = LookMode.Full;
+    /// <summary>All of the look, or the simple one: as the command line asked, else as the settings say, read every frame.</summary>
+    public LookMode Mode => _chosenForRun ?? (_view.SimpleLook ? LookMode.Simple : LookMode.Full);
 
     /// <summary>Draws the scene over the whole window, the field's camera placing the field in the viewport; labels and UI stay in the viewport.</summary>
     /// <param name="fieldOnly">Draw the field without the game's UI and feedback texts, as under the title.</param>

@@ -101,7 +101,7 @@ public sealed class TitleTests : IDisposable
         string[] script =
         [
             "0.5 key escape", "0.6 button settings", "0.7 button effects-down", "0.8 button music-down", "0.9 button music-down",
-            "1.0 button reduced-motion", "1.1 button text-size", "1.2 button text-size", "1.3 button fullscreen", "1.4 button back",
+            "1.0 button reduced-motion", "1.1 button text-size", "1.2 button text-size", "1.3 button fullscreen", "1.35 button look", "1.4 button back",
             "1.5 button controls", "1.6 button back", "1.7 button resume",
         ];
 
@@ -114,6 +114,7 @@ public sealed class TitleTests : IDisposable
         Assert.True(kept.View.ReducedMotion);
         Assert.Equal(150, kept.View.TextSize);
         Assert.True(kept.View.FullScreen);
+        Assert.True(kept.View.SimpleLook);
     }
 
     [Fact]
