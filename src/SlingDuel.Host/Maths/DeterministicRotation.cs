@@ -15,20 +15,4 @@ public static class DeterministicRotation
         float half = angle * 0.5f;
         return new Quaternion(axis * DeterministicMath.Sin(half), DeterministicMath.Cos(half));
     }
-
-    /// <summary>Yaw about +y, then pitch about +x, then roll about +z, in radians, as System.Numerics orders them.</summary>
-    public static Quaternion YawPitchRoll(float yaw, float pitch, float roll)
-    {
-        float sr = DeterministicMath.Sin(roll * 0.5f);
-        float cr = DeterministicMath.Cos(roll * 0.5f);
-        float sp = DeterministicMath.Sin(pitch * 0.5f);
-        float cp = DeterministicMath.Cos(pitch * 0.5f);
-        float sy = DeterministicMath.Sin(yaw * 0.5f);
-        float cy = DeterministicMath.Cos(yaw * 0.5f);
-        return new Quaternion(
-            (cy * sp * cr) + (sy * cp * sr),
-            (sy * cp * cr) - (cy * sp * sr),
-            (cy * cp * sr) - (sy * sp * cr),
-            (cy * cp * cr) + (sy * sp * sr));
-    }
 }

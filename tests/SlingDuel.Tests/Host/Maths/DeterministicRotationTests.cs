@@ -5,29 +5,20 @@ namespace SlingDuel.Tests.Host.Maths;
 
 public sealed class DeterministicRotationTests
 {
-    public static TheoryData<float, float, float> Angles() => new()
-    {
-        { 0f, 0f, 0f },
-        { MathF.PI / 2f, 0f, 0f },
-        { 0f, -MathF.PI / 3f, 0f },
-        { 0f, 0f, 2.5f },
-        { 0.7f, -1.1f, 3.0f },
-        { -4f, 10f, -0.25f },
-    };
-
     [Theory]
-    [MemberData(nameof(Angles))]
-    public void Rotations_turn_points_as_the_platform_ones_do(float yaw, float pitch, float roll)
+    [InlineData(0f)]
+    [InlineData(MathF.PI / 2f)]
+    [InlineData(-MathF.PI / 3f)]
+    [InlineData(2.5f)]
+    [InlineData(-4f)]
+    [InlineData(10f)]
+    public void Rotations_turn_points_as_the_platform_ones_do(float angle)
     {
         Vector3 point = new(1f, -2f, 0.5f);
         foreach (Vector3 axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, Vector3.Normalize(new Vector3(1f, 2f, -3f)) })
         {
-            AssertNear(Vector3.Transform(point, Quaternion.CreateFromAxisAngle(axis, yaw)), Vector3.Transform(point, DeterministicRotation.AxisAngle(axis, yaw)));
+            AssertNear(Vector3.Transform(point, Quaternion.CreateFromAxisAngle(axis, angle)), Vector3.Transform(point, DeterministicRotation.AxisAngle(axis, angle)));
         }
-
-        AssertNear(
-            Vector3.Transform(point, Quaternion.CreateFromYawPitchRoll(yaw, pitch, roll)),
-            Vector3.Transform(point, DeterministicRotation.YawPitchRoll(yaw, pitch, roll)));
     }
 
     [Fact]
