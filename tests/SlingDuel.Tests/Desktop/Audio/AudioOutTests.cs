@@ -95,7 +95,7 @@ public sealed class AudioOutTests : IDisposable
         Assert.True(menu.AsSpan(0, pause).SequenceEqual(play.AsSpan(0, pause)), "the runs differ before the pause");
         int from = 2 * second;
         int to = 3 * second;
-        Assert.True(Spectrum.Rms(menu, from / 2, to / 2) > 0.003, $"the menu is silent: {Spectrum.Rms(menu, from / 2, to / 2):0.00000}");
+        Assert.True(SoundMeasure.Rms(menu, from / 2, to / 2) > 0.003, $"the menu is silent: {SoundMeasure.Rms(menu, from / 2, to / 2):0.00000}");
         Assert.False(menu.AsSpan(from, to - from).SequenceEqual(play.AsSpan(from, to - from)), "the menu plays the match's music on");
     }
 

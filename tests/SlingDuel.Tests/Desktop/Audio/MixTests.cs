@@ -40,10 +40,10 @@ public sealed class MixTests
         var after = new float[2 * Second];
         mixer.Read(after);
 
-        double cue = Spectrum.Rms(after, 0, Second / 25);
-        double bed = Math.Sqrt((Math.Pow(Spectrum.Rms(before, start - (Second * 45 / 100), start - (Second / 20)), 2) + Math.Pow(Spectrum.Rms(after, Second * 9 / 100, Second * 49 / 100), 2)) / 2);
-        double lead = Spectrum.Decibels(cue / bed);
-        _output.WriteLine($"bounce at {at} s, speed {speed}, intensity {intensity}: {Spectrum.Decibels(cue):0.0} dBFS over a bed of {Spectrum.Decibels(bed):0.0} dBFS, {lead:+0.0;-0.0} dB");
+        double cue = SoundMeasure.Rms(after, 0, Second / 25);
+        double bed = Math.Sqrt((Math.Pow(SoundMeasure.Rms(before, start - (Second * 45 / 100), start - (Second / 20)), 2) + Math.Pow(SoundMeasure.Rms(after, Second * 9 / 100, Second * 49 / 100), 2)) / 2);
+        double lead = SoundMeasure.Decibels(cue / bed);
+        _output.WriteLine($"bounce at {at} s, speed {speed}, intensity {intensity}: {SoundMeasure.Decibels(cue):0.0} dBFS over a bed of {SoundMeasure.Decibels(bed):0.0} dBFS, {lead:+0.0;-0.0} dB");
         Assert.True(lead >= 3, $"the bounce leads the music by {lead:0.0} dB");
     }
 
@@ -72,19 +72,19 @@ public sealed class MixTests
         plain.Read(music);
         under.Read(ducked);
 
-        double during = Spectrum.Rms(ducked, Second / 20, Second * 45 / 100) / Spectrum.Rms(music, Second / 20, Second * 45 / 100);
-        double after = Spectrum.Rms(ducked, Second * 3 / 2, 2 * Second) / Spectrum.Rms(music, Second * 3 / 2, 2 * Second);
-        _output.WriteLine($"{cue}: music at {Spectrum.Decibels(during):0.0} dB under it, {Spectrum.Decibels(after):0.00} dB a second later");
+        double during = SoundMeasure.Rms(ducked, Second / 20, Second * 45 / 100) / SoundMeasure.Rms(music, Second / 20, Second * 45 / 100);
+        double after = SoundMeasure.Rms(ducked, Second * 3 / 2, 2 * Second) / SoundMeasure.Rms(music, Second * 3 / 2, 2 * Second);
+        _output.WriteLine($"{cue}: music at {SoundMeasure.Decibels(during):0.0} dB under it, {SoundMeasure.Decibels(after):0.00} dB a second later");
         if (ducks)
         {
-            Assert.InRange(Spectrum.Decibels(during), -6.5, -5.5);
+            Assert.InRange(SoundMeasure.Decibels(during), -6.5, -5.5);
         }
         else
         {
             Assert.Equal(music, ducked);
         }
 
-        Assert.InRange(Spectrum.Decibels(after), -0.1, 0.0);
+        Assert.InRange(SoundMeasure.Decibels(after), -0.1, 0.0);
     }
 
     [Theory]
@@ -108,10 +108,10 @@ public sealed class MixTests
         audio.Advance();
 
         var stereo = sink.Samples.Select(s => s / 32768f).ToArray();
-        double left = Spectrum.SideRms(stereo, 0, start, stereo.Length / 2);
-        double right = Spectrum.SideRms(stereo, 1, start, stereo.Length / 2);
+        double left = SoundMeasure.SideRms(stereo, 0, start, stereo.Length / 2);
+        double right = SoundMeasure.SideRms(stereo, 1, start, stereo.Length / 2);
         double power = (left * left) + (right * right);
-        _output.WriteLine($"x = {x}: left {Spectrum.Decibels(left):0.0} dBFS, right {Spectrum.Decibels(right):0.0} dBFS");
+        _output.WriteLine($"x = {x}: left {SoundMeasure.Decibels(left):0.0} dBFS, right {SoundMeasure.Decibels(right):0.0} dBFS");
         Assert.True(power > 1e-4, "the cue was not heard");
         switch (louder)
         {

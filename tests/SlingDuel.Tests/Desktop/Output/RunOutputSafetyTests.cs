@@ -76,10 +76,10 @@ public sealed class RunOutputSafetyTests : IDisposable
                 _socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(Path.Combine(_folder, "socket")));
                 break;
             case "{hard-link-to-room}":
-                SpecialFiles.HardLink(room, roomLink);
+                ShellFiles.HardLink(room, roomLink);
                 break;
             case "{hard-link-to-script}":
-                SpecialFiles.HardLink(Script, scriptLink);
+                ShellFiles.HardLink(Script, scriptLink);
                 break;
             case "{dangling-link-into-assets}":
                 File.CreateSymbolicLink(dangling, Path.Combine(_assets.Directory, "Rooms", "Zz.json"));
@@ -183,7 +183,7 @@ public sealed class RunOutputSafetyTests : IDisposable
         if (path == "{hard-link-to-progress}")
         {
             target = Path.Combine(_folder, "latest.json");
-            SpecialFiles.HardLink(progress, target);
+            ShellFiles.HardLink(progress, target);
         }
 
         // Refused before any window opens: no display is needed to see it.

@@ -247,7 +247,7 @@ public sealed class ProgressFileTests : IDisposable
         switch (what)
         {
             case "fifo":
-                SpecialFiles.Fifo(Target);
+                ShellFiles.Fifo(Target);
                 break;
             case "huge":
                 File.WriteAllText(Target, "{\"reached\": 3, \"pad\": \"" + new string('x', ProgressFile.MaxBytes) + "\"}");

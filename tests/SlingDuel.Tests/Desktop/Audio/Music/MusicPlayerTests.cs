@@ -49,7 +49,7 @@ public sealed class MusicPlayerTests
     {
         var music = Render(mode, intensity, 40 * Mixer.SampleRate);
 
-        double share = Spectrum.ShareBelow(music, 250f);
+        double share = SoundMeasure.ShareBelow(music, 250f);
         _output.WriteLine($"{mode} at intensity {intensity}: {share:P1} of the energy below 250 Hz");
         Assert.InRange(share, 0.02, 0.6);
     }
@@ -63,13 +63,13 @@ public sealed class MusicPlayerTests
         for (int intensity = 0; intensity <= MusicPlayer.MostIntense; intensity++)
         {
             var music = Render(MusicMode.Play, intensity, Length);
-            levels[intensity] = Spectrum.Rms(music, 0, Length);
+            levels[intensity] = SoundMeasure.Rms(music, 0, Length);
             if (below is not null)
             {
                 var added = music.Zip(below, (a, b) => a - b).ToArray();
-                double layer = Spectrum.Rms(added, 0, Length);
-                _output.WriteLine($"intensity {intensity}: {Spectrum.Decibels(levels[intensity]):0.0} dBFS, what it adds {Spectrum.Decibels(layer):0.0} dBFS");
-                Assert.True(layer > 0.25 * levels[intensity - 1], $"intensity {intensity} adds only {Spectrum.Decibels(layer):0.0} dBFS to {Spectrum.Decibels(levels[intensity - 1]):0.0}");
+                double layer = SoundMeasure.Rms(added, 0, Length);
+                _output.WriteLine($"intensity {intensity}: {SoundMeasure.Decibels(levels[intensity]):0.0} dBFS, what it adds {SoundMeasure.Decibels(layer):0.0} dBFS");
+                Assert.True(layer > 0.25 * levels[intensity - 1], $"intensity {intensity} adds only {SoundMeasure.Decibels(layer):0.0} dBFS to {SoundMeasure.Decibels(levels[intensity - 1]):0.0}");
             }
 
             below = music;
@@ -93,8 +93,8 @@ public sealed class MusicPlayerTests
 
         // The first sixteenth after the change still sounds nearly as before; by the end of the fade the layers are there.
         int step = PlayPiece.StepSamples;
-        double early = Spectrum.Rms(rising.Zip(stillCalm, (a, b) => a - b).ToArray(), 0, step / 4);
-        double late = Spectrum.Rms(rising.Zip(stillCalm, (a, b) => a - b).ToArray(), (rising.Length / 2) - step, rising.Length / 2);
+        double early = SoundMeasure.Rms(rising.Zip(stillCalm, (a, b) => a - b).ToArray(), 0, step / 4);
+        double late = SoundMeasure.Rms(rising.Zip(stillCalm, (a, b) => a - b).ToArray(), (rising.Length / 2) - step, rising.Length / 2);
         Assert.True(early < late / 4, $"the layers jump in: {early:0.00000} at once, {late:0.00000} at the end of the fade");
     }
 
@@ -126,7 +126,7 @@ public sealed class MusicPlayerTests
         int settled = (int)(MusicPlayer.ChangeSeconds * Mixer.SampleRate) + (2 * TitlePiece.StepSamples);
         int rest = switched.Length / 2 - settled;
         Assert.True(Frames(switched, settled, rest).SequenceEqual(Frames(title, settled, rest)), "after the fade the title piece is not heard from its beginning");
-        Assert.True(Spectrum.Rms(switched, 0, settled / 4) < Spectrum.Rms(title, 0, settled / 4), "the title piece comes in at full loudness");
+        Assert.True(SoundMeasure.Rms(switched, 0, settled / 4) < SoundMeasure.Rms(title, 0, settled / 4), "the title piece comes in at full loudness");
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using SlingDuel.Desktop.Audio;
 namespace SlingDuel.Tests.Desktop.Audio;
 
 /// <summary>Measures of rendered stereo: levels of stretches of it and how its energy spreads over frequency.</summary>
-internal static class Spectrum
+internal static class SoundMeasure
 {
     private const int Block = 8192;
 

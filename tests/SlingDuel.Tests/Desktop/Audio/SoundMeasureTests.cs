@@ -3,7 +3,7 @@ using SlingDuel.Desktop.Audio;
 namespace SlingDuel.Tests.Desktop.Audio;
 
 /// <summary>The measure the music's tests rely on, checked on tones whose answer is known.</summary>
-public sealed class SpectrumTests
+public sealed class SoundMeasureTests
 {
     [Theory]
     [InlineData(100.0, 0.0, 1.0)]
@@ -20,6 +20,6 @@ public sealed class SpectrumTests
             stereo[(2 * f) + 1] = x;
         }
 
-        Assert.Equal(share, Spectrum.ShareBelow(stereo, 250f), 2);
+        Assert.Equal(share, SoundMeasure.ShareBelow(stereo, 250f), 2);
     }
 }

@@ -6,11 +6,11 @@ namespace SlingDuel.Tests.Reliability;
 /// Pipes, devices and huge files where the program expects its files: each is one line and a run that ends, never a
 /// hang or a crash. Run as processes of their own, so that a run that would hang is stopped and fails the test.
 /// </summary>
-public sealed class SpecialFilesTests : IDisposable
+public sealed class NonRegularFilesTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-special-" + Guid.NewGuid().ToString("N"));
 
-    public SpecialFilesTests() => Directory.CreateDirectory(_folder);
+    public NonRegularFilesTests() => Directory.CreateDirectory(_folder);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
@@ -30,7 +30,7 @@ public sealed class SpecialFilesTests : IDisposable
         switch (kind)
         {
             case "{fifo}":
-                SpecialFiles.Fifo(file);
+                ShellFiles.Fifo(file);
                 break;
             case "{zero}":
                 File.CreateSymbolicLink(file, "/dev/zero");
@@ -56,7 +56,7 @@ public sealed class SpecialFilesTests : IDisposable
     public async Task Run_WithASummaryPipeThatIsRead_WritesTheSummaryIntoIt()
     {
         string fifo = Path.Combine(_folder, "summary.pipe");
-        SpecialFiles.Fifo(fifo);
+        ShellFiles.Fifo(fifo);
         var reader = Task.Run(() => File.ReadAllText(fifo));
 
         using var process = ChildProcess.Start($"--headless --seconds 1 --summary '{fifo}'");

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace SlingDuel.Tests.Desktop;
 
 /// <summary>Makes the files a user's shell makes and .NET does not: a second name of a file, a named pipe.</summary>
-public static class SpecialFiles
+public static class ShellFiles
 {
     public static void HardLink(string existing, string link) => Run("ln", existing, link);
 
