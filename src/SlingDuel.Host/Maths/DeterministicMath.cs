@@ -5,7 +5,7 @@ namespace SlingDuel.Host.Maths;
 /// the simulation, the bots, the room builder and the synthesis give the same bits on every system and processor.
 /// The platform's versions come from each system's C runtime and differ in the last bit, which is enough to part two
 /// runs within a few physics ticks. Results are within one step of a float of the exact value over every finite input
-/// (the tests state the largest error seen); special values follow the C library's rules.
+/// (the tests state the largest error seen); zeros, infinities and NaN follow the C library's rules.
 /// </summary>
 public static class DeterministicMath
 {

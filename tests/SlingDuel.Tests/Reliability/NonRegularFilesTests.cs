@@ -8,7 +8,7 @@ namespace SlingDuel.Tests.Reliability;
 /// </summary>
 public sealed class NonRegularFilesTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-special-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "slingduel-odd-files-" + Guid.NewGuid().ToString("N"));
 
     public NonRegularFilesTests() => Directory.CreateDirectory(_folder);
 

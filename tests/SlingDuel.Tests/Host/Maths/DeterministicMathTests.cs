@@ -87,7 +87,7 @@ public sealed class DeterministicMathTests(ITestOutputHelper output)
         output.WriteLine($"Pow: {count} pairs, largest error {worst} ulp");
     }
 
-    public static TheoryData<float, float> SpecialPairs()
+    public static TheoryData<float, float> EdgePairs()
     {
         float[] values = [0f, -0f, 1f, -1f, 2f, -2f, 0.5f, -0.5f, 3f, -3f, 2.5f, float.PositiveInfinity, float.NegativeInfinity, float.NaN, float.Epsilon, float.MaxValue];
         var data = new TheoryData<float, float>();
@@ -103,7 +103,7 @@ public sealed class DeterministicMathTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [MemberData(nameof(SpecialPairs))]
+    [MemberData(nameof(EdgePairs))]
     public void Zeros_infinities_and_NaN_follow_the_C_library(float a, float b)
     {
         Check("Atan2", a, b, DeterministicMath.Atan2(a, b), (float)Math.Atan2(a, b));
