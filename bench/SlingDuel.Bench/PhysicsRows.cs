@@ -29,7 +29,7 @@ internal static class PhysicsRows
                 $"{gameContacts:0.0} / {bareContacts:0.0}"));
             rows.Add(($"where one tick of the game goes, {balls} balls: components and waiters / sync / engine / write-back / contact and trigger finding / hooks",
                 Profile(arena, balls)));
-            var (defaultsTick, _, _, _, _) = GameAgainstBare(arena, balls, EngineSettings.EngineDefaults);
+            double defaultsTick = GameTick(arena, balls, EngineSettings.EngineDefaults);
             rows.Add(($"one physics tick of the game, {balls} balls: its engine settings / the engine's defaults (ratio)",
                 $"{Bench.Us(gameTick)} / {Bench.Us(defaultsTick)} ({gameTick / defaultsTick:0.00})"));
         }

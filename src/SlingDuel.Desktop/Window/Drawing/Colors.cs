@@ -6,6 +6,12 @@ namespace SlingDuel.Desktop.Window.Drawing;
 /// <summary>Turns the model's float colours into the window's byte colours.</summary>
 public static class Colors
 {
+    /// <summary>Laid over a button under the pointer.</summary>
+    public static readonly Color HoverTint = new(255, 255, 255, 30);
+
+    /// <summary>Laid over a button held down.</summary>
+    public static readonly Color PressTint = new(0, 0, 0, 60);
+
     public static Color ToRaylib(ColorRgba c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
     public static Color ToRaylib(ColorRgba c, float alphaFactor) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A * alphaFactor));

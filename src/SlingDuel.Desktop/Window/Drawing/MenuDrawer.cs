@@ -15,8 +15,6 @@ public sealed class MenuDrawer
     private static readonly Color PanelColor = new(16, 18, 26, 245);
     private static readonly Color ButtonColor = new(64, 128, 242, 255);
     private static readonly Color LockedColor = new(70, 74, 90, 255);
-    private static readonly Color HoverTint = new(255, 255, 255, 30);
-    private static readonly Color PressTint = new(0, 0, 0, 60);
     private static readonly Color LockedText = new(160, 164, 180, 255);
     private static readonly Color TrackColor = new(30, 40, 70, 255);
     private static readonly Color StarColor = new(255, 204, 51, 255);
@@ -52,9 +50,10 @@ public sealed class MenuDrawer
         DrawPanel(menu, heading.Y, viewport);
         DrawCentred(text, menu.Title, heading, (title ? 84f : 60f) * scale, Color.White);
         DrawLines(text, menu, viewport, scale, title);
-        foreach (var button in menu.Buttons)
+        var buttons = menu.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
         {
-            DrawButton(text, button, viewport, scale, hovered, pressed);
+            DrawButton(text, buttons[i], viewport, scale, hovered, pressed);
         }
     }
 
@@ -62,9 +61,10 @@ public sealed class MenuDrawer
     private static void DrawPanel(PauseMenu menu, float top, FieldViewport viewport)
     {
         float bottom = 0f;
-        foreach (var button in menu.Buttons)
+        var buttons = menu.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
         {
-            bottom = MathF.Max(bottom, (button.Y + button.Height) * viewport.Height);
+            bottom = MathF.Max(bottom, (buttons[i].Y + buttons[i].Height) * viewport.Height);
         }
 
         float margin = viewport.Width * 0.08f;
@@ -105,7 +105,7 @@ public sealed class MenuDrawer
         Raylib.DrawRectangleRounded(box, 0.4f, 8, button.Enabled ? ButtonColor : LockedColor);
         if (button.Enabled && hovered is not null && hovered.Name == button.Name)
         {
-            Raylib.DrawRectangleRounded(box, 0.4f, 8, pressed is not null && pressed.Name == button.Name ? PressTint : HoverTint);
+            Raylib.DrawRectangleRounded(box, 0.4f, 8, pressed is not null && pressed.Name == button.Name ? Colors.PressTint : Colors.HoverTint);
         }
 
         var label = box;
@@ -129,7 +129,7 @@ public sealed class MenuDrawer
         Raylib.DrawRectangleRounded(box, 0.3f, 8, PauseColor);
         if (hovered)
         {
-            Raylib.DrawRectangleRounded(box, 0.3f, 8, HoverTint);
+            Raylib.DrawRectangleRounded(box, 0.3f, 8, Colors.HoverTint);
         }
 
         float bar = box.Width * 0.14f;

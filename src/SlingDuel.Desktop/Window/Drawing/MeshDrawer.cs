@@ -6,6 +6,7 @@ using SlingDuel.Game.Balls;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
+using SlingDuel.Host.Scene;
 using Material = SlingDuel.Host.Rendering.Material;
 using RaylibMaterial = Raylib_cs.Material;
 using Transform = SlingDuel.Host.Scene.Transform;
@@ -42,6 +43,7 @@ public sealed class MeshDrawer : IDisposable
     private readonly RaylibMaterial _casterMaterial;
     private readonly Dictionary<Material, InstanceBatch> _spheres = new();
     private readonly Dictionary<Material, SurfaceKind> _kinds = new();
+    private readonly HashSet<SceneObject> _innerFaces = new();
     private readonly InstanceBatch _contacts = new();
     private readonly PieceList _opaque = new();
     private readonly PieceList _transparent = new();
@@ -95,6 +97,18 @@ public sealed class MeshDrawer : IDisposable
         _transparent.Clear();
         double now = runtime.Time;
         bool flashing = flashes && _feedback.Pieces.CountAlive(now) > 0;
+
+        // The bands' inner faces, from the list the runtime keeps, rather than a search of every piece's components.
+        _innerFaces.Clear();
+        var faces = runtime.Registry.Of<RubbleInnerFace>();
+        for (int i = 0; i < faces.Count; i++)
+        {
+            if (!faces[i].IsDestroyed)
+            {
+                _innerFaces.Add(faces[i].SceneObject);
+            }
+        }
+
         var renderers = runtime.Registry.Of<MeshRenderer>();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -120,12 +134,18 @@ public sealed class MeshDrawer : IDisposable
 
             // A hit piece lights up towards white for a moment.
             float flash = flashing ? _feedback.PieceFlash(transform.Position, now) : 0f;
-            var color = Themed(material, theme);
+            var kind = KindOf(material);
+            var color = kind switch
+            {
+                SurfaceKind.Floor => theme.Floor,
+                SurfaceKind.Wall => theme.Wall,
+                _ => material.Color,
+            };
             var piece = new Piece(
                 renderer.Shape,
                 Model(renderer, transform),
                 Colors.ToRaylib(flash > 0f ? Lighter(color, flash) : color),
-                KindOf(material),
+                kind,
                 MathF.Max(material.Emission, flash),
                 renderer.CastsShadow && !transparent && Shadows.Falls(transform.DrawnPosition, transform.DrawnScale));
             (transparent ? _transparent : _opaque).Add(piece);
@@ -261,9 +281,9 @@ public sealed class MeshDrawer : IDisposable
         _contacts.Add(Matrix4x4.Transpose(m));
     }
 
-    private static Matrix4x4 Model(MeshRenderer renderer, Transform transform)
+    private Matrix4x4 Model(MeshRenderer renderer, Transform transform)
     {
-        if (renderer.SceneObject.GetComponent<RubbleInnerFace>() is null || renderer.SceneObject.Parent is not { } half)
+        if (!_innerFaces.Contains(renderer.SceneObject) || renderer.SceneObject.Parent is not { } half)
         {
             return MeshSet.ModelOf(transform, renderer.Shape);
         }
@@ -292,13 +312,6 @@ public sealed class MeshDrawer : IDisposable
 
         return kind;
     }
-
-    private static ColorRgba Themed(Material material, Theme theme) => material.Name switch
-    {
-        "Floor" => theme.Floor,
-        "Wall" => theme.Wall,
-        _ => material.Color,
-    };
 
     private InstanceBatch SpheresOf(Material material, MeshRenderer renderer)
     {

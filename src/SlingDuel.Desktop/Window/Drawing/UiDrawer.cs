@@ -12,8 +12,6 @@ namespace SlingDuel.Desktop.Window.Drawing;
 /// <summary>Draws every shown canvas over the scene: panels, bars, buttons and labels, parents before children.</summary>
 public sealed class UiDrawer
 {
-    private static readonly Color HoverTint = new(255, 255, 255, 30);
-    private static readonly Color PressTint = new(0, 0, 0, 60);
 
     private readonly TextPainter _text;
     private readonly SpritePictures _pictures;
@@ -27,6 +25,7 @@ public sealed class UiDrawer
 
     private readonly ViewSettings _view;
     private double _panelFrom = -1;
+    private SceneObject? _panel;
 
     public UiDrawer(TextPainter text, SpritePictures pictures, MatchFeedback feedback, ViewSettings view)
     {
@@ -40,6 +39,10 @@ public sealed class UiDrawer
     {
         _now = runtime.Time;
         _textShare = _view.TextSize / 100f;
+
+        // The end panel is found in the list the runtime keeps, not by asking every node of the UI for it.
+        var panels = runtime.Registry.Of<EndGamePanel>();
+        _panel = panels.Count > 0 ? panels[0].SceneObject : null;
         var canvases = runtime.Registry.Of<Canvas>();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -53,9 +56,10 @@ public sealed class UiDrawer
 
     private void DrawTree(SceneObject o, int width, int height, float scale, float drop)
     {
+        bool panel = ReferenceEquals(o, _panel);
         if (!o.ActiveInScene)
         {
-            if (o.GetComponent<EndGamePanel>() is not null)
+            if (panel)
             {
                 _panelFrom = -1;
             }
@@ -63,7 +67,7 @@ public sealed class UiDrawer
             return;
         }
 
-        if (o.GetComponent<EndGamePanel>() is not null)
+        if (panel)
         {
             drop = PanelDrop(height);
         }
@@ -124,7 +128,7 @@ public sealed class UiDrawer
 
         if (o.GetComponent<Button>() is { IsActiveAndEnabled: true } button && (button.Pressed || button.Hovered))
         {
-            DrawPanel(box, 0.3f, button.Pressed ? PressTint : HoverTint);
+            DrawPanel(box, 0.3f, button.Pressed ? Colors.PressTint : Colors.HoverTint);
         }
 
         if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Runs.Count > 0)

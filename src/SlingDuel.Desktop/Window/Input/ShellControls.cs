@@ -81,11 +81,12 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
 
     private MenuButton? Bar(string name)
     {
-        foreach (var button in _shell.Menu.Buttons)
+        var buttons = _shell.Menu.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
         {
-            if (button.Name == name)
+            if (buttons[i].Name == name)
             {
-                return button;
+                return buttons[i];
             }
         }
 
