@@ -240,7 +240,7 @@ public static class GameRun
 
         return events is null
             ? !commandLine.Headless
-            : events.Count > 0 && events[0] is { Action: ScriptAction.Button } first && PauseMenu.TitleButtons.Contains(first.Button);
+            : ScriptEvent.StartsAtTitle(events);
     }
 
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>

@@ -134,7 +134,7 @@ public sealed class GameSession
     public bool AcceptsUiInput => Runtime.Singles.Get<UIManager>()?._eventSystem is { ActiveInScene: true };
 
     /// <summary>The levelIndex of the level being played; null before the first frame.</summary>
-    public int? CurrentLevelIndex => Runtime.Singles.Get<LevelManager>()?.CurrentLevel?.levelIndex;
+    public int? CurrentLevelIndex => View.LevelIndex;
 
     public bool HasLevel(int levelIndex) => Content.Levels.Any(l => l.levelIndex == levelIndex);
 

@@ -30,10 +30,12 @@ public sealed class Runtime
     private double _accumulator;
     private double _time;
     private bool _removalDue;
+    private bool _pruneDue;
     private bool _inPhysicsTick;
 
-    // A match runs on one thread from start to end; code that has no runtime at hand (the Parts' static names)
-    // finds its match here. Thread-local rather than process-wide, so matches on other threads stay apart.
+    // A match runs on one thread from start to end; code that has no runtime at hand (the managers' static
+    // `Singletone` names) finds its match here. Thread-local rather than process-wide, so matches on other threads
+    // stay apart.
     [ThreadStatic]
     private static Runtime? t_current;
 
@@ -217,8 +219,12 @@ public sealed class Runtime
         }
 
         RemoveDestroyed();
-        _frameComponents.Prune();
-        _tickComponents.Prune();
+        if (_pruneDue)
+        {
+            _pruneDue = false;
+            _frameComponents.Prune();
+            _tickComponents.Prune();
+        }
     }
 
     internal void AddRoot(SceneObject o) => _roots.Add(o);
@@ -246,6 +252,9 @@ public sealed class Runtime
     }
 
     /// <summary>The component may have become active and enabled: it joins the lists of the hooks it has.</summary>
+    /// <summary>A component may have stopped being active and enabled: the lists are pruned at the end of the frame.</summary>
+    internal void MayStop() => _pruneDue = true;
+
     internal void MayRun(Component component)
     {
         if (component.HasFrameHook)
@@ -369,6 +378,7 @@ public sealed class Runtime
             target.DetachFromParent();
             ObjectCount -= CountTree(target);
             _removalDue = true;
+            _pruneDue = true;
         }
 
         _destroyQueue.Clear();

@@ -33,7 +33,7 @@ public static class WholeFile
                     Empty(staged.Stream);
                 }
 
-                error = e.Message;
+                error = staged.Reason(e);
                 return false;
             }
         }

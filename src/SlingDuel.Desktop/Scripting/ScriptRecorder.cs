@@ -83,7 +83,7 @@ public sealed class ScriptRecorder : IFrameObserver
 
         // A replay starts at the title only when its first action is a title button; a run that opened there and began
         // with a key (or with nothing) is marked by a visit to the settings and back, which leaves the title as it was.
-        if (_shell.OpenedOnTitle && (_events.Count == 0 || _events[0] is not { Action: ScriptAction.Button } first || !PauseMenu.TitleButtons.Contains(first.Button)))
+        if (_shell.OpenedOnTitle && !ScriptEvent.StartsAtTitle(_events))
         {
             text.Append("0 button ").Append(PauseMenu.Settings).Append('\n');
             text.Append("0 button ").Append(PauseMenu.Back).Append('\n');

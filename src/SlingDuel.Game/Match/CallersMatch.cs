@@ -2,7 +2,7 @@ using SlingDuel.Host;
 
 namespace SlingDuel.Game.Match;
 
-/// <summary>The match of the calling code (the runtime its thread runs), behind the Parts' static names.</summary>
+/// <summary>The match of the calling code (the runtime its thread runs), behind the managers' static `Singletone` names.</summary>
 public static class CallersMatch
 {
     public static T? Get<T>()

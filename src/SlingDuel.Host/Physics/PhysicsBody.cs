@@ -364,6 +364,8 @@ internal sealed class PhysicsBody
 
                 Jitter.MotionType = MotionType.Dynamic;
 
+                // Fast balls would pass into or through thin walls between two steps; only moving bodies need it.
+                Jitter.EnableCcd = _world.Settings.Sweeps;
                 Jitter.Velocity = PhysicsConvert.Velocity(rigidbody!.Velocity);
                 Jitter.AngularVelocity = default;
                 _appliedMass = 0f;

@@ -160,7 +160,11 @@ public sealed class PhysicsWorld
 
         long start = Stopwatch.GetTimestamp();
         Flush();
-        ChooseSweeps();
+        if (_settings.SweepAbove > 0f)
+        {
+            ChooseSweeps();
+        }
+
         long engineStart = Stopwatch.GetTimestamp();
         _world.Step(dt, false);
         long writeStart = Stopwatch.GetTimestamp();
@@ -328,7 +332,7 @@ public sealed class PhysicsWorld
         return _world;
     }
 
-    // Sweeping costs the engine more than the rest of its step, so only bodies fast enough to need it are swept.
+    // With a sweep speed, only bodies that fast are swept, chosen before every step as their speeds change.
     private void ChooseSweeps()
     {
         float above = _settings.SweepAbove * _settings.SweepAbove;

@@ -51,9 +51,16 @@ public abstract class Component
             }
 
             _enabled = value;
-            if (value && _sceneObject is not null)
+            if (_sceneObject is not null)
             {
-                _sceneObject.Runtime.MayRun(this);
+                if (value)
+                {
+                    _sceneObject.Runtime.MayRun(this);
+                }
+                else
+                {
+                    _sceneObject.Runtime.MayStop();
+                }
             }
 
             if (_sceneObject is null || !Created || !_sceneObject.ActiveInScene || IsDestroyed)

@@ -274,6 +274,10 @@ public sealed class SceneObject
         }
 
         _activeInScene = value;
+        if (!value)
+        {
+            Runtime.MayStop();
+        }
 
         // Coming into the scene is a jump: it is not drawn sliding in from where it waited.
         if (value)
