@@ -36,6 +36,7 @@ public sealed class ScriptRecorder : IFrameObserver
         session.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.KeyPressed += key => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Key, Key: key));
+        shell.TextTyped += text => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Text, Text: text));
     }
 
     /// <summary>Notes the frame's time, and the camera as it stands before the frame moves it: a script's field point is turned into a screen point with that camera.</summary>
@@ -98,6 +99,7 @@ public sealed class ScriptRecorder : IFrameObserver
                 ScriptAction.Move => string.Create(CultureInfo.InvariantCulture, $"move {e.X:R} {e.Z:R}"),
                 ScriptAction.Release => "release",
                 ScriptAction.Key => "key " + e.Key.ToString().ToLowerInvariant(),
+                ScriptAction.Text => "text " + e.Text,
                 _ => "button " + e.Button,
             });
             text.Append('\n');
