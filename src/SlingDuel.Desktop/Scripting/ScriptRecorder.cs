@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Desktop.Window.Input;
 using SlingDuel.Game;
 using SlingDuel.Host.Rendering;
 
@@ -119,13 +120,11 @@ public sealed class ScriptRecorder : IFrameObserver
     private (float X, float Z) FieldPoint(Vector2 screen)
     {
         var screenSize = _session.Runtime.Screen;
-        var ray = _view.ScreenPointToRay(screen, screenSize.Width, screenSize.Height);
-        if (!(ray.Direction.Y < -1e-6f))
+        if (GroundPoint.Under(_view, screen, screenSize.Width, screenSize.Height) is not { } ground)
         {
-            return Clamp(ray.Origin.X, ray.Origin.Z);
+            return Clamp(_view.Eye.X, _view.Eye.Z);
         }
 
-        var ground = ray.Origin + (ray.Direction * (-ray.Origin.Y / ray.Direction.Y));
         var (bestX, bestZ) = Clamp(ground.X, ground.Z);
         float bestMiss = Miss(bestX, bestZ, screen);
         for (int i = -UlpSearch; i <= UlpSearch && bestMiss > 0f; i++)

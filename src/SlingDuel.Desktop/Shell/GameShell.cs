@@ -21,6 +21,7 @@ public sealed class GameShell : IFrameObserver
     private int? _lastLevel;
     private bool _saveWarned;
     private bool _quit;
+    private string _notice = string.Empty;
 
     /// <param name="file">Where progress is kept; null keeps it for this run only.</param>
     /// <param name="startLevel">The level to play from the first frame on, in place of level 0.</param>
@@ -118,6 +119,16 @@ public sealed class GameShell : IFrameObserver
         FollowMusic();
     }
 
+    /// <summary>Shows a line on the title, such as why a duel ended, until the player moves on from it.</summary>
+    public void ShowNotice(string line)
+    {
+        _notice = line;
+        if (Menu.Page == MenuPage.Title)
+        {
+            Menu.ShowTitle(ContinueLevel(), _version, _notice);
+        }
+    }
+
     /// <summary>Text typed on the keyboard or by a script, for the field of the page that is up.</summary>
     public void Type(string text)
     {
@@ -151,6 +162,7 @@ public sealed class GameShell : IFrameObserver
             return false;
         }
 
+        _notice = string.Empty;
         ButtonPressed?.Invoke(name);
         if (!PressSetting(name))
         {
@@ -258,7 +270,7 @@ public sealed class GameShell : IFrameObserver
 
                 if (Menu.BackTo == MenuPage.Title)
                 {
-                    Menu.ShowTitle(ContinueLevel(), _version);
+                    Menu.ShowTitle(ContinueLevel(), _version, _notice);
                 }
                 else
                 {
@@ -344,7 +356,7 @@ public sealed class GameShell : IFrameObserver
 
                 if (Menu.BackTo == MenuPage.Title)
                 {
-                    Menu.ShowTitle(ContinueLevel(), _version);
+                    Menu.ShowTitle(ContinueLevel(), _version, _notice);
                 }
                 else
                 {

@@ -125,24 +125,34 @@ public sealed class PauseMenu
     public static string GameButton(int place) => GamePrefix + place.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the title: Continue at <paramref name="continueAt"/> (Play, the first level, when that is level 0), Levels, Settings, Duel, Quit.</summary>
-    public void ShowTitle(int continueAt, string version)
+    /// <param name="notice">A line under the version, such as why a duel ended; empty for none.</param>
+    public void ShowTitle(int continueAt, string version, string notice = "")
     {
         Open(MenuPage.Title);
         _backTo = MenuPage.Title;
         _lines.Add(version);
+
+        // A notice takes the first row's place, the buttons move down one.
+        int row = 0;
+        if (notice.Length > 0)
+        {
+            _lines.Add(notice);
+            row = 1;
+        }
+
         if (continueAt > 0)
         {
-            AddColumn(Continue, "Continue: level " + (continueAt + 1).ToString(CultureInfo.InvariantCulture), 0, true);
+            AddColumn(Continue, "Continue: level " + (continueAt + 1).ToString(CultureInfo.InvariantCulture), row, true);
         }
         else
         {
-            AddColumn(Play, "Play", 0, true);
+            AddColumn(Play, "Play", row, true);
         }
 
-        AddColumn(Levels, "Levels", 1, true);
-        AddColumn(Settings, "Settings", 2, true);
-        AddColumn(Duel, "Duel", 3, true);
-        AddColumn(Quit, "Quit", 4, true);
+        AddColumn(Levels, "Levels", row + 1, true);
+        AddColumn(Settings, "Settings", row + 2, true);
+        AddColumn(Duel, "Duel", row + 3, true);
+        AddColumn(Quit, "Quit", row + 4, true);
     }
 
     /// <summary>Shows the Duel page: the level the host plays between its step buttons, Host, Join and a way back.</summary>
