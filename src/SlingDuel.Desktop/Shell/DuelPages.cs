@@ -165,7 +165,7 @@ public sealed class DuelPages
     private void ShowHost()
     {
         _shownStatus = Status;
-        _menu.ShowDuelHost(_addresses ?? [], _lobby?.Port ?? 0, Status);
+        _menu.ShowDuelHost(_lobby is null ? [] : _addresses ?? [], _lobby?.Port ?? 0, Status);
     }
 
     private void ShowJoin()
