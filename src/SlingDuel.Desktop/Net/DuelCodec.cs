@@ -9,10 +9,10 @@ public static class DuelCodec
     /// <summary>Raised whenever a message's layout or meaning changes; peers of different versions never play.</summary>
     public const ushort ProtocolVersion = 1;
 
-    public const int MaxTextBytes = 64;
+    public const int MaxTextBytes = 200;
 
     /// <summary>Room for the longest message: a full frame of inputs, or a hello with two full texts.</summary>
-    public const int MaxMessageBytes = 256;
+    public const int MaxMessageBytes = 512;
 
     /// <summary>Field coordinates beyond this are no point of the field: the field ends 30 units from its centre.</summary>
     public const float MaxCoordinate = 100f;
