@@ -1,6 +1,7 @@
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
 using SlingDuel.Host.Scene;
@@ -26,6 +27,10 @@ public sealed class UiDrawer
     private readonly ViewSettings _view;
     private double _panelFrom = -1;
     private SceneObject? _panel;
+    private SceneObject? _playerBar;
+    private SceneObject? _enemyBar;
+    private Rectangle _playerBarBox;
+    private Rectangle _enemyBarBox;
 
     public UiDrawer(TextPainter text, SpritePictures pictures, MatchFeedback feedback, ViewSettings view)
     {
@@ -35,10 +40,14 @@ public sealed class UiDrawer
         _view = view;
     }
 
+    /// <summary>The side whose player looks: the joiner of a duel sees its own side's health bar at the bottom, the other's at the top.</summary>
+    public Fraction SeenBy { get; set; } = Fraction.Player;
+
     public void Draw(Runtime runtime, int width, int height)
     {
         _now = runtime.Time;
         _textShare = _view.TextSize / 100f;
+        FindBars(runtime, width, height);
 
         // The end panel is found in the list the runtime keeps, not by asking every node of the UI for it.
         var panels = runtime.Registry.Of<EndGamePanel>();
@@ -49,12 +58,12 @@ public sealed class UiDrawer
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawTree(canvas.SceneObject, width, height, canvas.ScaleFor(width, height), 0f);
+                DrawTree(canvas.SceneObject, width, height, canvas.ScaleFor(width, height), BoxMap.Identity);
             }
         }
     }
 
-    private void DrawTree(SceneObject o, int width, int height, float scale, float drop)
+    private void DrawTree(SceneObject o, int width, int height, float scale, BoxMap map)
     {
         bool panel = ReferenceEquals(o, _panel);
         if (!o.ActiveInScene)
@@ -69,15 +78,19 @@ public sealed class UiDrawer
 
         if (panel)
         {
-            drop = PanelDrop(height);
+            map = BoxMap.Down(PanelDrop(height));
+        }
+        else if (SeenBy == Fraction.Enemy && (ReferenceEquals(o, _playerBar) || ReferenceEquals(o, _enemyBar)))
+        {
+            // Each bar, with its label, in the other's place.
+            bool player = ReferenceEquals(o, _playerBar);
+            map = new BoxMap(player ? _playerBarBox : _enemyBarBox, player ? _enemyBarBox : _playerBarBox);
         }
 
         if (o.GetComponent<RectTransform>() is { } rect)
         {
-            var r = rect.GetScreenRect(width, height);
-
             // The layout counts from the bottom, the window from the top.
-            var box = new Rectangle(r.X, height - r.Y - r.Height + drop, r.Width, r.Height);
+            var box = map.Apply(WindowBox(rect, width, height));
             if (o.GetComponent<HPBar>() is { } bar)
             {
                 // A shaken bar carries its label along with it.
@@ -90,7 +103,51 @@ public sealed class UiDrawer
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], width, height, scale, drop);
+            DrawTree(children[i], width, height, scale, map);
+        }
+    }
+
+    private static Rectangle WindowBox(RectTransform rect, int width, int height)
+    {
+        var r = rect.GetScreenRect(width, height);
+        return new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+    }
+
+    /// <summary>Finds the two health bars and their boxes, for a duel's joiner who sees them swapped.</summary>
+    private void FindBars(Runtime runtime, int width, int height)
+    {
+        _playerBar = null;
+        _enemyBar = null;
+        if (SeenBy != Fraction.Enemy)
+        {
+            return;
+        }
+
+        var bars = runtime.Registry.Of<HPBar>();
+        for (int i = 0; i < bars.Count; i++)
+        {
+            if (bars[i].SceneObject.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            if (bars[i].Side == Fraction.Player)
+            {
+                _playerBar = bars[i].SceneObject;
+                _playerBarBox = WindowBox(rect, width, height);
+            }
+            else
+            {
+                _enemyBar = bars[i].SceneObject;
+                _enemyBarBox = WindowBox(rect, width, height);
+            }
+        }
+
+        // With one bar missing there is nothing to swap it with.
+        if (_playerBar is null || _enemyBar is null)
+        {
+            _playerBar = null;
+            _enemyBar = null;
         }
     }
 
