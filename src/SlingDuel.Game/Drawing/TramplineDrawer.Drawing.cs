@@ -22,7 +22,7 @@ public sealed partial class TramplineDrawer
         canBuild = true;
         _drawZone = _drawZoneTemplate is null ? null
             : _side == Fraction.Player ? Runtime.Instantiate(_drawZoneTemplate, DrawZonePosition, Quaternion.Identity)
-            : Runtime.Instantiate(_drawZoneTemplate, new Vector3(-DrawZonePosition.X, DrawZonePosition.Y, -DrawZonePosition.Z), HalfTurn);
+            : Runtime.Instantiate(_drawZoneTemplate, EnemyDrawZonePosition, HalfTurn);
         _drawing = TramplineCreator.Singletone!.CreateDrawnTrampoline(point, _side);
         _drawingLease = _drawing.Lease;
     }

@@ -21,6 +21,9 @@ public sealed partial class TramplineDrawer : Component
 
     public static readonly Vector3 DrawZonePosition = new(-5f, 0f, -8f);
 
+    /// <summary>Where a duel's enemy drawer puts the marker, turned half a turn, so its area lies over the enemy's zone.</summary>
+    public static readonly Vector3 EnemyDrawZonePosition = new(5f, 0f, 7f);
+
     /// <summary>The match's TramplineDrawer, for the match of the caller: each runtime holds its own.</summary>
     public static TramplineDrawer? Singletone
     {
