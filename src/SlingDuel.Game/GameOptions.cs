@@ -25,6 +25,9 @@ public sealed class GameOptions
     /// <summary>A person plays the enemy side through a second pointer, under the player's rules; the enemy AI is off.</summary>
     public bool Duel { get; init; }
 
+    /// <summary>Where the built-in player's actions go in place of its side's pointer: a duel's peer sends them to the other peer first.</summary>
+    public IFieldInput? BotInput { get; init; }
+
     /// <summary>How the built-in player plays, when there is one.</summary>
     public BotSkill BotSkill { get; init; }
 

@@ -74,11 +74,12 @@ public sealed class GameSession
         var session = new GameSession(runtime, log, camera, content) { Duel = options.Duel };
         if (options.Bot)
         {
-            // The bot plays through the same pointer path as a person, so it needs a pointer it can drive.
+            // The bot plays through the same pointer path as a person, so it needs a pointer it can drive, unless its actions go elsewhere first.
             var side = options.BotSide;
-            var scripted = (side == Fraction.Player ? pointer : enemyPointer) as PointerState
-                ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer));
-            session.Bot = new PlayerBot(session, new SideInput(session, side, scripted), side, options.Seed, options.BotSkill);
+            var input = options.BotInput
+                ?? ((side == Fraction.Player ? pointer : enemyPointer) is PointerState scripted ? new SideInput(session, side, scripted)
+                : throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer)));
+            session.Bot = new PlayerBot(session, input, side, options.Seed, options.BotSkill);
         }
 
         return session;
