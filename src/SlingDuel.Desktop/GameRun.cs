@@ -303,6 +303,7 @@ public static class GameRun
         // A script replays on the game clock, frame for frame as headless; the player's own play runs on the real clock.
         float? gameClock = commandLine.InputFile is not null ? 1f / commandLine.Fps : null;
         GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, commandLine.Look, gameClock);
+        GameWindow.Close();
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());

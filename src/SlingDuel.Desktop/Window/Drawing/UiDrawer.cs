@@ -1,6 +1,7 @@
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Game;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
@@ -25,6 +26,7 @@ public sealed class UiDrawer
     public const float PanelRise = 0.06f;
 
     private readonly ViewSettings _view;
+    private readonly SideHud _side = new();
     private double _panelFrom = -1;
     private SceneObject? _panel;
     private SceneObject? _playerBar;
@@ -40,10 +42,18 @@ public sealed class UiDrawer
         _view = view;
     }
 
-    /// <summary>The side whose player looks: the joiner of a duel sees its own side's health bar at the bottom, the other's at the top.</summary>
-    public Fraction SeenBy { get; set; } = Fraction.Player;
+    /// <summary>The side whose player looks: the joiner of a duel sees its own side's health bar at the bottom, the other's at the top, and its own balls, timer and result.</summary>
+    public Fraction SeenBy { get; private set; } = Fraction.Player;
 
-    public void Draw(Runtime runtime, int width, int height)
+    /// <summary>Draws for a side of a session: the enemy's in a duel's joining window, the player's everywhere else.</summary>
+    public void Draw(GameSession session, Fraction side, int width, int height)
+    {
+        SeenBy = session.Duel ? side : Fraction.Player;
+        _side.Follow(session, SeenBy);
+        Draw(session.Runtime, width, height);
+    }
+
+    private void Draw(Runtime runtime, int width, int height)
     {
         _now = runtime.Time;
         _textShare = _view.TextSize / 100f;
@@ -155,20 +165,21 @@ public sealed class UiDrawer
     {
         if (o.GetComponent<Image>() is { IsActiveAndEnabled: true } image)
         {
+            var tint = Colors.ToRaylib(_side.ColorOf(o, image) ?? image.Color);
             if (image.Sprite.Length > 0 && _pictures.TryGet(image.Sprite, out var picture))
             {
-                DrawPicture(picture, box, Colors.ToRaylib(image.Color));
+                DrawPicture(picture, box, tint);
             }
             else
             {
-                DrawPanel(box, image.Roundness, Colors.ToRaylib(image.Color));
+                DrawPanel(box, image.Roundness, tint);
             }
         }
 
         if (o.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider)
         {
             DrawPanel(box, 0.5f, Colors.ToRaylib(slider.BackColor));
-            DrawPanel(new Rectangle(box.X, box.Y, box.Width * slider.Value, box.Height), 0.5f, Colors.ToRaylib(slider.FillColor));
+            DrawPanel(new Rectangle(box.X, box.Y, box.Width * (_side.SliderOf(o) ?? slider.Value), box.Height), 0.5f, Colors.ToRaylib(slider.FillColor));
         }
 
         if (o.GetComponent<Scrollbar>() is { IsActiveAndEnabled: true } scrollbar)
@@ -188,17 +199,18 @@ public sealed class UiDrawer
             DrawPanel(box, 0.3f, button.Pressed ? Colors.PressTint : Colors.HoverTint);
         }
 
-        if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Runs.Count > 0)
+        if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && (_side.TextOf(o, text) ?? text.Runs) is { Count: > 0 } runs)
         {
             // A text on a plain plate of enough contrast reads as it is; on the field or a bar it gets an outline.
-            var color = Colors.ToRaylib(text.Color);
-            if (Legibility.NeedsOutline(text.Color, Legibility.PlateBehind(o)))
+            var shown = _side.TextColorOf(o) ?? text.Color;
+            var color = Colors.ToRaylib(shown);
+            if (Legibility.NeedsOutline(shown, Legibility.PlateBehind(o)))
             {
-                _text.DrawRunsOutlined(text.Runs, box, text.FontSize * scale * _textShare, color, Colors.ToRaylib(Legibility.OutlineFor(text.Color), text.Color.A), text.Alignment);
+                _text.DrawRunsOutlined(runs, box, text.FontSize * scale * _textShare, color, Colors.ToRaylib(Legibility.OutlineFor(shown), shown.A), text.Alignment);
             }
             else
             {
-                _text.DrawRuns(text.Runs, box, text.FontSize * scale * _textShare, color, text.Alignment);
+                _text.DrawRuns(runs, box, text.FontSize * scale * _textShare, color, text.Alignment);
             }
         }
     }
