@@ -26,7 +26,7 @@ public sealed class DuelOverlay : IFrameObserver, IWindowOverlay
         _waiting = waiting;
     }
 
-    /// <summary>The line under the end panel: what the other player chose, or that this one waits; empty when there is nothing to say.</summary>
+    /// <summary>The line under the end panel: what the other player chose when it differs, or that this one waits for the other; empty when there is nothing to say.</summary>
     public static string ChoiceLine(GameSession session, Fraction side)
     {
         var view = session.View;
@@ -35,18 +35,16 @@ public sealed class DuelOverlay : IFrameObserver, IWindowOverlay
             return string.Empty;
         }
 
+        string? mine = view.Choice(side);
         string? theirs = view.Choice(side == Fraction.Player ? Fraction.Enemy : Fraction.Player);
-        if (view.Choice(side) is not null)
+
+        // The other's choice matters most while it differs from this one's: one of them has to agree.
+        if (theirs is not null && theirs != mine)
         {
-            return WaitingText;
+            return theirs == "next" ? ChoseNext : ChoseRestart;
         }
 
-        return theirs switch
-        {
-            "restart" => ChoseRestart,
-            "next" => ChoseNext,
-            _ => string.Empty,
-        };
+        return mine is not null ? WaitingText : string.Empty;
     }
 
     public void BeforeStep(GameSession session, float deltaTime) => _session = session;
