@@ -4,7 +4,7 @@ using SlingDuel.Host.Files;
 
 namespace SlingDuel.Desktop.Scripting;
 
-/// <summary>Reads input scripts: lines "AT_SECONDS press X Z", "move X Z", "release", "button NAME" or "key NAME", in time order.</summary>
+/// <summary>Reads input scripts: lines "AT_SECONDS press X Z", "move X Z", "release", "button NAME", "key NAME" or "text TEXT", in time order.</summary>
 public static class InputScript
 {
     /// <summary>Field coordinates beyond this are no place a finger could point at, and would overflow on the way to the screen.</summary>
@@ -26,6 +26,7 @@ public static class InputScript
         ["f11"] = ShellKey.F11,
         ["minus"] = ShellKey.Minus,
         ["plus"] = ShellKey.Plus,
+        ["backspace"] = ShellKey.Backspace,
     };
 
     // Made from the table, so the message names every key a script may press.
@@ -135,7 +136,7 @@ public static class InputScript
 
         if (words.Length < 2)
         {
-            problem = "missing action after the time (press, move, release, button or key)";
+            problem = "missing action after the time (press, move, release, button, key or text)";
             return false;
         }
 
@@ -180,8 +181,17 @@ public static class InputScript
 
                 e = new ScriptEvent(time, ScriptAction.Key, Key: key);
                 return true;
+            case "text":
+                if (words.Length != 3)
+                {
+                    problem = "text needs the typed text, one word without spaces";
+                    return false;
+                }
+
+                e = new ScriptEvent(time, ScriptAction.Text, Text: words[2]);
+                return true;
             default:
-                problem = $"unknown action '{Echo.Quote(action)}' (press, move, release, button or key)";
+                problem = $"unknown action '{Echo.Quote(action)}' (press, move, release, button, key or text)";
                 return false;
         }
     }

@@ -8,4 +8,7 @@ public enum ScriptAction
     Release,
     Button,
     Key,
+
+    /// <summary>Text typed into the field of the page that is up (the Join page's address).</summary>
+    Text,
 }

@@ -53,6 +53,9 @@ public sealed class ScriptPlayer : IFrameObserver
                 case ScriptAction.Key:
                     _shell?.PressKey(e.Key);
                     break;
+                case ScriptAction.Text:
+                    _shell?.Type(e.Text);
+                    break;
                 default:
                     // The open menu covers the end panel: its buttons are the only ones a player can reach.
                     if (_shell is { } shell && shell.Answers(e.Button))

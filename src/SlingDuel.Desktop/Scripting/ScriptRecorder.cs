@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Desktop.Window.Input;
 using SlingDuel.Game;
 using SlingDuel.Host.Rendering;
 
@@ -36,6 +37,7 @@ public sealed class ScriptRecorder : IFrameObserver
         session.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.KeyPressed += key => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Key, Key: key));
+        shell.TextTyped += text => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Text, Text: text));
     }
 
     /// <summary>Notes the frame's time, and the camera as it stands before the frame moves it: a script's field point is turned into a screen point with that camera.</summary>
@@ -98,6 +100,7 @@ public sealed class ScriptRecorder : IFrameObserver
                 ScriptAction.Move => string.Create(CultureInfo.InvariantCulture, $"move {e.X:R} {e.Z:R}"),
                 ScriptAction.Release => "release",
                 ScriptAction.Key => "key " + e.Key.ToString().ToLowerInvariant(),
+                ScriptAction.Text => "text " + e.Text,
                 _ => "button " + e.Button,
             });
             text.Append('\n');
@@ -117,13 +120,11 @@ public sealed class ScriptRecorder : IFrameObserver
     private (float X, float Z) FieldPoint(Vector2 screen)
     {
         var screenSize = _session.Runtime.Screen;
-        var ray = _view.ScreenPointToRay(screen, screenSize.Width, screenSize.Height);
-        if (!(ray.Direction.Y < -1e-6f))
+        if (GroundPoint.Under(_view, screen, screenSize.Width, screenSize.Height) is not { } ground)
         {
-            return Clamp(ray.Origin.X, ray.Origin.Z);
+            return Clamp(_view.Eye.X, _view.Eye.Z);
         }
 
-        var ground = ray.Origin + (ray.Direction * (-ray.Origin.Y / ray.Direction.Y));
         var (bestX, bestZ) = Clamp(ground.X, ground.Z);
         float bestMiss = Miss(bestX, bestZ, screen);
         for (int i = -UlpSearch; i <= UlpSearch && bestMiss > 0f; i++)

@@ -20,11 +20,14 @@ public sealed class GameShell : IFrameObserver
     private int? _startLevel;
     private int? _lastLevel;
     private bool _saveWarned;
+    private bool _quit;
+    private string _notice = string.Empty;
 
     /// <param name="file">Where progress is kept; null keeps it for this run only.</param>
     /// <param name="startLevel">The level to play from the first frame on, in place of level 0.</param>
     /// <param name="atTitle">Opens on the title screen, the game held behind it after its first frame.</param>
-    public GameShell(GameSession session, Progress progress, ProgressFile? file, int? startLevel, TextWriter warnings, bool atTitle = false, string version = "")
+    /// <param name="lobby">The network behind the title's Duel pages; null where a duel cannot start from them.</param>
+    public GameShell(GameSession session, Progress progress, ProgressFile? file, int? startLevel, TextWriter warnings, bool atTitle = false, string version = "", IDuelLobby? lobby = null)
     {
         _session = session;
         Progress = progress;
@@ -33,6 +36,7 @@ public sealed class GameShell : IFrameObserver
         _warnings = warnings;
         _version = version;
         OpenedOnTitle = atTitle;
+        Duel = new DuelPages(Menu, lobby, session.LevelIndices(), Math.Max(1, ContinueLevel()));
         if (atTitle)
         {
             Menu.ShowTitle(ContinueLevel(), version);
@@ -50,6 +54,9 @@ public sealed class GameShell : IFrameObserver
 
     public PauseMenu Menu { get; } = new();
 
+    /// <summary>The title's Duel pages; once they are <see cref="DuelPages.Ready"/> the run ends, for the duel to start.</summary>
+    public DuelPages Duel { get; }
+
     public bool Paused => Menu.IsOpen;
 
     /// <summary>Whether the player asked for full screen (F11 or the settings); the window follows it.</summary>
@@ -61,7 +68,7 @@ public sealed class GameShell : IFrameObserver
     /// <summary>The game clock stands while a menu is open; the title lets the first frame run, so the field stands behind it.</summary>
     public bool HoldsClock => Paused && (Menu.Page != MenuPage.Title || _session.Runtime.Frames > 0);
 
-    public bool EndsRun { get; private set; }
+    public bool EndsRun => _quit || Duel.Ready;
 
     /// <summary>Whether a save of the progress failed during the run: the run then ends with the output-lost exit code.</summary>
     public bool SaveFailed => _saveWarned;
@@ -71,6 +78,9 @@ public sealed class GameShell : IFrameObserver
 
     /// <summary>Raised for every menu button pressed, before it acts, so a recording can keep it.</summary>
     public event Action<string>? ButtonPressed;
+
+    /// <summary>Raised for text typed into a page's field, before it acts, so a recording can keep it.</summary>
+    public event Action<string>? TextTyped;
 
     /// <summary>Whether a button of that name is the shell's now (a shown menu's, or the HUD's pause in play) rather than the end panel's.</summary>
     public bool Answers(string name) => Paused || (name == PauseButton && _session.View.EndPanel is null);
@@ -97,6 +107,9 @@ public sealed class GameShell : IFrameObserver
                 Sound.Volume = Step(Sound.Volume, key == ShellKey.Plus);
                 Save();
                 break;
+            case ShellKey.Backspace:
+                Duel.Erase();
+                break;
             default:
                 Progress.View.FullScreen = !Progress.View.FullScreen;
                 Save();
@@ -104,6 +117,28 @@ public sealed class GameShell : IFrameObserver
         }
 
         FollowMusic();
+    }
+
+    /// <summary>Shows a line on the title, such as why a duel ended, until the player moves on from it.</summary>
+    public void ShowNotice(string line)
+    {
+        _notice = line;
+        if (Menu.Page == MenuPage.Title)
+        {
+            Menu.ShowTitle(ContinueLevel(), _version, _notice);
+        }
+    }
+
+    /// <summary>Text typed on the keyboard or by a script, for the field of the page that is up.</summary>
+    public void Type(string text)
+    {
+        if (Menu.Page != MenuPage.DuelJoin || text.Length == 0)
+        {
+            return;
+        }
+
+        TextTyped?.Invoke(text);
+        Duel.Type(text);
     }
 
     /// <summary>Presses a menu button (or the HUD's pause) by name, as a click on it would; false when no such button is shown and pressable.</summary>
@@ -127,6 +162,7 @@ public sealed class GameShell : IFrameObserver
             return false;
         }
 
+        _notice = string.Empty;
         ButtonPressed?.Invoke(name);
         if (!PressSetting(name))
         {
@@ -160,6 +196,8 @@ public sealed class GameShell : IFrameObserver
 
     public void AfterFrame()
     {
+        Duel.Poll();
+
         // Level 0 is loaded by the game on its first frame; the start level replaces it after that frame.
         if (_startLevel is { } start && !Paused && _session.Runtime.Frames > 0)
         {
@@ -225,9 +263,14 @@ public sealed class GameShell : IFrameObserver
             case MenuPage.Title:
                 break;
             default:
+                if (Duel.Back())
+                {
+                    break;
+                }
+
                 if (Menu.BackTo == MenuPage.Title)
                 {
-                    Menu.ShowTitle(ContinueLevel(), _version);
+                    Menu.ShowTitle(ContinueLevel(), _version, _notice);
                 }
                 else
                 {
@@ -275,6 +318,11 @@ public sealed class GameShell : IFrameObserver
 
     private void PressPageButton(string name)
     {
+        if (Duel.Press(name))
+        {
+            return;
+        }
+
         switch (name)
         {
             case PauseMenu.Resume:
@@ -301,9 +349,14 @@ public sealed class GameShell : IFrameObserver
                 Menu.ShowControls();
                 break;
             case PauseMenu.Back:
+                if (Duel.Back())
+                {
+                    break;
+                }
+
                 if (Menu.BackTo == MenuPage.Title)
                 {
-                    Menu.ShowTitle(ContinueLevel(), _version);
+                    Menu.ShowTitle(ContinueLevel(), _version, _notice);
                 }
                 else
                 {
@@ -316,7 +369,7 @@ public sealed class GameShell : IFrameObserver
                 Menu.ShowMain(Sound, _session.AcceptsUiInput);
                 break;
             case PauseMenu.Quit:
-                EndsRun = true;
+                _quit = true;
                 break;
             default:
                 PressLevel(name);

@@ -9,4 +9,7 @@ public enum MenuPage
     Title,
     Settings,
     Controls,
+    Duel,
+    DuelHost,
+    DuelJoin,
 }

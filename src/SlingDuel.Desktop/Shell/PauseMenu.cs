@@ -23,6 +23,25 @@ public sealed class PauseMenu
     public const string ReducedMotion = "reduced-motion";
     public const string TextSize = "text-size";
     public const string Look = "look";
+    public const string Duel = "duel";
+    public const string Host = "host";
+    public const string Join = "join";
+    public const string Connect = "connect";
+    public const string Search = "search";
+    public const string DuelLevelDown = "duel-level-down";
+    public const string DuelLevelUp = "duel-level-up";
+
+    /// <summary>The Join page's field for the host's address; shown, typed into, not pressed.</summary>
+    public const string Address = "address";
+
+    /// <summary>The Duel page's level: shown between its step buttons, not pressed.</summary>
+    public const string DuelLevel = "duel-level";
+
+    /// <summary>A game found on the LAN is this and its place in the list, from 1: "game1".</summary>
+    public const string GamePrefix = "game";
+
+    /// <summary>How many games found on the LAN the Join page lists.</summary>
+    public const int ListedGames = 2;
 
     /// <summary>The slider bars' names: shown, not pressed; their buttons beside them move them.</summary>
     public const string EffectsBar = "effects";
@@ -34,7 +53,7 @@ public sealed class PauseMenu
     public const string GameName = "SlingDuel";
 
     /// <summary>The buttons a title screen answers, so a script that starts with one starts at the title.</summary>
-    public static readonly IReadOnlyList<string> TitleButtons = [Continue, Play, Levels, Settings, Quit];
+    public static readonly IReadOnlyList<string> TitleButtons = [Continue, Play, Levels, Settings, Duel, Quit];
 
     private const int Columns = 3;
 
@@ -60,6 +79,9 @@ public sealed class PauseMenu
         MenuPage.Title => GameName,
         MenuPage.Settings => "Settings",
         MenuPage.Controls => "Controls",
+        MenuPage.Duel => "Duel",
+        MenuPage.DuelHost => "Host a duel",
+        MenuPage.DuelJoin => "Join a duel",
         _ => "Paused",
     };
 
@@ -87,6 +109,7 @@ public sealed class PauseMenu
     [
         Restart, "next", "retry", GameShell.PauseButton, Continue, Play, Levels, Settings, Quit, Resume, Controls, Sound, Back,
         EffectsDown, EffectsUp, MusicDown, MusicUp, FullScreen, ReducedMotion, TextSize, Look,
+        Duel, DuelLevelDown, DuelLevelUp, Host, Join, Connect, Search, GameButton(1), GameButton(2),
     ];
 
     public static bool IsButtonName(string name) => ButtonNames.Contains(name) || LevelOf(name) is not null;
@@ -99,24 +122,87 @@ public sealed class PauseMenu
         _ => null,
     };
 
-    /// <summary>Shows the title: Continue at <paramref name="continueAt"/> (Play, the first level, when that is level 0), Levels, Settings, Quit.</summary>
-    public void ShowTitle(int continueAt, string version)
+    public static string GameButton(int place) => GamePrefix + place.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the title: Continue at <paramref name="continueAt"/> (Play, the first level, when that is level 0), Levels, Settings, Duel, Quit.</summary>
+    /// <param name="notice">A line under the version, such as why a duel ended; empty for none.</param>
+    public void ShowTitle(int continueAt, string version, string notice = "")
     {
         Open(MenuPage.Title);
         _backTo = MenuPage.Title;
         _lines.Add(version);
+
+        // A notice takes the first row's place, the buttons move down one.
+        int row = 0;
+        if (notice.Length > 0)
+        {
+            _lines.Add(notice);
+            row = 1;
+        }
+
         if (continueAt > 0)
         {
-            AddColumn(Continue, "Continue: level " + (continueAt + 1).ToString(CultureInfo.InvariantCulture), 0, true);
+            AddColumn(Continue, "Continue: level " + (continueAt + 1).ToString(CultureInfo.InvariantCulture), row, true);
         }
         else
         {
-            AddColumn(Play, "Play", 0, true);
+            AddColumn(Play, "Play", row, true);
         }
 
-        AddColumn(Levels, "Levels", 1, true);
-        AddColumn(Settings, "Settings", 2, true);
-        AddColumn(Quit, "Quit", 3, true);
+        AddColumn(Levels, "Levels", row + 1, true);
+        AddColumn(Settings, "Settings", row + 2, true);
+        AddColumn(Duel, "Duel", row + 3, true);
+        AddColumn(Quit, "Quit", row + 4, true);
+    }
+
+    /// <summary>Shows the Duel page: the level the host plays between its step buttons, Host, Join and a way back.</summary>
+    /// <param name="levels">The levels a duel can play, in order; <paramref name="level"/> is one of them.</param>
+    public void ShowDuel(IReadOnlyList<int> levels, int level)
+    {
+        Open(MenuPage.Duel);
+        _lines.Add("Play a friend: one hosts, the other joins.");
+        int at = Math.Max(0, IndexOf(levels, level));
+        float share = levels.Count > 1 ? at / (float)(levels.Count - 1) : 1f;
+        string label = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        float y = Top(1);
+        float barWidth = ButtonWidth - (2f * (SliderButton + Gap));
+        _buttons.Add(new MenuButton(DuelLevelDown, "-", Left, y, SliderButton, ButtonHeight, at > 0));
+        _buttons.Add(new MenuButton(DuelLevel, label, Left + SliderButton + Gap, y, barWidth, ButtonHeight, false, Level: share));
+        _buttons.Add(new MenuButton(DuelLevelUp, "+", Left + ButtonWidth - SliderButton, y, SliderButton, ButtonHeight, at < levels.Count - 1));
+        AddColumn(Host, "Host", 2, levels.Count > 0);
+        AddColumn(Join, "Join", 3, true);
+        AddColumn(Back, "Back", 4, true);
+    }
+
+    /// <summary>Shows the Host page: where a friend finds this machine, how the wait stands, and Back, which stops hosting.</summary>
+    public void ShowDuelHost(IReadOnlyList<string> addresses, int port, string status)
+    {
+        Open(MenuPage.DuelHost);
+        _lines.Add("Give your friend an address and the port:");
+        foreach (string address in addresses)
+        {
+            _lines.Add(address + "  port " + port.ToString(CultureInfo.InvariantCulture));
+        }
+
+        _lines.Add(status);
+        AddColumn(Back, "Back", 6, true);
+    }
+
+    /// <summary>Shows the Join page: the typed address, Connect, Search the LAN with the games it found, how the join stands, and Back.</summary>
+    public void ShowDuelJoin(string typed, string status, IReadOnlyList<string> found, bool connecting)
+    {
+        Open(MenuPage.DuelJoin);
+        _lines.Add("Type the host's address and port:");
+        _lines.Add(status);
+        _buttons.Add(new MenuButton(Address, typed, Left, Top(2), ButtonWidth, ButtonHeight, false, Field: true));
+        AddColumn(Connect, "Connect", 3, !connecting && typed.Length > 0);
+        AddColumn(Search, "Search the LAN", 4, !connecting);
+        for (int i = 0; i < Math.Min(found.Count, ListedGames); i++)
+        {
+            AddColumn(GameButton(i + 1), found[i], 5 + i, !connecting);
+        }
+
+        AddColumn(Back, "Back", 5 + ListedGames, true);
     }
 
     /// <summary>Shows the main page: resume, restart, levels, settings, controls, sound, quit.</summary>
@@ -218,6 +304,19 @@ public sealed class PauseMenu
     }
 
     private static float Top(int row) => FirstRow + (row * (ButtonHeight + Gap));
+
+    private static int IndexOf(IReadOnlyList<int> values, int value)
+    {
+        for (int i = 0; i < values.Count; i++)
+        {
+            if (values[i] == value)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
 
     private void Open(MenuPage page)
     {

@@ -133,7 +133,7 @@ public sealed class ProgramRunTests : IDisposable
         var (code, _, stderr) = Run("--headless", "--input", script);
 
         Assert.Equal(2, code);
-        Assert.Equal($"input {script}: line 3: unknown action 'jump' (press, move, release, button or key)\n", stderr);
+        Assert.Equal($"input {script}: line 3: unknown action 'jump' (press, move, release, button, key or text)\n", stderr);
     }
 
     [Theory]

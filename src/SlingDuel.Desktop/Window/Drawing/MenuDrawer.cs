@@ -88,6 +88,12 @@ public sealed class MenuDrawer
     private void DrawButton(TextPainter text, MenuButton button, FieldViewport viewport, float scale, MenuButton? hovered, MenuButton? pressed)
     {
         var box = Box(button, viewport);
+        if (button.Field)
+        {
+            DrawField(text, button.Label, box, 30f * scale * TextShare);
+            return;
+        }
+
         if (button.Level is { } level)
         {
             // A slider: the track, its fill to the level, and its name over them.
@@ -121,6 +127,26 @@ public sealed class MenuDrawer
         {
             DrawPadlock(new Vector2(box.X + box.Width - (14f * scale), box.Y + (16f * scale)), scale);
         }
+    }
+
+    /// <summary>A field that takes typed text: a dark box, its text from the left and the caret after it.</summary>
+    private static void DrawField(TextPainter text, string typed, Rectangle box, float size)
+    {
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, TrackColor);
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, 2f, ButtonColor);
+        float margin = box.Height * 0.3f;
+        var extent = text.Measure(typed, size);
+        float room = box.Width - (3f * margin);
+        if (extent.X > room)
+        {
+            size *= room / extent.X;
+            extent = text.Measure(typed, size);
+        }
+
+        float y = box.Y + ((box.Height - extent.Y) * 0.5f);
+        text.Draw(typed, new Vector2(box.X + margin, y), size, Color.White);
+        float caret = box.X + margin + extent.X + (size * 0.1f);
+        Raylib.DrawRectangleRec(new Rectangle(caret, box.Y + (box.Height * 0.22f), MathF.Max(2f, size * 0.08f), box.Height * 0.56f), Color.White);
     }
 
     private void DrawPause(MenuButton pause, FieldViewport viewport, bool hovered)

@@ -10,6 +10,7 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
 {
     private readonly GameShell _shell;
     private readonly MenuDrawer _drawer;
+    private readonly char[] _typed = new char[DuelPages.MaxAddress];
     private GameSession? _session;
     private int _width = GameWindow.Width;
     private int _height = GameWindow.Height;
@@ -29,6 +30,25 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
     {
         _session = session;
         ReadKey(KeyboardKey.Escape, ShellKey.Escape);
+        if (_shell.Menu.Page == MenuPage.DuelJoin)
+        {
+            ReadTyping();
+        }
+        else
+        {
+            ReadShellKeys();
+        }
+
+        if (_shell.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        FollowMouse();
+    }
+
+    private void ReadShellKeys()
+    {
         ReadKey(KeyboardKey.P, ShellKey.P);
         ReadKey(KeyboardKey.M, ShellKey.M);
         ReadKey(KeyboardKey.F11, ShellKey.F11);
@@ -38,12 +58,34 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
         ReadKey(KeyboardKey.Equal, ShellKey.Plus);
         ReadKey(KeyboardKey.KpAdd, ShellKey.Plus);
         ReadKey(KeyboardKey.RightBracket, ShellKey.Plus);
-        if (_shell.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+    }
+
+    /// <summary>A field takes the keys as text: letters type, backspace takes one back, Enter connects.</summary>
+    private void ReadTyping()
+    {
+        int length = 0;
+        for (int c = Raylib.GetCharPressed(); c > 0 && length < _typed.Length; c = Raylib.GetCharPressed())
         {
-            Raylib.ToggleBorderlessWindowed();
+            if (c < char.MaxValue)
+            {
+                _typed[length++] = (char)c;
+            }
         }
 
-        FollowMouse();
+        if (length > 0)
+        {
+            _shell.Type(new string(_typed, 0, length));
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+        {
+            _shell.PressKey(ShellKey.Backspace);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        {
+            _shell.PressButton(PauseMenu.Connect);
+        }
     }
 
     /// <summary>The title and the pages opened from it stand over the field alone.</summary>

@@ -40,6 +40,9 @@ public sealed class InputScriptTests
             3 key m
             4 key f11
             5 button quit
+            6 button duel
+            6.5 text 127.0.0.1:7777
+            7 key backspace
             """;
         Assert.True(InputScript.TryParse(script, out var events, out string error), error);
         Assert.Equal(
@@ -51,6 +54,9 @@ public sealed class InputScriptTests
                 new ScriptEvent(3, ScriptAction.Key, Key: ShellKey.M),
                 new ScriptEvent(4, ScriptAction.Key, Key: ShellKey.F11),
                 new ScriptEvent(5, ScriptAction.Button, Button: "quit"),
+                new ScriptEvent(6, ScriptAction.Button, Button: "duel"),
+                new ScriptEvent(6.5, ScriptAction.Text, Text: "127.0.0.1:7777"),
+                new ScriptEvent(7, ScriptAction.Key, Key: ShellKey.Backspace),
             ],
             events);
     }
@@ -81,7 +87,9 @@ public sealed class InputScriptTests
     [InlineData("0 button level", "line 1: button needs a button's name")]
     [InlineData("0 button level-1", "line 1: button needs a button's name")]
     [InlineData("0 button level 3", "line 1: button needs a button's name")]
-    [InlineData("0 key space", "line 1: key needs a key's name: escape, p, m, f11, minus or plus")]
+    [InlineData("0 key space", "line 1: key needs a key's name: escape, p, m, f11, minus, plus or backspace")]
+    [InlineData("0 text", "line 1: text needs the typed text, one word without spaces")]
+    [InlineData("0 text 10.0.0.1 7777", "line 1: text needs the typed text")]
     [InlineData("0 key", "line 1: key needs a key's name")]
     [InlineData("0 key ESCAPE", "line 1: key needs a key's name")]
     [InlineData("Infinity release", "line 1: 'Infinity' is not a time")]

@@ -27,6 +27,10 @@ public sealed class PauseMenuTests
             () => menu.ShowTitle(reached, "version 1"),
             () => menu.ShowSettings(progress),
             () => menu.ShowControls(),
+            () => menu.ShowTitle(reached, "version 1", "The other player left"),
+            () => menu.ShowDuel(levels[1..], Math.Max(1, reached % levelCount)),
+            () => menu.ShowDuelHost(["192.168.1.20", "10.0.0.2", "172.17.0.1", "127.0.0.1"], 7777, "Waiting"),
+            () => menu.ShowDuelJoin("127.0.0.1:7777", "Connecting", ["192.168.1.20:7777, level 2", "10.0.0.2:7777, level 3"], connecting: false),
         ];
         foreach (var show in pages)
         {
@@ -50,7 +54,7 @@ public sealed class PauseMenuTests
 
         menu.ShowTitle(reached, "version 1");
 
-        Assert.Equal([first, PauseMenu.Levels, PauseMenu.Settings, PauseMenu.Quit], menu.Buttons.Select(b => b.Name));
+        Assert.Equal([first, PauseMenu.Levels, PauseMenu.Settings, PauseMenu.Duel, PauseMenu.Quit], menu.Buttons.Select(b => b.Name));
         Assert.Equal(label, menu.Buttons[0].Label);
         Assert.Equal("SlingDuel", menu.Title);
         Assert.Equal(["version 1"], menu.Lines);
