@@ -34,7 +34,5 @@ public static class DuelLoop
                 Thread.Sleep(1);
             }
         }
-
-        lockstep.Leave(session.Runtime.Frames);
     }
 }

@@ -1,10 +1,12 @@
+using SlingDuel.Game;
+
 namespace SlingDuel.Desktop.Net;
 
 /// <summary>
 /// The local side's input in a duel, in field coordinates: whatever plays this side (the mouse, the bot, a script) puts
 /// its actions here, and the lockstep takes them once a frame, sends them and applies them a few frames later.
 /// </summary>
-public sealed class LocalInputs
+public sealed class LocalInputs : IFieldInput
 {
     private readonly Queue<DuelInput> _queue = new();
 
@@ -14,16 +16,13 @@ public sealed class LocalInputs
 
     public void Release() => _queue.Enqueue(DuelInput.Release());
 
-    /// <summary>An end-panel button ("restart", "retry", "next"); false for any other, which stays with this player.</summary>
-    public bool PressButton(string which)
+    /// <summary>An end-panel button ("restart", "retry", "next"); any other stays with this player and is not sent.</summary>
+    public void Button(string which)
     {
-        if (!DuelButtons.TryIndex(which, out byte index))
+        if (DuelButtons.TryIndex(which, out byte index))
         {
-            return false;
+            _queue.Enqueue(DuelInput.Pressing(index));
         }
-
-        _queue.Enqueue(DuelInput.Pressing(index));
-        return true;
     }
 
     /// <summary>Moves what is queued into one frame's inputs; what does not fit waits for the next frame.</summary>

@@ -21,11 +21,7 @@ public sealed class Lockstep : IFrameObserver
     /// <summary>After the end, how long the last messages may take to be acknowledged before the link closes anyway.</summary>
     public const double LingerSeconds = 2;
 
-    private static readonly DuelFrameInputs NoInputs;
-
     private readonly DuelLink _link;
-    private readonly PointerState _playerPointer;
-    private readonly PointerState _enemyPointer;
     private readonly long? _frameLimit;
     private readonly int _delay;
     private readonly FrameRing _local;
@@ -42,17 +38,21 @@ public sealed class Lockstep : IFrameObserver
     private bool _promisedEnd;
 
     /// <param name="frameLimit">The frame this peer stops before (its time limit); null to play until someone leaves.</param>
-    public Lockstep(DuelLink link, Fraction localSide, PointerState playerPointer, PointerState enemyPointer, long? frameLimit)
+    public Lockstep(DuelLink link, long? frameLimit)
     {
         _link = link;
-        LocalSide = localSide;
-        _playerPointer = playerPointer;
-        _enemyPointer = enemyPointer;
+        LocalSide = link.LocalSide;
         _frameLimit = frameLimit;
         _delay = link.Setup.InputDelay;
         _local = new FrameRing(_delay);
         _remote = new FrameRing(_delay);
     }
+
+    /// <summary>The player side's pointer, for the session: only the lockstep drives it.</summary>
+    public PointerState PlayerPointer { get; } = new();
+
+    /// <summary>The enemy side's pointer, for the session: only the lockstep drives it.</summary>
+    public PointerState EnemyPointer { get; } = new();
 
     /// <summary>The side this peer plays: the host plays the player's, the joiner the enemy's.</summary>
     public Fraction LocalSide { get; }
@@ -161,8 +161,12 @@ public sealed class Lockstep : IFrameObserver
     {
         if (!Ended)
         {
-            bool finished = _frameLimit is { } limit && frame >= limit;
-            _link.Send(DuelMessage.Bye(finished ? DuelByeReason.Finished : DuelByeReason.Left, (int)frame));
+            // At the limit the other side was told already, with the frame to stop before.
+            if (!(_frameLimit is { } limit && frame >= limit && _promisedEnd))
+            {
+                _link.Send(DuelMessage.Bye(DuelByeReason.Left, (int)frame));
+            }
+
             End(DuelEndKind.Finished, string.Empty);
         }
 
@@ -241,7 +245,7 @@ public sealed class Lockstep : IFrameObserver
     {
         bool local = side == LocalSide;
         ref readonly var inputs = ref (local ? _local : _remote).Of(frame);
-        var pointer = side == Fraction.Player ? _playerPointer : _enemyPointer;
+        var pointer = side == Fraction.Player ? PlayerPointer : EnemyPointer;
         for (int i = 0; i < inputs.Count; i++)
         {
             var input = inputs[i];
