@@ -1,4 +1,5 @@
 using SlingDuel.Game.Bot;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game;
@@ -15,8 +16,17 @@ public sealed class GameOptions
 
     public int ScreenHeight { get; init; } = 960;
 
-    /// <summary>A built-in player plays the player's side.</summary>
+    /// <summary>A built-in player plays the side <see cref="BotSide"/> names.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>The side the built-in player plays: the player's unless a duel gives it the enemy's.</summary>
+    public Fraction BotSide { get; init; } = Fraction.Player;
+
+    /// <summary>A person plays the enemy side through a second pointer, under the player's rules; the enemy AI is off.</summary>
+    public bool Duel { get; init; }
+
+    /// <summary>Where the built-in player's actions go in place of its side's pointer: a duel's peer sends them to the other peer first.</summary>
+    public IFieldInput? BotInput { get; init; }
 
     /// <summary>How the built-in player plays, when there is one.</summary>
     public BotSkill BotSkill { get; init; }

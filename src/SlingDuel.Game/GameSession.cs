@@ -44,8 +44,19 @@ public sealed class GameSession
     public GameContent Content { get; }
 
     /// <summary>Loads the assets and builds the scene; throws <see cref="AssetLoadException"/> before building anything if an asset is broken.</summary>
-    public static GameSession Start(GameOptions options, IPointer pointer, IScreen screen)
+    /// <param name="enemyPointer">The enemy side's pointer, required in a duel.</param>
+    public static GameSession Start(GameOptions options, IPointer pointer, IScreen screen, IPointer? enemyPointer = null)
     {
+        if (options.Duel && enemyPointer is null)
+        {
+            throw new ArgumentException("a duel needs the enemy side's pointer", nameof(enemyPointer));
+        }
+
+        if (options.Bot && options.BotSide == Fraction.Enemy && !options.Duel)
+        {
+            throw new ArgumentException("the built-in player plays the enemy side only in a duel", nameof(options));
+        }
+
         var assets = new JsonAssets(options.AssetsDirectory);
         var content = LoadContent(assets, options.AssetsDirectory, out var problems) ?? throw new AssetLoadException(problems);
 
@@ -53,19 +64,22 @@ public sealed class GameSession
         var runtime = new Runtime(new RuntimeServices
         {
             Pointer = pointer,
+            SecondPointer = options.Duel ? enemyPointer : null,
             Screen = screen,
             Log = log,
             Random = options.Random ?? new SeededRandom(options.Seed),
             Assets = assets,
         });
-        var camera = MainScene.Build(runtime, content);
-        var session = new GameSession(runtime, log, camera, content);
+        var camera = MainScene.Build(runtime, content, options.Duel);
+        var session = new GameSession(runtime, log, camera, content) { Duel = options.Duel };
         if (options.Bot)
         {
-            // The bot plays through the same pointer path as a person, so it needs a pointer it can drive.
-            var scripted = pointer as PointerState
-                ?? throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer));
-            session.Bot = new PlayerBot(session, scripted, options.Seed, options.BotSkill);
+            // The bot plays through the same pointer path as a person, so it needs a pointer it can drive, unless its actions go elsewhere first.
+            var side = options.BotSide;
+            var input = options.BotInput
+                ?? ((side == Fraction.Player ? pointer : enemyPointer) is PointerState scripted ? new SideInput(session, side, scripted)
+                : throw new ArgumentException("the built-in player needs a scripted pointer", nameof(pointer)));
+            session.Bot = new PlayerBot(session, input, side, options.Seed, options.BotSkill);
         }
 
         return session;
@@ -90,42 +104,63 @@ public sealed class GameSession
         Runtime.Step(deltaTime);
     }
 
-    /// <summary>The screen point (pixels, top-left origin) of a field point on the ground.</summary>
-    public Vector2 FieldToScreen(float x, float z) =>
-        MainCamera.WorldToScreen(new Vector3(x, 0f, z), Runtime.Screen.Width, Runtime.Screen.Height, out _);
+    /// <summary>True when the enemy side is a person's: the session was started for a duel.</summary>
+    public bool Duel { get; private init; }
+
+    /// <summary>The screen point (pixels, top-left origin) of a field point on the ground, as the player's camera shows it.</summary>
+    public Vector2 FieldToScreen(float x, float z) => FieldToScreen(Fraction.Player, x, z);
+
+    /// <summary>The screen point (pixels, top-left origin) of a field point on the ground, as a side's camera shows it.</summary>
+    public Vector2 FieldToScreen(Fraction side, float x, float z) =>
+        SideCamera(side).WorldToScreen(new Vector3(x, 0f, z), Runtime.Screen.Width, Runtime.Screen.Height, out _);
+
+    /// <summary>The camera a side sees the field through: the main camera for the player, the turned one (its own zone at the bottom) for the enemy.</summary>
+    public Camera SideCamera(Fraction side) => MatchSides.Camera(Runtime, side) ?? MainCamera;
 
     /// <summary>Clicks an end-panel button ("restart", "retry" after a loss, or "next") as a player would; false when it is not shown.</summary>
-    public bool PressButton(string which)
+    public bool PressButton(string which) => PressButton(which, Fraction.Player);
+
+    /// <summary>
+    /// A side's end-panel button. Outside a duel only the player has one, and it is clicked at once. In a duel it is
+    /// the side's choice ("retry" is the restart of the side that lost); the level restarts or moves on when both
+    /// sides chose the same. False when the panel is not shown, the button is not offered or the UI takes no input.
+    /// </summary>
+    public bool PressButton(string which, Fraction side)
     {
         Runtime.MakeCurrent();
-        var ui = Runtime.Singles.Get<UIManager>();
-        var panel = ui?._EndGamePanel;
+        var panel = Runtime.Singles.Get<UIManager>()?._EndGamePanel;
+        bool lost = View.Winner is { } winner && winner != side;
         var button = which switch
         {
             // A lost match offers its restart as a retry.
             "restart" => panel?._restartButton,
-            "retry" when View.EndPanel is { IsWin: false } => panel?._restartButton,
+            "retry" when lost => panel?._restartButton,
             "next" => panel?._nextLevelButton,
             _ => null,
         };
 
         // A player cannot press anything while the UI takes no input.
-        if (button is null || !AcceptsUiInput)
+        if (button is null || !AcceptsUiInput || !button.SceneObject.ActiveInScene)
         {
             return false;
         }
 
-        if (!button.Click())
+        if (DuelMatch.Of(Runtime) is { } duel)
+        {
+            return Choose(duel, side, which, button);
+        }
+
+        if (side != Fraction.Player || !button.Click())
         {
             return false;
         }
 
-        ButtonPressed?.Invoke(which);
+        ButtonPressed?.Invoke(which, side);
         return true;
     }
 
-    /// <summary>Raised after <see cref="PressButton"/> clicked a button, with its name, so a recording can keep it.</summary>
-    public event Action<string>? ButtonPressed;
+    /// <summary>Raised after <see cref="PressButton(string, Fraction)"/> took a button, with its name and side, so a recording can keep it.</summary>
+    public event Action<string, Fraction>? ButtonPressed;
 
     /// <summary>Every level's index, lowest first.</summary>
     public IReadOnlyList<int> LevelIndices() => Content.Levels.Select(l => l.levelIndex).Order().ToList();
@@ -189,6 +224,20 @@ public sealed class GameSession
                 : null,
             Log = Log.Lines.Select(l => l.Text).ToList(),
         };
+    }
+
+    private bool Choose(DuelMatch duel, Fraction side, string which, Host.UI.Button button)
+    {
+        string choice = which == "retry" ? "restart" : which;
+        duel.Choose(side, choice);
+        ButtonPressed?.Invoke(which, side);
+        var other = side == Fraction.Player ? Fraction.Enemy : Fraction.Player;
+        if (duel.Choice(other) == choice)
+        {
+            button.Click();
+        }
+
+        return true;
     }
 
     private void CloseEndPanel() => Runtime.Singles.Get<UIManager>()?._EndGamePanel?.SceneObject.SetActive(false);

@@ -42,6 +42,7 @@ public sealed class Runtime
     public Runtime(RuntimeServices services)
     {
         Pointer = services.Pointer;
+        SecondPointer = services.SecondPointer;
         Screen = services.Screen;
         Log = services.Log;
         Random = services.Random;
@@ -58,6 +59,9 @@ public sealed class Runtime
     public void MakeCurrent() => t_current = this;
 
     public IPointer Pointer { get; }
+
+    /// <summary>The second pointer, when the runtime was given one; sampled in the same step as the first.</summary>
+    public IPointer? SecondPointer { get; }
 
     public IScreen Screen { get; }
 
@@ -179,6 +183,7 @@ public sealed class Runtime
         Frames++;
 
         Pointer.Sample();
+        SecondPointer?.Sample();
         if (!Held)
         {
             Scheduler.Now += deltaTime;

@@ -9,6 +9,9 @@ public sealed class RuntimeServices
 {
     public required IPointer Pointer { get; init; }
 
+    /// <summary>An optional second pointer, sampled right after <see cref="Pointer"/>.</summary>
+    public IPointer? SecondPointer { get; init; }
+
     public required IScreen Screen { get; init; }
 
     public required ILog Log { get; init; }

@@ -34,7 +34,7 @@ public sealed class ScriptRecorder : IFrameObserver
         _session = session;
         _header = header;
         _shell = shell;
-        session.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
+        session.ButtonPressed += (name, side) => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.ButtonPressed += name => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Button, Button: name));
         shell.KeyPressed += key => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Key, Key: key));
         shell.TextTyped += text => _events.Add(new ScriptEvent(_frameEnd, ScriptAction.Text, Text: text));

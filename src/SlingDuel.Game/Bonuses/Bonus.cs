@@ -1,5 +1,6 @@
 using System.Numerics;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Scene;
 
@@ -17,8 +18,24 @@ public abstract class Bonus : Component
     /// <summary>Only the band's layer catches a bonus; once its removal is asked for it has acted and catches nothing more.</summary>
     protected bool CaughtBy(Collider other) => other.SceneObject.Layer == GameLayers.Band && !SceneObject.IsDestroying;
 
-    protected void ReportCatch(BonusKind kind) =>
-        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.BonusCaught, Fraction.Player) { Position = Transform.Position, Bonus = kind });
+    protected void ReportCatch(BonusKind kind, Fraction catcher) =>
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.BonusCaught, catcher) { Position = Transform.Position, Bonus = kind });
+
+    /// <summary>The side a catch counts for: against the AI always the player's; in a duel the side whose band caught it.</summary>
+    protected Fraction CatcherOf(Collider other)
+    {
+        if (DuelMatch.Of(Runtime) is null)
+        {
+            return Fraction.Player;
+        }
+
+        // The band's own box, or one of its halves, which a build moves under the trampoline's root.
+        var caught = other.SceneObject;
+        var band = caught.GetComponent<StrechTrampline>()
+            ?? caught.Parent?.GetComponent<StrechTrampline>()
+            ?? caught.Parent?.GetComponent<Trampline>()?.Rubble?.GetComponent<StrechTrampline>();
+        return band?.Side ?? Fraction.Player;
+    }
 
     protected override void OnStart() => Runtime.Destroy(SceneObject, LifeTime);
 

@@ -1,12 +1,11 @@
 using System.Numerics;
-using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Physics;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Bonuses;
 
-/// <summary>A bad bonus: caught by the band, it takes away the trampolines the player has built.</summary>
+/// <summary>A bad bonus: caught by the band, it takes away the trampoline the catching side has drawn (against the AI, the player's).</summary>
 public sealed class DestroyTramplineBonus : Bonus
 {
     [Authored]
@@ -24,8 +23,9 @@ public sealed class DestroyTramplineBonus : Bonus
             Runtime.Instantiate(_particleTemplate, Transform.Position, Quaternion.Identity);
         }
 
-        TramplineDrawer.Singletone!.DestroyTrampline();
-        ReportCatch(BonusKind.DestroyTrampline);
+        var catcher = CatcherOf(other);
+        MatchSides.Drawer(Runtime, catcher)?.DestroyTrampline();
+        ReportCatch(BonusKind.DestroyTrampline, catcher);
         Runtime.Destroy(SceneObject);
     }
 }

@@ -7,7 +7,7 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Bonuses;
 
-/// <summary>A good bonus: caught by the band, it gives every ball in play a player's companion in the next physics tick.</summary>
+/// <summary>A good bonus: caught by the band, it gives every ball in play a companion of the catching side (against the AI, the player's) in the next physics tick.</summary>
 public sealed class DoubleBalls : Bonus
 {
     private const int FanAngle = 60;
@@ -17,12 +17,13 @@ public sealed class DoubleBalls : Bonus
     private readonly float _multiplierBranching = 2f;
     private List<Ball> _ballsList = new();
     public bool isWorking;
+    private Fraction _catcher = Fraction.Player;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (CaughtBy(other))
         {
-            CheckCollision();
+            CheckCollision(CatcherOf(other));
         }
     }
 
@@ -50,7 +51,7 @@ public sealed class DoubleBalls : Bonus
                 continue;
             }
 
-            companion.SetFraction(Fraction.Player);
+            companion.SetFraction(_catcher);
 
             // Balls fly in the ground plane; the aim point's height would make companions climb over walls and goals.
             companion.Rigidbody.Velocity = listed.Rigidbody.Velocity + (CompanionPush * VectorMath.Unit(new Vector3(aim.X, 0f, aim.Z)));
@@ -59,11 +60,12 @@ public sealed class DoubleBalls : Bonus
         Runtime.Destroy(SceneObject);
     }
 
-    private void CheckCollision()
+    private void CheckCollision(Fraction catcher)
     {
         if (!isWorking)
         {
-            ReportCatch(BonusKind.DoubleBalls);
+            _catcher = catcher;
+            ReportCatch(BonusKind.DoubleBalls, catcher);
         }
 
         isWorking = true;

@@ -69,7 +69,7 @@ public sealed class SpeedBonus : Bonus
             TimerSlowSpeedBonus();
         }
 
-        ReportCatch(_speedBonusType == SpeedBonusType.SpeedUP ? BonusKind.SpeedUp : BonusKind.SlowDown);
+        ReportCatch(_speedBonusType == SpeedBonusType.SpeedUP ? BonusKind.SpeedUp : BonusKind.SlowDown, CatcherOf(other));
         Runtime.Destroy(SceneObject);
     }
 

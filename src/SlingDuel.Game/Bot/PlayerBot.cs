@@ -11,7 +11,11 @@ using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game.Bot;
 
-/// <summary>Plays the player's side through the pointer, as a person would: draws a band, pulls it towards a target, lets go, and answers the end panel.</summary>
+/// <summary>
+/// Plays a side as a person would: draws a band, pulls it towards a target, lets go, and answers the end panel. It
+/// writes what it does into a field input, so the same actions can go to the side's pointer or to the other peer.
+/// It thinks as the player: on the enemy's side what it reads and writes is turned half a turn, (x, z) to (-x, -z).
+/// </summary>
 public sealed class PlayerBot
 {
     private const float ZoneLeft = -4.2f;
@@ -20,12 +24,13 @@ public sealed class PlayerBot
     private const float GoodStrayDegrees = 1f;
     private const float BandWidth = 3.2f;
 
-    // The bot draws from a stream of its own, so a change to how it plays never shifts the game's draws.
+    // The bot draws from a stream of its own, so a change to how it plays never shifts the game's draws; each side's apart.
     private const ulong RandomStream = 1;
     private static readonly Vector3 EnemyGoal = new(0f, 0f, 16f);
 
     private readonly GameSession _session;
-    private readonly PointerState _pointer;
+    private readonly IFieldInput _input;
+    private readonly Fraction _side;
     private readonly IRandom _random;
     private readonly BotSkill _skill;
     private readonly ShotPlanner _planner;
@@ -39,16 +44,20 @@ public sealed class PlayerBot
     private bool _gesture;
     private bool _shooting;
 
-    /// <summary>A bot for the session; <paramref name="seed"/> is the game's, from which the bot's own stream is derived.</summary>
-    public PlayerBot(GameSession session, PointerState pointer, int seed, BotSkill skill = BotSkill.Novice)
+    /// <summary>A bot for a side of the session, acting through <paramref name="input"/>; <paramref name="seed"/> is the game's, from which the bot's own stream is derived.</summary>
+    public PlayerBot(GameSession session, IFieldInput input, Fraction side, int seed, BotSkill skill = BotSkill.Novice)
     {
         _session = session;
-        _pointer = pointer;
-        _random = new SeededRandom(seed, RandomStream);
+        _input = input;
+        _side = side;
+        _random = new SeededRandom(seed, RandomStream + (ulong)side);
         _skill = skill;
         _planner = new ShotPlanner(session.Runtime, _random);
         _watch = new FieldWatch(session.Runtime);
     }
+
+    /// <summary>The side the bot plays.</summary>
+    public Fraction Side => _side;
 
     /// <summary>Shots the bot has let go of.</summary>
     public int Shots { get; private set; }
@@ -67,30 +76,27 @@ public sealed class PlayerBot
             return;
         }
 
-        if (UIManager.Singletone!._EndGamePanel is { SceneObject.ActiveInScene: true })
+        if (_session.View.EndPanel is { } panel)
         {
-            if (!_session.PressButton("next"))
-            {
-                _session.PressButton("restart");
-            }
-
+            _input.Button(panel.NextLevel ? "next" : "restart");
             Wait(0.5f, 1.2f);
             return;
         }
 
-        var drawer = TramplineDrawer.Singletone!;
-        if (drawer.onTimer || LevelManager.Singletone!.LevelLoading || GameManager.Singletone!.BallsCount <= 0)
+        var drawer = MatchSides.Drawer(_session.Runtime, _side)!;
+        if (drawer.onTimer || LevelManager.Singletone!.LevelLoading || GameManager.Singletone!.BallsCountOf(_side) <= 0)
         {
             return;
         }
 
-        if (_skill == BotSkill.Good)
+        // The good player's watch and planner read the field as the player's side sees it.
+        if (_skill == BotSkill.Good && _side == Fraction.Player)
         {
             PlanGoodMove(drawer.PlayerTrampoline);
         }
         else if (drawer.PlayerTrampoline is { } band)
         {
-            PlanShot(band._middlePoint, band.Reach);
+            PlanShot(Own(band._middlePoint), band.Reach);
         }
         else
         {
@@ -161,20 +167,25 @@ public sealed class PlayerBot
         Begin(centre, back, moveFrames: 8);
     }
 
-    /// <summary>The open way on: a gate of the room still to pass, else the enemy's goal.</summary>
+    /// <summary>The open way on: a gate of the room still to pass at the far end, else the other side's goal.</summary>
     private Vector3 Target()
     {
         var gates = _session.Runtime.Registry.Of<LevelGate>();
         for (int i = 0; i < gates.Count; i++)
         {
-            if (gates[i].IsActiveAndEnabled)
+            if (gates[i].IsActiveAndEnabled && Own(gates[i].Transform.Position) is { Z: > 0f } gate)
             {
-                return gates[i].Transform.Position;
+                return gate;
             }
         }
 
         return EnemyGoal;
     }
+
+    // The field as the player's side sees it: the enemy's is turned half a turn about the centre.
+    private Vector3 Own(Vector3 field) => _side == Fraction.Player ? field : new Vector3(-field.X, field.Y, -field.Z);
+
+    private Vector2 Field(Vector2 own) => _side == Fraction.Player ? own : -own;
 
     private void Begin(Vector2 from, Vector2 to, int moveFrames)
     {
@@ -184,7 +195,8 @@ public sealed class PlayerBot
         _holdFrames = 2;
         _frame = 0;
         _gesture = true;
-        _pointer.Press(_session.FieldToScreen(from.X, from.Y));
+        var at = Field(from);
+        _input.Press(at.X, at.Y);
     }
 
     private void ContinueGesture()
@@ -192,8 +204,8 @@ public sealed class PlayerBot
         _frame++;
         if (_frame <= _moveFrames)
         {
-            var at = _from + ((_to - _from) * (_frame / (float)_moveFrames));
-            _pointer.Move(_session.FieldToScreen(at.X, at.Y));
+            var at = Field(_from + ((_to - _from) * (_frame / (float)_moveFrames)));
+            _input.Move(at.X, at.Y);
             return;
         }
 
@@ -202,7 +214,7 @@ public sealed class PlayerBot
             return;
         }
 
-        _pointer.Release();
+        _input.Release();
         _gesture = false;
         if (_shooting)
         {

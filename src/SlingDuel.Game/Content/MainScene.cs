@@ -18,8 +18,14 @@ public static class MainScene
     public static readonly Vector3 CameraTarget = new(0f, 0f, 1.5f);
 
     /// <summary>Builds the scene on <paramref name="runtime"/>; returns the main camera.</summary>
-    public static Camera Build(Runtime runtime, GameContent content)
+    /// <param name="duel">The enemy side is a person's, playing through the runtime's second pointer: it gets its own drawer and shot counter, and no AI.</param>
+    public static Camera Build(Runtime runtime, GameContent content, bool duel = false)
     {
+        if (duel && runtime.SecondPointer is null)
+        {
+            throw new ArgumentException("a duel needs the runtime's second pointer for the enemy side", nameof(runtime));
+        }
+
         GameLayers.Apply(runtime.Physics);
 
         var cameraObject = runtime.CreateObject("Main Camera");
@@ -42,28 +48,53 @@ public static class MainScene
         levelManager._cameraAnimator = animator;
         levelManager._levels = content.Levels;
 
-        managers.AddComponent<Player>();
+        var player = managers.AddComponent<Player>();
         var creator = managers.AddComponent<TramplineCreator>();
         creator._pegTemplate = content.Templates.Peg;
         creator._rubbleTemplate = content.Templates.Rubble;
         creator._sightPointerTemplate = content.Templates.SightPointer;
 
         // Created before any pull control, so the drawer's frame tick decides a press before a control reads canDraw.
-        var drawer = runtime.CreateObject("Trampline Drawer").AddComponent<TramplineDrawer>();
-        drawer._blockBuildMaterial = content.Materials.Get(SlingshotTemplates.BlockBuildMaterial);
-        drawer._canBuildMaterial = content.Materials.Get(SlingshotTemplates.CanBuildMaterial);
-        drawer._pegMaterial = content.Materials.Get(SlingshotTemplates.PegMaterial);
-        drawer._drawZoneTemplate = content.Templates.DrawZone;
+        var drawer = MakeDrawer(runtime, content, "Trampline Drawer");
+        if (duel)
+        {
+            var enemyDrawer = MakeDrawer(runtime, content, "Enemy Trampline Drawer");
+            enemyDrawer._side = Fraction.Enemy;
+            enemyDrawer._pegMaterial = content.Materials.Get(EnemyAI.PegMaterialName);
+            var enemyPlayer = managers.AddComponent<Player>();
+            enemyPlayer._side = Fraction.Enemy;
+
+            // The managers' static names answer the player's side; the enemy's pieces are found through the duel.
+            runtime.Singles.Set(drawer);
+            runtime.Singles.Set(player);
+            runtime.Singles.Set(new DuelMatch(enemyDrawer, enemyPlayer));
+        }
 
         var pool = runtime.CreateObject("Balls Pool").AddComponent<BallsPool>();
         pool._objectToPool = content.Templates.Ball;
 
-        var enemy = runtime.CreateObject("Enemy AI").AddComponent<EnemyAI>();
-        enemy._canBuildMaterial = content.Materials.Get(EnemyAI.BuildMaterialName);
-        enemy._pegMaterial = content.Materials.Get(EnemyAI.PegMaterialName);
+        if (!duel)
+        {
+            var enemy = runtime.CreateObject("Enemy AI").AddComponent<EnemyAI>();
+            enemy._canBuildMaterial = content.Materials.Get(EnemyAI.BuildMaterialName);
+            enemy._pegMaterial = content.Materials.Get(EnemyAI.PegMaterialName);
+        }
 
         BuildUi(runtime, content);
+
+        // Last, so the main camera stays the first the registry lists.
+        runtime.CreateObject("Turned Camera").AddComponent<TurnedCamera>().Turn(camera);
         return camera;
+    }
+
+    private static TramplineDrawer MakeDrawer(Runtime runtime, GameContent content, string name)
+    {
+        var drawer = runtime.CreateObject(name).AddComponent<TramplineDrawer>();
+        drawer._blockBuildMaterial = content.Materials.Get(SlingshotTemplates.BlockBuildMaterial);
+        drawer._canBuildMaterial = content.Materials.Get(SlingshotTemplates.CanBuildMaterial);
+        drawer._pegMaterial = content.Materials.Get(SlingshotTemplates.PegMaterial);
+        drawer._drawZoneTemplate = content.Templates.DrawZone;
+        return drawer;
     }
 
     private static void BuildUi(Runtime runtime, GameContent content) => UiCanvas.Build(runtime, content);

@@ -44,7 +44,7 @@ internal static class RoomLayout
         }
     }
 
-    private static bool IsSolid(string kind) =>
+    public static bool IsSolid(string kind) =>
         kind is "Wall" or LevelPieces.GateKind or ObstaclePieces.WallKind or ObstaclePieces.BlockKind or TrampolinePieces.BouncyKind;
 
     private static Footprint Of(FieldZone zone) => new(zone.MinX, zone.MaxX, zone.MinZ, zone.MaxZ);

@@ -20,8 +20,10 @@ public sealed partial class TramplineDrawer
 
         mouseDown = true;
         canBuild = true;
-        _drawZone = _drawZoneTemplate is null ? null : Runtime.Instantiate(_drawZoneTemplate, DrawZonePosition, Quaternion.Identity);
-        _drawing = TramplineCreator.Singletone!.CreateDrawnTrampoline(point);
+        _drawZone = _drawZoneTemplate is null ? null
+            : _side == Fraction.Player ? Runtime.Instantiate(_drawZoneTemplate, DrawZonePosition, Quaternion.Identity)
+            : Runtime.Instantiate(_drawZoneTemplate, EnemyDrawZonePosition, HalfTurn);
+        _drawing = TramplineCreator.Singletone!.CreateDrawnTrampoline(point, _side);
         _drawingLease = _drawing.Lease;
     }
 
@@ -75,7 +77,7 @@ public sealed partial class TramplineDrawer
         mouseDown = false;
         if (!canBuild)
         {
-            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player) { Position = _drawing?.EndPeg?.Transform.Position ?? default });
+            GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, _side) { Position = _drawing?.EndPeg?.Transform.Position ?? default });
             DestroyDrawingTrampline();
             return;
         }
@@ -98,16 +100,19 @@ public sealed partial class TramplineDrawer
             return;
         }
 
-        TramplineCreator.Singletone!.FinishDrawnTrampoline(drawing, _pegMaterial);
+        TramplineCreator.Singletone!.FinishDrawnTrampoline(drawing, _pegMaterial, _side);
         _builtTrampoline = drawing.Rubble!.GetComponent<StrechTrampline>();
         Vector3 start = drawing.StartPeg!.Transform.Position;
         Vector3 end = drawing.EndPeg!.Transform.Position;
-        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Player) { Position = (start + end) / 2f });
+        GameEvents.Raise(Runtime, new GameEvent(GameEventKind.TrampolineBuilt, _side) { Position = (start + end) / 2f });
         if (Tuttorial.OnTuttorial())
         {
             Tuttorial.Singletone!.OnTramplineDrawedTuttorial();
         }
     }
+
+    // Half a turn about +y: the enemy's marker faces its own zone.
+    private static readonly Quaternion HalfTurn = new(0f, 1f, 0f, 0f);
 
     private void BlockBuilding(bool value)
     {

@@ -10,7 +10,7 @@ using SlingDuel.Host.Timing;
 
 namespace SlingDuel.Game.Drawing;
 
-/// <summary>The player's drawing of trampolines in the build zone, and the drawing timer after each shot.</summary>
+/// <summary>A side's drawing of trampolines in its build zone, and the drawing timer after each shot: the player's, and in a duel the enemy's too.</summary>
 public sealed partial class TramplineDrawer : Component
 {
     /// <summary>How far the masked pointer ray looks for a drawing surface.</summary>
@@ -20,6 +20,9 @@ public sealed partial class TramplineDrawer : Component
     public const float TimerStep = 0.01f;
 
     public static readonly Vector3 DrawZonePosition = new(-5f, 0f, -8f);
+
+    /// <summary>Where a duel's enemy drawer puts the marker, turned half a turn, so its area lies over the enemy's zone.</summary>
+    public static readonly Vector3 EnemyDrawZonePosition = new(5f, 0f, 7f);
 
     /// <summary>The match's TramplineDrawer, for the match of the caller: each runtime holds its own.</summary>
     public static TramplineDrawer? Singletone
@@ -55,6 +58,8 @@ public sealed partial class TramplineDrawer : Component
     private int _ignoreLayer;
     private Camera? _camera;
     private StrechTrampline? _builtTrampoline;
+    internal Fraction _side = Fraction.Player;
+    private float _timerLeft;
 
     /// <summary>True while the drawing in progress is valid.</summary>
     public bool CanBuild => canBuild;
@@ -62,7 +67,13 @@ public sealed partial class TramplineDrawer : Component
     /// <summary>True while a drawing is in progress.</summary>
     public bool Drawing => mouseDown;
 
-    /// <summary>The player's finished trampoline, while it stands.</summary>
+    /// <summary>The side whose drawings these are.</summary>
+    public Fraction Side => _side;
+
+    /// <summary>Seconds the drawing timer has still to run; 0 when it is not running.</summary>
+    public float TimerLeft => onTimer ? MathF.Max(_timerLeft, 0f) : 0f;
+
+    /// <summary>The side's finished trampoline, while it stands.</summary>
     public StrechTrampline? PlayerTrampoline => _oldTrampoline is { Standing: true } old && old.Lease == _oldLease ? _builtTrampoline : null;
 
     public void StartTimer(float waitTime)
@@ -94,23 +105,22 @@ public sealed partial class TramplineDrawer : Component
 
     protected override void OnStart()
     {
-        var zone = FieldGeometry.PlayerBuildZone;
+        var zone = FieldGeometry.BuildZone(_side);
         TopLeftAngle = new Vector3(zone.MinX, 0f, zone.MaxZ);
         TopRightAngle = new Vector3(zone.MaxX, 0f, zone.MaxZ);
         BottomLeftAngle = new Vector3(zone.MinX, 0f, zone.MinZ);
         _ignoreLayer = GameManager.Singletone!.GetCurrentGameSettings().IgnoreRaycastLayers;
-        var cameras = Runtime.Registry.Of<Camera>();
-        _camera = cameras.Count > 0 ? cameras[0] : null;
+        _camera = MatchSides.Camera(Runtime, _side);
     }
 
     protected override void OnFrame()
     {
-        var pointer = Runtime.Pointer;
+        var pointer = MatchSides.Pointer(Runtime, _side);
         if (onTimer)
         {
             if (pointer.Pressed)
             {
-                GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player));
+                GameEvents.Raise(Runtime, new GameEvent(GameEventKind.DrawingBlocked, _side));
             }
 
             return;
@@ -155,7 +165,14 @@ public sealed partial class TramplineDrawer : Component
         while (remaining > 0f)
         {
             remaining -= TimerStep;
-            UIManager.Singletone!.RefreshDrawTimer(remaining);
+            _timerLeft = remaining;
+
+            // The HUD's gauge is the player's; the enemy's timer is read through the match view.
+            if (_side == Fraction.Player)
+            {
+                UIManager.Singletone!.RefreshDrawTimer(remaining);
+            }
+
             yield return Wait.ForSeconds(TimerStep);
         }
 
@@ -166,13 +183,15 @@ public sealed partial class TramplineDrawer : Component
 
     private bool CastPointer(float distance, int mask)
     {
-        if (_camera is null)
+        // The turned camera follows the main one, which moves in a room change.
+        var camera = _side == Fraction.Player ? _camera : MatchSides.Camera(Runtime, _side);
+        if (camera is null)
         {
             return false;
         }
 
         var screen = Runtime.Screen;
-        ray = _camera.ScreenPointToRay(Runtime.Pointer.Position, screen.Width, screen.Height);
+        ray = camera.ScreenPointToRay(MatchSides.Pointer(Runtime, _side).Position, screen.Width, screen.Height);
         return Runtime.Physics.Raycast(ray, distance, mask, out hit);
     }
 }

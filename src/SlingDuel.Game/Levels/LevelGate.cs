@@ -87,6 +87,17 @@ public sealed class LevelGate : Component
             return;
         }
 
+        // A duel's room has a gate at each end: the first ball through either takes both sides on, once.
+        if (DuelMatch.Of(Runtime) is { } duel)
+        {
+            if (duel.GatePassedBy is not null)
+            {
+                return;
+            }
+
+            duel.GatePassedBy = ball.BallFraction;
+        }
+
         if (Tuttorial.OnTuttorial())
         {
             Tuttorial.Singletone!.FinishTuttorial();

@@ -112,10 +112,12 @@ public sealed class LevelManager : Component
 
     public void LoadRoom(int index)
     {
-        var drawer = TramplineDrawer.Singletone!;
-        drawer.DestroyDrawingTrampline();
-        drawer.DestroyTrampline();
-        drawer.StartTimer(0.01f);
+        var duel = DuelMatch.Of(Runtime);
+        ClearDrawer(TramplineDrawer.Singletone!);
+        if (duel is not null)
+        {
+            ClearDrawer(duel.EnemyDrawer);
+        }
 
         SpeedBonus.slowSpeedBonusActive = false;
         SpeedBonus.quickSpeedBonusActive = false;
@@ -145,12 +147,38 @@ public sealed class LevelManager : Component
             _currentRoom = room;
             GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Room = index + 1, Rooms = _currentLevel?._levelsRooms.Count ?? 0, Level = _fakeLevelNumber + 1 });
         }
+        else if (duel is { GatePassedBy: Fraction.Enemy })
+        {
+            // In a duel the way past the last room is a win for the side whose ball took it.
+            GameManager.Singletone!.LoseGame();
+        }
         else
         {
             GameManager.Singletone!.WinGame();
         }
 
+        if (duel is not null)
+        {
+            duel.GatePassedBy = null;
+        }
+
         BallsPool.Singletone!.BackAllBallsToPool();
+    }
+
+    private static void ClearDrawer(TramplineDrawer drawer)
+    {
+        drawer.DestroyDrawingTrampline();
+        drawer.DestroyTrampline();
+        drawer.StartTimer(0.01f);
+    }
+
+    private void HoldDrawers(bool value)
+    {
+        TramplineDrawer.Singletone!.onTimer = value;
+        if (DuelMatch.Of(Runtime) is { } duel)
+        {
+            duel.EnemyDrawer.onTimer = value;
+        }
     }
 
     protected override void OnCreate() => Runtime.Singles.Set(this);
@@ -242,7 +270,7 @@ public sealed class LevelManager : Component
         UIManager.Singletone!.ActiveEventSystem(false);
         UIManager.Singletone!.ActiveCanvas(false);
         BallsPool.Singletone!.BackAllBallsToPool();
-        TramplineDrawer.Singletone!.onTimer = true;
+        HoldDrawers(true);
 
         Runtime.Tweens.MoveZ(newRoom, -0.1f, step * 4f);
         Runtime.Tweens.MoveZ(oldRoom, -51f, step * 4f);
@@ -250,7 +278,7 @@ public sealed class LevelManager : Component
         yield return Wait.ForSeconds(step * 3.5f);
 
         Runtime.Destroy(oldRoom);
-        TramplineDrawer.Singletone!.onTimer = false;
+        HoldDrawers(false);
 
         _cameraAnimator?.SetBool(LevelEndParameter, false);
         LevelLoading = false;

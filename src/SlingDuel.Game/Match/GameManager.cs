@@ -7,7 +7,7 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Match;
 
-/// <summary>Opens the match, counts the player's balls, decides the loss and serves settings and side colours.</summary>
+/// <summary>Opens the match, counts the player's balls (in a duel each side's), decides the loss and serves settings and side colours.</summary>
 public sealed class GameManager : Component
 {
     /// <summary>The match's GameManager, for the match of the caller: each runtime holds its own.</summary>
@@ -21,6 +21,7 @@ public sealed class GameManager : Component
     internal GameSettings _gameSettings = new();
     internal MaterialLibrary _materials = new();
     private int _ballsCount;
+    private int _enemyBallsCount;
     internal readonly int _ballsStartCount = 10;
 
     public int BallsCount
@@ -33,12 +34,43 @@ public sealed class GameManager : Component
         }
     }
 
-    public void RefreshBallsCount() => BallsCount = _ballsStartCount;
+    /// <summary>The balls a side has left in the room: the enemy counts its own only in a duel.</summary>
+    public int BallsCountOf(Fraction side) => side == Fraction.Player ? _ballsCount : _enemyBallsCount;
+
+    /// <summary>A side has launched one of its balls.</summary>
+    public void SpendBall(Fraction side)
+    {
+        if (side == Fraction.Player)
+        {
+            BallsCount--;
+        }
+        else
+        {
+            _enemyBallsCount--;
+        }
+    }
+
+    public void RefreshBallsCount()
+    {
+        _enemyBallsCount = DuelMatch.Of(Runtime) is null ? 0 : _ballsStartCount;
+        BallsCount = _ballsStartCount;
+    }
 
     /// <summary>The loss test, run whenever a ball leaves play.</summary>
     public void CheckGameState()
     {
-        if (LevelManager.Singletone!.LevelLoading || _ballsCount > 0)
+        if (LevelManager.Singletone!.LevelLoading)
+        {
+            return;
+        }
+
+        if (DuelMatch.Of(Runtime) is not null)
+        {
+            CheckDuelState();
+            return;
+        }
+
+        if (_ballsCount > 0)
         {
             return;
         }
@@ -53,6 +85,34 @@ public sealed class GameManager : Component
         }
 
         LoseGame();
+    }
+
+    // In a duel a side is out of the room once it has no balls left and none of its own in play; the other side's
+    // balls still flying do not keep it in, as any ball does against the AI.
+    private void CheckDuelState()
+    {
+        if (_ballsCount <= 0 && !AnyInPlay(Fraction.Player))
+        {
+            LoseGame();
+        }
+        else if (_enemyBallsCount <= 0 && !AnyInPlay(Fraction.Enemy))
+        {
+            WinGame();
+        }
+    }
+
+    private static bool AnyInPlay(Fraction side)
+    {
+        var balls = BallsPool.Singletone!.PooledObjects;
+        for (int i = 0; i < balls.Count; i++)
+        {
+            if (balls[i].IsAlive && balls[i].SceneObject.ActiveInScene && balls[i].BallFraction == side)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void WinGame() => EndGame(true, "Win game", GameEventKind.Win);

@@ -1,10 +1,9 @@
-using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Slingshots;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Match;
 
-/// <summary>The human side: counts shots and turns each into the cool-down before the next.</summary>
+/// <summary>A human side: counts shots and turns each into the cool-down before the next; the player's, and in a duel the enemy's too.</summary>
 public sealed class Player : Component
 {
     /// <summary>The match's Player, for the match of the caller: each runtime holds its own.</summary>
@@ -17,6 +16,7 @@ public sealed class Player : Component
     private StrechTramplinePlayerController? _strechTramplinePlayerController;
 
     public int ShootCount;
+    internal Fraction _side = Fraction.Player;
 
     /// <summary>The pull control of the player's current trampoline.</summary>
     public StrechTramplinePlayerController? Controller => _strechTramplinePlayerController;
@@ -50,7 +50,7 @@ public sealed class Player : Component
             return;
         }
 
-        TramplineDrawer.Singletone!.StartTimer(GameManager.Singletone!.GetCurrentGameSettings().TramplineRoceveryTime);
+        MatchSides.Drawer(Runtime, _side)!.StartTimer(GameManager.Singletone!.GetCurrentGameSettings().TramplineRoceveryTime);
 
         ShootCount = 0;
     }

@@ -60,7 +60,7 @@ public sealed partial class StrechTrampline : Component
     /// <summary>The held ball, if any.</summary>
     public SceneObject? HeldBall => _ball;
 
-    /// <summary>The player's aiming line; none on the enemy's trampolines.</summary>
+    /// <summary>The aiming line of a band a person pulls; none on the enemy AI's trampolines.</summary>
     public LineRenderer? SightPointer => _sightPointer;
 
     /// <summary>The side whose band this is.</summary>
@@ -95,7 +95,9 @@ public sealed partial class StrechTrampline : Component
         CopyMaterial(_rightRubble, _rightRubbleIn);
 
         _middlePoint = startPeg + ((endPeg - startPeg) * 0.5f);
-        if (fraction == Fraction.Player && _sightPointer is null && TramplineCreator.Singletone!.GetSightPointer() is { } sight)
+        // In a duel a person pulls the enemy's band too, and aims by the same line.
+        bool aimed = fraction == Fraction.Player || DuelMatch.Of(Runtime) is not null;
+        if (aimed && _sightPointer is null && TramplineCreator.Singletone!.GetSightPointer() is { } sight)
         {
             var line = root is null
                 ? Runtime.Instantiate(sight, Vector3.Zero, Quaternion.Identity)

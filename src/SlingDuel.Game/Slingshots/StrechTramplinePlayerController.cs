@@ -9,7 +9,7 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Slingshots;
 
-/// <summary>Turns the player's finger into a shot: a press loads a ball into the band, a drag pulls, lifting the finger releases.</summary>
+/// <summary>Turns a side's finger into a shot: a press loads a ball into the band, a drag pulls, lifting the finger releases.</summary>
 public sealed class StrechTramplinePlayerController : Component
 {
     /// <summary>How far the pointer ray looks for the field.</summary>
@@ -22,6 +22,7 @@ public sealed class StrechTramplinePlayerController : Component
     private int _ignoreLayer;
     private SceneObject? _ball;
     private Camera? _camera;
+    internal Fraction _side = Fraction.Player;
 
     protected override void OnStart()
     {
@@ -35,14 +36,14 @@ public sealed class StrechTramplinePlayerController : Component
 
     protected override void OnFrame()
     {
-        var drawer = TramplineDrawer.Singletone!;
+        var drawer = MatchSides.Drawer(Runtime, _side)!;
         var manager = GameManager.Singletone!;
-        if (drawer.canDraw || drawer.onTimer || manager.BallsCount <= 0 || _strechTrampline is null)
+        if (drawer.canDraw || drawer.onTimer || manager.BallsCountOf(_side) <= 0 || _strechTrampline is null)
         {
             return;
         }
 
-        var pointer = Runtime.Pointer;
+        var pointer = MatchSides.Pointer(Runtime, _side);
         if (pointer.Pressed && CastPointer())
         {
             TakeBall(hit.Point + new Vector3(0f, StrechTrampline.BallLift, 0f));
@@ -57,10 +58,10 @@ public sealed class StrechTramplinePlayerController : Component
         {
             Vector3 releasePoint = CastPointer() ? hit.Point : _ball?.Transform.Position ?? _strechTrampline._middlePoint;
             _strechTrampline.BackRubbleToStartPoint(releasePoint);
-            Player.Singletone!.AddShootCount(1);
+            MatchSides.Shooter(Runtime, _side)!.AddShootCount(1);
             _ball = null;
             mouseDown = false;
-            manager.BallsCount--;
+            manager.SpendBall(_side);
             if (Tuttorial.OnTuttorial() && Tuttorial.Singletone!.TramplineInfinityLifeTime)
             {
                 Tuttorial.Singletone.OnTramplineShootTuttorial();
@@ -99,7 +100,7 @@ public sealed class StrechTramplinePlayerController : Component
         _ball = taken;
         if (taken.GetComponent<Ball>() is { } ball)
         {
-            ball.SetFraction(Fraction.Player);
+            ball.SetFraction(_side);
             ball.InSlingshot = true;
             if (ball.Collider is { } collider)
             {
@@ -113,13 +114,14 @@ public sealed class StrechTramplinePlayerController : Component
 
     private bool CastPointer()
     {
-        if (_camera is null)
+        var camera = _side == Fraction.Player ? _camera : MatchSides.Camera(Runtime, _side);
+        if (camera is null)
         {
             return false;
         }
 
         var screen = Runtime.Screen;
-        ray = _camera.ScreenPointToRay(Runtime.Pointer.Position, screen.Width, screen.Height);
+        ray = camera.ScreenPointToRay(MatchSides.Pointer(Runtime, _side).Position, screen.Width, screen.Height);
         return Runtime.Physics.Raycast(ray, RayLength, ~_ignoreLayer, out hit);
     }
 }

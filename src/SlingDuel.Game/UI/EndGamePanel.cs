@@ -44,7 +44,10 @@ public sealed class EndGamePanel : Component
             _stateDisplay.Content = isWin ? WinText : LoseText;
         }
 
-        _nextLevelButton?.SceneObject.SetActive(isWin);
+        // In a duel the level moves on only when both sides choose it, so the side that lost is offered it too.
+        bool duel = DuelMatch.Of(Runtime) is not null;
+        bool offersNext = isWin || duel;
+        _nextLevelButton?.SceneObject.SetActive(offersNext);
         if (_reasonDisplay is not null)
         {
             _reasonDisplay.Content = isWin ? string.Empty
@@ -58,7 +61,7 @@ public sealed class EndGamePanel : Component
 
         if (_restartButton?.SceneObject.GetComponent<RectTransform>() is { } slot)
         {
-            var (min, max) = isWin ? RestartBeside : RestartAlone;
+            var (min, max) = offersNext ? RestartBeside : RestartAlone;
             slot.Place(min, max);
         }
     }
@@ -86,5 +89,9 @@ public sealed class EndGamePanel : Component
         }
     }
 
-    protected override void OnDisabled() => Runtime.Held = false;
+    protected override void OnDisabled()
+    {
+        Runtime.Held = false;
+        DuelMatch.Of(Runtime)?.ClearChoices();
+    }
 }

@@ -41,6 +41,18 @@ public sealed class MatchView
 
     public int BallsCount => _runtime.Singles.Get<GameManager>()?.BallsCount ?? 0;
 
+    /// <summary>The balls a side has left in the room; the enemy AI counts none, a duel's enemy its own.</summary>
+    public int BallsCountOf(Fraction side) => _runtime.Singles.Get<GameManager>()?.BallsCountOf(side) ?? 0;
+
+    /// <summary>True when the enemy side is a person's.</summary>
+    public bool Duel => DuelMatch.Of(_runtime) is not null;
+
+    /// <summary>The side that won, while the end panel shows; null otherwise.</summary>
+    public Fraction? Winner => EndPanel is { } panel ? (panel.IsWin ? Fraction.Player : Fraction.Enemy) : null;
+
+    /// <summary>In a duel, the end-panel button a side chose ("restart" or "next") while the panel shows; null when it has not chosen or outside a duel.</summary>
+    public string? Choice(Fraction side) => DuelMatch.Of(_runtime)?.Choice(side);
+
     public int Health(Fraction side) => _runtime.Singles.Get<HealthController>()?.GetHealth(side) ?? 0;
 
     /// <summary>A side's hit points at the start of a match.</summary>
@@ -54,7 +66,16 @@ public sealed class MatchView
             : null;
 
     /// <summary>The drawing timer's flag: the player waits for the next trampoline.</summary>
-    public bool OnTimer => _runtime.Singles.Get<TramplineDrawer>()?.onTimer ?? false;
+    public bool OnTimer => OnTimerOf(Fraction.Player);
+
+    /// <summary>A side's drawing timer flag; false for the enemy AI, which has none.</summary>
+    public bool OnTimerOf(Fraction side) => MatchSides.Drawer(_runtime, side)?.onTimer ?? false;
+
+    /// <summary>Seconds a side's drawing timer has still to run; 0 when it is not running.</summary>
+    public float DrawTimerLeft(Fraction side) => MatchSides.Drawer(_runtime, side)?.TimerLeft ?? 0f;
+
+    /// <summary>A side's standing trampoline drawn by a person: the player's, or in a duel the enemy's.</summary>
+    public BandView? TrampolineOf(Fraction side) => MatchSides.Drawer(_runtime, side)?.PlayerTrampoline is { } band ? BandsView.Of(band) : null;
 
     /// <summary>The end panel while it is shown; null otherwise.</summary>
     public EndPanelView? EndPanel => _runtime.Singles.Get<UIManager>()?._EndGamePanel is { SceneObject.ActiveInScene: true } panel

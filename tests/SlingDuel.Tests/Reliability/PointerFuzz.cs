@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Game;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Bot;
 using SlingDuel.Game.Drawing;
@@ -31,7 +32,7 @@ internal sealed class PointerFuzz
     {
         _random = new Random(seed);
         Host = new GameTestHost(seed);
-        _bot = new PlayerBot(Host.Session, Host.Pointer, seed);
+        _bot = new PlayerBot(Host.Session, new SideInput(Host.Session, Fraction.Player, Host.Pointer), Fraction.Player, seed);
         Array.Fill(_strandedSince, double.NaN);
     }
 

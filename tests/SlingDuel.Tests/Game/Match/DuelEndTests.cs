@@ -1,0 +1,104 @@
+using SlingDuel.Game.Match;
+using SlingDuel.Game.UI;
+
+namespace SlingDuel.Tests.Game.Match;
+
+public sealed class DuelEndTests
+{
+    // The shipped frame without goals or gate: every ball flies out of play, so only the balls can end the room.
+    private const string Bare = """
+        { "pieces": [
+          {"kind": "Floor", "position": [0, -0.25, 0], "size": [12, 0.5, 34]},
+          {"kind": "Wall", "position": [-6, 0.75, 0], "size": [1, 1.5, 34]},
+          {"kind": "Wall", "position": [6, 0.75, 0], "size": [1, 1.5, 34]}
+        ] }
+        """;
+
+    [Theory]
+    [InlineData(Fraction.Enemy, "Win game", "WIN!")]
+    [InlineData(Fraction.Player, "Lose game", "LOSE!")]
+    public void Side_ThatShotItsTenBallsOut_LosesTheRoom(Fraction side, string line, string text)
+    {
+        using var duel = BareDuel();
+        var other = side == Fraction.Player ? Fraction.Enemy : Fraction.Player;
+
+        for (int shot = 0; shot < 10; shot++)
+        {
+            duel.ShootAgain(side);
+            Assert.Null(duel.View.EndPanel);
+        }
+
+        Assert.Equal(0, duel.View.BallsCountOf(side));
+        Assert.Null(duel.View.EndPanel);
+        duel.Run(8f);
+
+        Assert.Equal(other, duel.View.Winner);
+        Assert.Equal(text, duel.View.EndPanel?.Text);
+        Assert.Contains(line, duel.LogLines);
+        Assert.Equal(0, duel.Count(GameEventKind.Shot, other));
+        Assert.Equal(10, duel.View.BallsCountOf(other));
+        if (side == Fraction.Player)
+        {
+            Assert.Equal(EndGamePanel.OutOfBallsText, UIManager.Singletone!._EndGamePanel!._reasonDisplay!.Content);
+        }
+    }
+
+    [Theory]
+    [InlineData("restart", "retry", "Room 1/1", 0)]
+    [InlineData("next", "next", "Room 1/1", 1)]
+    public void Restart_OrNext_WaitsForBothSidesToChooseIt(string winnerChoice, string loserChoice, string room, int level)
+    {
+        using var duel = EndedDuel();
+        Assert.Equal(Fraction.Enemy, duel.View.Winner);
+
+        // The winner is offered no retry; a choice stands until the other side agrees, and may change.
+        Assert.False(duel.Session.PressButton("retry", Fraction.Enemy));
+        Assert.True(duel.Session.PressButton(winnerChoice, Fraction.Enemy));
+        duel.Run(1f);
+        Assert.NotNull(duel.View.EndPanel);
+        Assert.Equal(winnerChoice, duel.View.Choice(Fraction.Enemy));
+        Assert.Null(duel.View.Choice(Fraction.Player));
+
+        string other = winnerChoice == "next" ? "restart" : "next";
+        Assert.True(duel.Session.PressButton(other, Fraction.Player));
+        duel.Run(1f);
+        Assert.NotNull(duel.View.EndPanel);
+
+        Assert.True(duel.Session.PressButton(loserChoice, Fraction.Player));
+        duel.Step();
+
+        Assert.Null(duel.View.EndPanel);
+        Assert.Null(duel.View.Choice(Fraction.Player));
+        Assert.Null(duel.View.Choice(Fraction.Enemy));
+        Assert.Equal(level, duel.View.LevelIndex);
+        Assert.Equal(room, duel.View.RoomShown);
+        Assert.Equal(10, duel.View.BallsCountOf(Fraction.Player));
+        Assert.Equal(10, duel.View.BallsCountOf(Fraction.Enemy));
+    }
+
+    [Fact]
+    public void Buttons_OutsideADuel_AreThePlayersAlone()
+    {
+        var game = new GameTestHost();
+        game.Step();
+
+        Assert.False(game.Session.PressButton("restart", Fraction.Enemy));
+        Assert.Null(game.Session.View.Choice(Fraction.Player));
+        Assert.False(game.Session.View.Duel);
+    }
+
+    private static DuelGame BareDuel() => new(new Dictionary<string, string> { ["Bare"] = Bare }, "Bare");
+
+    // The player shoots out its ten balls: the enemy wins the room.
+    private static DuelGame EndedDuel()
+    {
+        var duel = BareDuel();
+        for (int shot = 0; shot < 10; shot++)
+        {
+            duel.ShootAgain(Fraction.Player);
+        }
+
+        duel.Run(8f);
+        return duel;
+    }
+}
