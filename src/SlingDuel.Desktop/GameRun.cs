@@ -54,7 +54,8 @@ public static class GameRun
         using var stop = new StopSignals();
 
         // A duel meets the other peer first: the joiner learns the seed, the level and the frame rate from the host.
-        using var link = commandLine.Duel ? DuelStart.TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out int refused) : null;
+        int refused = Program.ExitOk;
+        using var link = commandLine.Duel ? DuelStart.TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out refused) : null;
         if (commandLine.Duel && link is null)
         {
             return refused;
