@@ -82,7 +82,11 @@ public static class GameRun
             return failure;
         }
 
-        var shell = StartShell(session, commandLine, OpensOnTitle(commandLine, events), stderr);
+        // The window's title can host or join a duel; a hosted one plays the --seed given, or a new one each time.
+        using var lobby = commandLine.Headless
+            ? null
+            : new NetLobby(commandLine.SeedGiven ? commandLine.Seed : Random.Shared.Next(), commandLine.Fps, DuelIdentity.Of(fingerprint!), NetConditions.Clear);
+        var shell = StartShell(session, commandLine, OpensOnTitle(commandLine, events), lobby, stderr);
         using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
         if (sound is null)
         {
@@ -267,7 +271,7 @@ public static class GameRun
     }
 
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
-    private static GameShell StartShell(GameSession session, RunRequest commandLine, bool atTitle, TextWriter stderr)
+    private static GameShell StartShell(GameSession session, RunRequest commandLine, bool atTitle, IDuelLobby? lobby, TextWriter stderr)
     {
         string? path = ProgressLocation.For(commandLine);
         var file = path is null ? null : new ProgressFile(path, session.LevelIndices().DefaultIfEmpty(0).Max());
@@ -281,7 +285,7 @@ public static class GameRun
             }
         }
 
-        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text);
+        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text, lobby);
     }
 
     private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop, Lockstep? lockstep)
@@ -346,6 +350,7 @@ public static class GameRun
         // the player's own play runs on the real clock.
         float? gameClock = commandLine.InputFile is not null || commandLine.Duel ? 1f / commandLine.Fps : null;
         GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, commandLine.Look, gameClock);
+        GameWindow.Close();
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());
