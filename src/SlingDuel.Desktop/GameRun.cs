@@ -52,13 +52,26 @@ public static class GameRun
         }
 
         using var stop = new StopSignals();
+
+        // A duel meets the other peer first: the joiner learns the seed, the level and the frame rate from the host.
+        int refused = Program.ExitOk;
+        using var link = commandLine.Duel ? DuelStart.TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out refused) : null;
+        if (commandLine.Duel && link is null)
+        {
+            return refused;
+        }
+
         var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
+        Lockstep? lockstep = null;
 
-        // The mouse is the finger only in a window with no script or bot to follow.
+        // The mouse is the finger only in a window with no script or bot to follow, and never in a duel.
         bool mouse = !commandLine.Headless && events is null && !commandLine.Bot;
-        if (TryStart(options, mouse ? new MousePointer() : scripted, screen, stderr) is not { } session)
+        var session = link is not null
+            ? TryStart(() => DuelSession.Start(link, assets, commandLine.Bot, commandLine.BotSkill, DuelFrameLimit(commandLine), screen, out lockstep), stderr)
+            : TryStart(() => GameSession.Start(options, mouse ? new MousePointer() : scripted, screen), stderr);
+        if (session is null)
         {
             return Program.ExitFailure;
         }
@@ -97,14 +110,23 @@ public static class GameRun
             observers.Add(recorder);
         }
 
+        if (lockstep is not null)
+        {
+            observers.Add(lockstep);
+        }
+
         if (events is not null)
         {
             observers.Add(new ScriptPlayer(events, scripted, shell));
         }
 
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, observers, shell, sound, stop)
+            ? RunHeadless(session, commandLine, observers, shell, sound, stop, lockstep)
             : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr);
+        if (lockstep is not null)
+        {
+            code = EndDuel(session, lockstep, code, stderr);
+        }
         code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
         if (shell.SaveFailed && code == Program.ExitOk)
@@ -209,11 +231,11 @@ public static class GameRun
     }
 
     /// <summary>The started session, or null after writing why the assets would not load.</summary>
-    private static GameSession? TryStart(GameOptions options, IPointer pointer, FixedScreen screen, TextWriter stderr)
+    private static GameSession? TryStart(Func<GameSession> start, TextWriter stderr)
     {
         try
         {
-            return GameSession.Start(options, pointer, screen);
+            return start();
         }
         catch (AssetLoadException e)
         {
@@ -266,12 +288,36 @@ public static class GameRun
         return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text, lobby);
     }
 
-    private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
+    private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop, Lockstep? lockstep)
     {
         observers.Add(shell);
         observers.AddRange(sound.Observers);
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
+        if (lockstep is not null)
+        {
+            DuelLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, lockstep, stop);
+        }
+        else
+        {
+            HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
+        }
+
         return Program.ExitOk;
+    }
+
+    /// <summary>The frame a duel stops before: the run's limit, which a window has only when one is given.</summary>
+    private static long? DuelFrameLimit(RunRequest commandLine) =>
+        commandLine.Headless || commandLine.Frames is not null || commandLine.Seconds is not null ? commandLine.HeadlessFrames : null;
+
+    /// <summary>Tells the other peer this one stops, and turns how the duel ended into the exit code and its one line.</summary>
+    private static int EndDuel(GameSession session, Lockstep lockstep, int code, TextWriter stderr)
+    {
+        lockstep.Leave(session.Runtime.Frames);
+        if (lockstep.EndReason.Length > 0)
+        {
+            stderr.WriteLine(lockstep.EndReason);
+        }
+
+        return code == Program.ExitOk ? DuelStart.ExitCode(lockstep.EndKind) : code;
     }
 
     private static int RunWindow(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
@@ -300,8 +346,9 @@ public static class GameRun
             limits = limits with { Seconds = WindowBenchSeconds };
         }
 
-        // A script replays on the game clock, frame for frame as headless; the player's own play runs on the real clock.
-        float? gameClock = commandLine.InputFile is not null ? 1f / commandLine.Fps : null;
+        // A script replays on the game clock, frame for frame as headless, and a duel runs on it in step with the other peer;
+        // the player's own play runs on the real clock.
+        float? gameClock = commandLine.InputFile is not null || commandLine.Duel ? 1f / commandLine.Fps : null;
         GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, commandLine.Look, gameClock);
         GameWindow.Close();
         if (bench is not null)
