@@ -33,6 +33,7 @@ public static class GameRun
             {
                 Seed = commandLine.SeedGiven ? commandLine.Seed : recorded.Seed,
                 Fps = commandLine.FpsGiven ? commandLine.Fps : recorded.Fps,
+                Level = commandLine.Level ?? recorded.DuelLevel,
             };
         }
 
@@ -51,13 +52,16 @@ public static class GameRun
         }
 
         using var stop = new StopSignals();
-        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
+        // A duel's recording replays both sides, the enemy's through a second pointer, with the AI off.
+        bool duel = header is { DuelLevel: not null };
+        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill, Duel = duel };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
+        var enemy = duel ? new PointerState() : null;
 
         // The mouse is the finger only in a window with no script or bot to follow.
         bool mouse = !commandLine.Headless && events is null && !commandLine.Bot;
-        if (TryStart(options, mouse ? new MousePointer() : scripted, screen, stderr) is not { } session)
+        if (TryStart(options, mouse ? new MousePointer() : scripted, enemy, screen, stderr) is not { } session)
         {
             return Program.ExitFailure;
         }
@@ -85,7 +89,7 @@ public static class GameRun
         // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
         var recorder = records
-            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint))
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint, duel ? commandLine.Level : null))
             : null;
         if (recorder is not null)
         {
@@ -94,7 +98,7 @@ public static class GameRun
 
         if (events is not null)
         {
-            observers.Add(new ScriptPlayer(events, scripted, shell));
+            observers.Add(new ScriptPlayer(events, scripted, shell, enemy));
         }
 
         int code = commandLine.Headless
@@ -204,11 +208,11 @@ public static class GameRun
     }
 
     /// <summary>The started session, or null after writing why the assets would not load.</summary>
-    private static GameSession? TryStart(GameOptions options, IPointer pointer, FixedScreen screen, TextWriter stderr)
+    private static GameSession? TryStart(GameOptions options, IPointer pointer, IPointer? enemyPointer, FixedScreen screen, TextWriter stderr)
     {
         try
         {
-            return GameSession.Start(options, pointer, screen);
+            return GameSession.Start(options, pointer, screen, enemyPointer);
         }
         catch (AssetLoadException e)
         {
