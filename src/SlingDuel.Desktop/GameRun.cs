@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.Audio;
 using SlingDuel.Desktop.CommandLine;
+using SlingDuel.Desktop.Net;
 using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
@@ -52,16 +53,29 @@ public static class GameRun
         }
 
         using var stop = new StopSignals();
+
+        // A duel meets the other peer first: the joiner learns the seed, the level and the frame rate from the host.
+        int refused = Program.ExitOk;
+        using var link = commandLine.Duel ? DuelStart.TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out refused) : null;
+        if (commandLine.Duel && link is null)
+        {
+            return refused;
+        }
+
         // A duel's recording replays both sides, the enemy's through a second pointer, with the AI off.
-        bool duel = header is { DuelLevel: not null };
-        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill, Duel = duel };
+        bool replaysDuel = header is { DuelLevel: not null };
+        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill, Duel = replaysDuel };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
-        var enemy = duel ? new PointerState() : null;
+        var enemy = replaysDuel ? new PointerState() : null;
+        Lockstep? lockstep = null;
 
-        // The mouse is the finger only in a window with no script or bot to follow.
+        // The mouse is the finger only in a window with no script or bot to follow, and never in a duel.
         bool mouse = !commandLine.Headless && events is null && !commandLine.Bot;
-        if (TryStart(options, mouse ? new MousePointer() : scripted, enemy, screen, stderr) is not { } session)
+        var session = link is not null
+            ? TryStart(() => DuelSession.Start(link, assets, commandLine.Bot, commandLine.BotSkill, DuelFrameLimit(commandLine), screen, out lockstep), stderr)
+            : TryStart(() => GameSession.Start(options, mouse ? new MousePointer() : scripted, screen, enemy), stderr);
+        if (session is null)
         {
             return Program.ExitFailure;
         }
@@ -72,7 +86,11 @@ public static class GameRun
             return failure;
         }
 
-        var shell = StartShell(session, commandLine, OpensOnTitle(commandLine, events), stderr);
+        // The window's title can host or join a duel; a hosted one plays the --seed given, or a new one each time.
+        using var lobby = commandLine.Headless
+            ? null
+            : new NetLobby(commandLine.SeedGiven ? commandLine.Seed : Random.Shared.Next(), commandLine.Fps, DuelIdentity.Of(fingerprint!), NetConditions.Clear);
+        var shell = StartShell(session, commandLine, OpensOnTitle(commandLine, events), lobby, stderr);
         using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
         if (sound is null)
         {
@@ -89,11 +107,16 @@ public static class GameRun
         // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
         var recorder = records
-            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint, duel ? commandLine.Level : null))
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint, session.Duel ? commandLine.Level : null))
             : null;
         if (recorder is not null)
         {
             observers.Add(recorder);
+        }
+
+        if (lockstep is not null)
+        {
+            observers.Add(lockstep);
         }
 
         if (events is not null)
@@ -102,8 +125,12 @@ public static class GameRun
         }
 
         int code = commandLine.Headless
-            ? RunHeadless(session, commandLine, observers, shell, sound, stop)
+            ? RunHeadless(session, commandLine, observers, shell, sound, stop, lockstep)
             : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr);
+        if (lockstep is not null)
+        {
+            code = EndDuel(session, lockstep, code, stderr);
+        }
         code = WriteRecording(recorder, commandLine.RecordFile, code, stderr);
         int? reached = commandLine.ProgressFile is null ? null : shell.Progress.Reached;
         if (shell.SaveFailed && code == Program.ExitOk)
@@ -208,11 +235,11 @@ public static class GameRun
     }
 
     /// <summary>The started session, or null after writing why the assets would not load.</summary>
-    private static GameSession? TryStart(GameOptions options, IPointer pointer, IPointer? enemyPointer, FixedScreen screen, TextWriter stderr)
+    private static GameSession? TryStart(Func<GameSession> start, TextWriter stderr)
     {
         try
         {
-            return GameSession.Start(options, pointer, screen, enemyPointer);
+            return start();
         }
         catch (AssetLoadException e)
         {
@@ -248,7 +275,7 @@ public static class GameRun
     }
 
     /// <summary>The shell with the kept progress: from --progress, or in the window from the user's data folder; a headless run without --progress keeps none.</summary>
-    private static GameShell StartShell(GameSession session, RunRequest commandLine, bool atTitle, TextWriter stderr)
+    private static GameShell StartShell(GameSession session, RunRequest commandLine, bool atTitle, IDuelLobby? lobby, TextWriter stderr)
     {
         string? path = ProgressLocation.For(commandLine);
         var file = path is null ? null : new ProgressFile(path, session.LevelIndices().DefaultIfEmpty(0).Max());
@@ -262,15 +289,39 @@ public static class GameRun
             }
         }
 
-        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text);
+        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text, lobby);
     }
 
-    private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop)
+    private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop, Lockstep? lockstep)
     {
         observers.Add(shell);
         observers.AddRange(sound.Observers);
-        HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
+        if (lockstep is not null)
+        {
+            DuelLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, lockstep, stop);
+        }
+        else
+        {
+            HeadlessLoop.Run(session, commandLine.HeadlessFrames, commandLine.Fps, observers, stop);
+        }
+
         return Program.ExitOk;
+    }
+
+    /// <summary>The frame a duel stops before: the run's limit, which a window has only when one is given.</summary>
+    private static long? DuelFrameLimit(RunRequest commandLine) =>
+        commandLine.Headless || commandLine.Frames is not null || commandLine.Seconds is not null ? commandLine.HeadlessFrames : null;
+
+    /// <summary>Tells the other peer this one stops, and turns how the duel ended into the exit code and its one line.</summary>
+    private static int EndDuel(GameSession session, Lockstep lockstep, int code, TextWriter stderr)
+    {
+        lockstep.Leave(session.Runtime.Frames);
+        if (lockstep.EndReason.Length > 0)
+        {
+            stderr.WriteLine(lockstep.EndReason);
+        }
+
+        return code == Program.ExitOk ? DuelStart.ExitCode(lockstep.EndKind) : code;
     }
 
     private static int RunWindow(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
@@ -299,9 +350,11 @@ public static class GameRun
             limits = limits with { Seconds = WindowBenchSeconds };
         }
 
-        // A script replays on the game clock, frame for frame as headless; the player's own play runs on the real clock.
-        float? gameClock = commandLine.InputFile is not null ? 1f / commandLine.Fps : null;
+        // A script replays on the game clock, frame for frame as headless, and a duel runs on it in step with the other peer;
+        // the player's own play runs on the real clock.
+        float? gameClock = commandLine.InputFile is not null || commandLine.Duel ? 1f / commandLine.Fps : null;
         GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, commandLine.Look, gameClock);
+        GameWindow.Close();
         if (bench is not null)
         {
             stdout.WriteLine(bench.Report());

@@ -20,6 +20,12 @@ public static class Program
     /// <summary>An output could not be written, whole or in part: a file the run writes, standard output or standard error.</summary>
     public const int ExitOutputLost = 3;
 
+    /// <summary>A duel ended because the other player left, went silent or could not be reached.</summary>
+    public const int ExitPeerLost = 4;
+
+    /// <summary>A duel ended because the two peers' games parted (their tick hashes differ).</summary>
+    public const int ExitDesync = 5;
+
     /// <summary>The `assets` folder next to the program, or in the macOS bundle's Resources.</summary>
     public static string DefaultAssetsDirectory => AssetFolder.Of(AppContext.BaseDirectory);
 

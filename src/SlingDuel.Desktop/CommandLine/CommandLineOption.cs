@@ -13,6 +13,9 @@ public sealed record CommandLineOption
     /// <summary>The value's placeholder in the usage ("N", "FILE"); null for an option without a value.</summary>
     public string? Value { get; init; }
 
+    /// <summary>Whether the value may be left out (the usage shows it in brackets); <see cref="Apply"/> then gets an empty text.</summary>
+    public bool OptionalValue { get; init; }
+
     public required string Help { get; init; }
 
     public required CommandLineMode Modes { get; init; }

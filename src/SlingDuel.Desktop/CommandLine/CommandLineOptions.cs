@@ -1,3 +1,5 @@
+using System.Globalization;
+using SlingDuel.Desktop.Net;
 using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Game.Bot;
 using Mode = SlingDuel.Desktop.CommandLine.CommandLineMode;
@@ -28,7 +30,7 @@ public static class CommandLineOptions
         {
             Check = c => c.Bot ? "options --bot and --input both drive the pointer; give one of them" : null,
         },
-        CommandLineOption.Flag("--bot", "a built-in player plays the player's side", Mode.Play | Mode.Matches, c => c with { Bot = true }),
+        CommandLineOption.Flag("--bot", "a built-in player plays the player's side; in a duel, this peer's side", Mode.Play | Mode.Matches, c => c with { Bot = true }),
         CommandLineOption.Choice("--bot-skill", "with --bot: how the built-in player plays, default novice", Mode.Play | Mode.Matches, ["novice", "good"], (c, skill) => c with { BotSkill = skill == "good" ? BotSkill.Good : BotSkill.Novice }) with
         {
             Check = c => c.Bot ? null : "option --bot-skill needs --bot",
@@ -39,6 +41,44 @@ public static class CommandLineOptions
         },
         CommandLineOption.Whole("--level", "L", "start at the level with this levelIndex; with --matches: only that level", Mode.Play | Mode.Matches, 0, 100, (c, n) => c with { Level = (int)n }),
         CommandLineOption.Whole("--jobs", "J", "with --matches: J matches at once, default one per processor; the same table for any J", Mode.Matches, 1, 1024, (c, n) => c with { Jobs = (int)n }),
+        new CommandLineOption
+        {
+            Name = "--host",
+            Value = "[PORT]",
+            OptionalValue = true,
+            Help = $"host a network duel on this port (default {DuelLink.DefaultPort}; 0: a free one, named on standard error), wait for one player; this peer plays the player's side",
+            Modes = Mode.Play,
+            Expected = "a port from 0 to 65535",
+            Apply = (c, text) => text.Length == 0 ? c with { HostPort = DuelLink.DefaultPort }
+                : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= 65535 ? c with { HostPort = port }
+                : null,
+            Check = c => c.JoinHost is not null ? "options --host and --join: a peer hosts or joins; give one of them"
+                : c.InputFile is not null ? "option --input: in a duel this peer's side is played by the mouse or by --bot"
+                : c.Level == 0 ? "option --level: the tutorial, level 0, is no duel; pick level 1 or later"
+                : null,
+        },
+        new CommandLineOption
+        {
+            Name = "--join",
+            Value = "HOST[:PORT]",
+            Help = $"join the network duel hosted there (port default {DuelLink.DefaultPort}); the host sets seed, level and frame rate; this peer plays the enemy's side",
+            Modes = Mode.Play,
+            Expected = "a host name or address, with :PORT from 1 to 65535 if any ([ADDRESS]:PORT for IPv6)",
+            Apply = (c, text) => HostAndPort.TryParse(text, DuelLink.DefaultPort, out string host, out int port) ? c with { JoinHost = host, JoinPort = port } : null,
+            Check = c => c.InputFile is not null ? "option --input: in a duel this peer's side is played by the mouse or by --bot"
+                : c.SeedGiven ? "option --seed: the host sets the seed; leave it out with --join"
+                : c.Level is not null ? "option --level: the host picks the level; leave it out with --join"
+                : c.FpsGiven ? "option --fps: the host sets the frame rate; leave it out with --join"
+                : null,
+        },
+        CommandLineOption.Whole("--net-latency", "MS", "debugging: this peer's link gets MS of round trip, half each way", Mode.Play, 0, NetConditions.MaxLatencyMs, (c, ms) => c with { SimulatedNet = c.SimulatedNet with { LatencyMs = (int)ms } }) with
+        {
+            Check = c => c.Duel ? null : "option --net-latency needs --host or --join",
+        },
+        CommandLineOption.Whole("--net-loss", "PERCENT", "debugging: this peer's link loses PERCENT of the datagrams each way", Mode.Play, 0, NetConditions.MaxLossPercent, (c, percent) => c with { SimulatedNet = c.SimulatedNet with { LossPercent = (int)percent } }) with
+        {
+            Check = c => c.Duel ? null : "option --net-loss needs --host or --join",
+        },
         CommandLineOption.File("--progress", "FILE", "where progress and sound settings are kept (window default: the user's data folder; headless: none)", Mode.Play, PathRole.Output, (c, f) => c with { ProgressFile = f }, c => c.ProgressFile),
         CommandLineOption.File("--summary", "FILE", "at the end, one JSON line ('-': the last line of standard output)", Mode.Play, PathRole.Output, (c, f) => c with { SummaryFile = f }, c => c.SummaryFile, dashIsStdout: true),
         CommandLineOption.File("--trace", "FILE", "JSON lines, one per game event", Mode.Play, PathRole.Output, (c, f) => c with { TraceFile = f }, c => c.TraceFile),

@@ -28,13 +28,17 @@ public static class CommandLineParser
             string value = string.Empty;
             if (option.Value is not null)
             {
-                if (i + 1 >= args.Count)
+                // An optional value is left out when the next word is another option, or there is none.
+                bool valueFollows = i + 1 < args.Count && !(option.OptionalValue && args[i + 1].StartsWith('-'));
+                if (valueFollows)
+                {
+                    value = args[++i];
+                }
+                else if (!option.OptionalValue)
                 {
                     error = $"option {option.Name} needs a value";
                     return false;
                 }
-
-                value = args[++i];
             }
 
             if (option.Apply(result, value) is not { } applied)

@@ -1,3 +1,4 @@
+using SlingDuel.Desktop.Net;
 using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Game.Bot;
 
@@ -69,6 +70,20 @@ public sealed record RunRequest
     public bool Mute { get; init; }
 
     public bool CheckAssets { get; init; }
+
+    /// <summary>A network duel hosted on this port (0: one the system picks); null when not hosting.</summary>
+    public int? HostPort { get; init; }
+
+    /// <summary>A network duel joined at this host name or address; null when not joining.</summary>
+    public string? JoinHost { get; init; }
+
+    public int JoinPort { get; init; } = DuelLink.DefaultPort;
+
+    /// <summary>Debugging: the link this peer simulates.</summary>
+    public NetConditions SimulatedNet { get; init; }
+
+    /// <summary>Whether the run is a network duel, hosted or joined.</summary>
+    public bool Duel => HostPort is not null || JoinHost is not null;
 
     /// <summary>Window benchmark: 500 balls in flight, uncapped frame rate, one report line at the end (default 5 s).</summary>
     public bool BenchWindow { get; init; }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
+using SlingDuel.Game.Match;
 
 namespace SlingDuel.Desktop.Net;
 
@@ -60,6 +61,9 @@ public sealed class DuelLink : IDisposable
 
     /// <summary>Why the link closed, one line; empty while it is open.</summary>
     public string EndText { get; private set; } = string.Empty;
+
+    /// <summary>The side this peer plays: the host plays the player's, the joiner the enemy's.</summary>
+    public Fraction LocalSide => _hosting ? Fraction.Player : Fraction.Enemy;
 
     /// <summary>The port this peer listens or sends on.</summary>
     public int Port => _manager.LocalPort;

@@ -65,8 +65,14 @@ public sealed class GameShell : IFrameObserver
     /// <summary>The stars of the win on screen, 1 to 3; 0 when no win is shown.</summary>
     public int ShownStars => _stars.Shown;
 
-    /// <summary>The game clock stands while a menu is open; the title lets the first frame run, so the field stands behind it.</summary>
-    public bool HoldsClock => Paused && (Menu.Page != MenuPage.Title || _session.Runtime.Frames > 0);
+    /// <summary>A duel against another person: its clock is both players', so the menu never holds it, and it offers no restart or level choice.</summary>
+    public bool InDuel { get; init; }
+
+    /// <summary>True once the player left the duel from the menu.</summary>
+    public bool LeftDuel { get; private set; }
+
+    /// <summary>The game clock stands while a menu is open, but never in a duel; the title lets the first frame run, so the field stands behind it.</summary>
+    public bool HoldsClock => !InDuel && Paused && (Menu.Page != MenuPage.Title || _session.Runtime.Frames > 0);
 
     public bool EndsRun => _quit || Duel.Ready;
 
@@ -152,7 +158,7 @@ public sealed class GameShell : IFrameObserver
             }
 
             ButtonPressed?.Invoke(name);
-            Menu.ShowMain(Sound, _session.AcceptsUiInput);
+            ShowMain();
             FollowMusic();
             return true;
         }
@@ -258,7 +264,7 @@ public sealed class GameShell : IFrameObserver
         switch (Menu.Page)
         {
             case MenuPage.Closed:
-                Menu.ShowMain(Sound, _session.AcceptsUiInput);
+                ShowMain();
                 break;
             case MenuPage.Title:
                 break;
@@ -360,15 +366,19 @@ public sealed class GameShell : IFrameObserver
                 }
                 else
                 {
-                    Menu.ShowMain(Sound, _session.AcceptsUiInput);
+                    ShowMain();
                 }
 
                 break;
             case PauseMenu.Sound:
                 ToggleSound();
-                Menu.ShowMain(Sound, _session.AcceptsUiInput);
+                ShowMain();
                 break;
             case PauseMenu.Quit:
+                _quit = true;
+                break;
+            case PauseMenu.Leave:
+                LeftDuel = true;
                 _quit = true;
                 break;
             default:
@@ -418,6 +428,8 @@ public sealed class GameShell : IFrameObserver
         _lastLevel = _session.CurrentLevelIndex;
         return true;
     }
+
+    private void ShowMain() => Menu.ShowMain(Sound, _session.AcceptsUiInput, InDuel);
 
     private void ToggleSound()
     {

@@ -28,6 +28,7 @@ public sealed class PauseMenu
     public const string Join = "join";
     public const string Connect = "connect";
     public const string Search = "search";
+    public const string Leave = "leave";
     public const string DuelLevelDown = "duel-level-down";
     public const string DuelLevelUp = "duel-level-up";
 
@@ -109,7 +110,7 @@ public sealed class PauseMenu
     [
         Restart, "next", "retry", GameShell.PauseButton, Continue, Play, Levels, Settings, Quit, Resume, Controls, Sound, Back,
         EffectsDown, EffectsUp, MusicDown, MusicUp, FullScreen, ReducedMotion, TextSize, Look,
-        Duel, DuelLevelDown, DuelLevelUp, Host, Join, Connect, Search, GameButton(1), GameButton(2),
+        Duel, DuelLevelDown, DuelLevelUp, Host, Join, Connect, Search, GameButton(1), GameButton(2), Leave,
     ];
 
     public static bool IsButtonName(string name) => ButtonNames.Contains(name) || LevelOf(name) is not null;
@@ -205,18 +206,30 @@ public sealed class PauseMenu
         AddColumn(Back, "Back", 5 + ListedGames, true);
     }
 
-    /// <summary>Shows the main page: resume, restart, levels, settings, controls, sound, quit.</summary>
+    /// <summary>Shows the main page: resume, restart, levels, settings, controls, sound, quit; in a duel resume, settings, controls, sound and leave.</summary>
     /// <param name="canLoad">Whether a restart or level choice can happen now (not during a room move).</param>
-    public void ShowMain(SoundSettings sound, bool canLoad)
+    /// <param name="duel">A duel's page: the match is both players', so neither restarts it nor changes its level alone.</param>
+    public void ShowMain(SoundSettings sound, bool canLoad, bool duel = false)
     {
         Open(MenuPage.Main);
         _backTo = MenuPage.Main;
+        string soundLabel = sound.Muted ? "Sound: off" : "Sound: on";
+        if (duel)
+        {
+            AddColumn(Resume, "Resume", 0, true);
+            AddColumn(Settings, "Settings", 1, true);
+            AddColumn(Controls, "Controls", 2, true);
+            AddColumn(Sound, soundLabel, 3, true);
+            AddColumn(Leave, "Leave the duel", 4, true);
+            return;
+        }
+
         AddColumn(Resume, "Resume", 0, true);
         AddColumn(Restart, "Restart level", 1, canLoad);
         AddColumn(Levels, "Levels", 2, true);
         AddColumn(Settings, "Settings", 3, true);
         AddColumn(Controls, "Controls", 4, true);
-        AddColumn(Sound, sound.Muted ? "Sound: off" : "Sound: on", 5, true);
+        AddColumn(Sound, soundLabel, 5, true);
         AddColumn(Quit, "Quit", 6, true);
     }
 

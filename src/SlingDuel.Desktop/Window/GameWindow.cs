@@ -4,6 +4,7 @@ using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window.Drawing;
 using SlingDuel.Desktop.Window.Drawing.Look;
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Services;
 
 namespace SlingDuel.Desktop.Window;
@@ -55,22 +56,21 @@ public static class GameWindow
     /// <summary>Plays in the open window until it is closed, a limit is reached or a signal asks to stop; then closes it.</summary>
     /// <param name="gameClockStep">When set, every frame advances the game by this much, whatever the real clock did: a replay's frames.</param>
     /// <param name="view">The player's picture settings: text size and reduced motion, read every frame.</param>
-    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, LookMode? look, float? gameClockStep = null)
+    /// <param name="seenBy">The side whose player looks: a duel's joiner sees the field turned, its own side at the bottom.</param>
+    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, LookMode? look, float? gameClockStep = null, Fraction seenBy = Fraction.Player)
     {
-        using (var renderer = new SceneRenderer(MatchFeedback.Attach(session), view, look))
-        {
-            Loop(session, screen, limits, observers, stop, renderer, gameClockStep);
-        }
-
-        Close();
+        using var renderer = new SceneRenderer(MatchFeedback.Attach(session), view, look);
+        Loop(session, screen, limits, observers, stop, renderer, gameClockStep, seenBy);
     }
 
-    /// <summary>Closes a window opened by <see cref="TryOpen"/> when the run ends before it plays.</summary>
+    /// <summary>Closes a window opened by <see cref="TryOpen"/>, once the run's last stage is played or when it ends before one.</summary>
     public static void Close() => Raylib.CloseWindow();
 
-    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer, float? gameClockStep)
+    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer, float? gameClockStep, Fraction seenBy)
     {
-        var viewport = Follow(screen);
+        // Both peers of a duel cast their rays on the same fixed screen; the window only draws it at its own size.
+        bool follows = !session.Duel;
+        var viewport = Follow(screen, follows);
         var overlays = observers.OfType<IWindowOverlay>().ToList();
         long frames = 0;
         double elapsed = 0;
@@ -79,7 +79,7 @@ public static class GameWindow
         {
             if (Raylib.IsWindowResized())
             {
-                viewport = Follow(screen);
+                viewport = Follow(screen, follows);
             }
 
             // Closed by the player or a signal before any limit: one more drawing without a step, so observers still see the last frame.
@@ -109,7 +109,7 @@ public static class GameWindow
                 fieldOnly |= overlays[o].HidesGameUi;
             }
 
-            renderer.Draw(session.Runtime, session.MainCamera, viewport, fieldOnly);
+            renderer.Draw(session, seenBy, viewport, fieldOnly);
             for (int o = 0; o < overlays.Count; o++)
             {
                 renderer.DrawOverlay(overlays[o], viewport);
@@ -138,11 +138,15 @@ public static class GameWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
-    /// <summary>Gives the game the letterboxed field as its screen, and the mouse in that field's pixels.</summary>
-    private static FieldViewport Follow(FixedScreen screen)
+    /// <summary>Gives the game the letterboxed field as its screen (unless it keeps its own), and the mouse in that field's pixels.</summary>
+    private static FieldViewport Follow(FixedScreen screen, bool resize)
     {
         var viewport = FieldViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        screen.Resize(viewport.Width, viewport.Height);
+        if (resize)
+        {
+            screen.Resize(viewport.Width, viewport.Height);
+        }
+
         Raylib.SetMouseOffset(-viewport.X, -viewport.Y);
         return viewport;
     }

@@ -90,7 +90,7 @@ public static class UiCanvas
 
         var clock = Rect(gauge, "Clock", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(42f, 0f));
         var clockImage = clock.AddComponent<Image>();
-        clockImage.Sprite = "Clock";
+        clockImage.Sprite = DrawTimer.ClockSprite;
         clockImage.Roundness = 1f;
         timer._clockImage = clockImage;
 

@@ -12,6 +12,9 @@ public sealed class DrawTimer : Component
     public static readonly ColorRgba White = new(1f, 1f, 1f, 1f);
     public static readonly ColorRgba Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>The clock's picture.</summary>
+    public const string ClockSprite = "Clock";
+
     [Authored]
     internal Image? _clockImage;
     [Authored]

@@ -41,6 +41,9 @@ public sealed class MatchView
 
     public int BallsCount => _runtime.Singles.Get<GameManager>()?.BallsCount ?? 0;
 
+    /// <summary>The balls each side starts a room with.</summary>
+    public int BallsAtStart => _runtime.Singles.Get<GameManager>()?._ballsStartCount ?? 0;
+
     /// <summary>The balls a side has left in the room; the enemy AI counts none, a duel's enemy its own.</summary>
     public int BallsCountOf(Fraction side) => _runtime.Singles.Get<GameManager>()?.BallsCountOf(side) ?? 0;
 

@@ -3,6 +3,8 @@ using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window.Drawing.Look;
+using SlingDuel.Game;
+using SlingDuel.Game.Match;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 
@@ -53,8 +55,11 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws the scene over the whole window, the field's camera placing the field in the viewport; labels and UI stay in the viewport.</summary>
     /// <param name="fieldOnly">Draw the field without the game's UI and feedback texts, as under the title.</param>
-    public void Draw(Runtime runtime, Camera view, FieldViewport viewport, bool fieldOnly)
+    /// <param name="side">The side whose player looks: the field through its camera, the HUD with its own side at the bottom.</param>
+    public void Draw(GameSession session, Fraction side, FieldViewport viewport, bool fieldOnly)
     {
+        var runtime = session.Runtime;
+        var view = session.SideCamera(side);
         _feedback.ReducedMotion = _view.ReducedMotion;
         double now = runtime.Time;
         int width = Raylib.GetRenderWidth();
@@ -87,7 +92,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         Raylib.BeginMode2D(new Camera2D(new Vector2(viewport.X, viewport.Y), Vector2.Zero, 0f, 1f));
         _overlay.Draw(runtime, view, viewport.Width, viewport.Height);
-        _ui.Draw(runtime, viewport.Width, viewport.Height);
+        _ui.Draw(session, side, viewport.Width, viewport.Height);
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

@@ -1,6 +1,8 @@
 using Raylib_cs;
 using SlingDuel.Desktop.Feedback;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Game;
+using SlingDuel.Game.Match;
 using SlingDuel.Game.UI;
 using SlingDuel.Host;
 using SlingDuel.Host.Scene;
@@ -24,8 +26,13 @@ public sealed class UiDrawer
     public const float PanelRise = 0.06f;
 
     private readonly ViewSettings _view;
+    private readonly SideHud _side = new();
     private double _panelFrom = -1;
     private SceneObject? _panel;
+    private SceneObject? _playerBar;
+    private SceneObject? _enemyBar;
+    private Rectangle _playerBarBox;
+    private Rectangle _enemyBarBox;
 
     public UiDrawer(TextPainter text, SpritePictures pictures, MatchFeedback feedback, ViewSettings view)
     {
@@ -35,10 +42,22 @@ public sealed class UiDrawer
         _view = view;
     }
 
-    public void Draw(Runtime runtime, int width, int height)
+    /// <summary>The side whose player looks: the joiner of a duel sees its own side's health bar at the bottom, the other's at the top, and its own balls, timer and result.</summary>
+    public Fraction SeenBy { get; private set; } = Fraction.Player;
+
+    /// <summary>Draws for a side of a session: the enemy's in a duel's joining window, the player's everywhere else.</summary>
+    public void Draw(GameSession session, Fraction side, int width, int height)
+    {
+        SeenBy = session.Duel ? side : Fraction.Player;
+        _side.Follow(session, SeenBy);
+        Draw(session.Runtime, width, height);
+    }
+
+    private void Draw(Runtime runtime, int width, int height)
     {
         _now = runtime.Time;
         _textShare = _view.TextSize / 100f;
+        FindBars(runtime, width, height);
 
         // The end panel is found in the list the runtime keeps, not by asking every node of the UI for it.
         var panels = runtime.Registry.Of<EndGamePanel>();
@@ -49,12 +68,12 @@ public sealed class UiDrawer
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawTree(canvas.SceneObject, width, height, canvas.ScaleFor(width, height), 0f);
+                DrawTree(canvas.SceneObject, width, height, canvas.ScaleFor(width, height), BoxMap.Identity);
             }
         }
     }
 
-    private void DrawTree(SceneObject o, int width, int height, float scale, float drop)
+    private void DrawTree(SceneObject o, int width, int height, float scale, BoxMap map)
     {
         bool panel = ReferenceEquals(o, _panel);
         if (!o.ActiveInScene)
@@ -69,15 +88,19 @@ public sealed class UiDrawer
 
         if (panel)
         {
-            drop = PanelDrop(height);
+            map = BoxMap.Down(PanelDrop(height));
+        }
+        else if (SeenBy == Fraction.Enemy && (ReferenceEquals(o, _playerBar) || ReferenceEquals(o, _enemyBar)))
+        {
+            // Each bar, with its label, in the other's place.
+            bool player = ReferenceEquals(o, _playerBar);
+            map = new BoxMap(player ? _playerBarBox : _enemyBarBox, player ? _enemyBarBox : _playerBarBox);
         }
 
         if (o.GetComponent<RectTransform>() is { } rect)
         {
-            var r = rect.GetScreenRect(width, height);
-
             // The layout counts from the bottom, the window from the top.
-            var box = new Rectangle(r.X, height - r.Y - r.Height + drop, r.Width, r.Height);
+            var box = map.Apply(WindowBox(rect, width, height));
             if (o.GetComponent<HPBar>() is { } bar)
             {
                 // A shaken bar carries its label along with it.
@@ -90,7 +113,51 @@ public sealed class UiDrawer
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            DrawTree(children[i], width, height, scale, drop);
+            DrawTree(children[i], width, height, scale, map);
+        }
+    }
+
+    private static Rectangle WindowBox(RectTransform rect, int width, int height)
+    {
+        var r = rect.GetScreenRect(width, height);
+        return new Rectangle(r.X, height - r.Y - r.Height, r.Width, r.Height);
+    }
+
+    /// <summary>Finds the two health bars and their boxes, for a duel's joiner who sees them swapped.</summary>
+    private void FindBars(Runtime runtime, int width, int height)
+    {
+        _playerBar = null;
+        _enemyBar = null;
+        if (SeenBy != Fraction.Enemy)
+        {
+            return;
+        }
+
+        var bars = runtime.Registry.Of<HPBar>();
+        for (int i = 0; i < bars.Count; i++)
+        {
+            if (bars[i].SceneObject.GetComponent<RectTransform>() is not { } rect)
+            {
+                continue;
+            }
+
+            if (bars[i].Side == Fraction.Player)
+            {
+                _playerBar = bars[i].SceneObject;
+                _playerBarBox = WindowBox(rect, width, height);
+            }
+            else
+            {
+                _enemyBar = bars[i].SceneObject;
+                _enemyBarBox = WindowBox(rect, width, height);
+            }
+        }
+
+        // With one bar missing there is nothing to swap it with.
+        if (_playerBar is null || _enemyBar is null)
+        {
+            _playerBar = null;
+            _enemyBar = null;
         }
     }
 
@@ -98,20 +165,21 @@ public sealed class UiDrawer
     {
         if (o.GetComponent<Image>() is { IsActiveAndEnabled: true } image)
         {
+            var tint = Colors.ToRaylib(_side.ColorOf(o, image) ?? image.Color);
             if (image.Sprite.Length > 0 && _pictures.TryGet(image.Sprite, out var picture))
             {
-                DrawPicture(picture, box, Colors.ToRaylib(image.Color));
+                DrawPicture(picture, box, tint);
             }
             else
             {
-                DrawPanel(box, image.Roundness, Colors.ToRaylib(image.Color));
+                DrawPanel(box, image.Roundness, tint);
             }
         }
 
         if (o.GetComponent<Slider>() is { IsActiveAndEnabled: true } slider)
         {
             DrawPanel(box, 0.5f, Colors.ToRaylib(slider.BackColor));
-            DrawPanel(new Rectangle(box.X, box.Y, box.Width * slider.Value, box.Height), 0.5f, Colors.ToRaylib(slider.FillColor));
+            DrawPanel(new Rectangle(box.X, box.Y, box.Width * (_side.SliderOf(o) ?? slider.Value), box.Height), 0.5f, Colors.ToRaylib(slider.FillColor));
         }
 
         if (o.GetComponent<Scrollbar>() is { IsActiveAndEnabled: true } scrollbar)
@@ -131,17 +199,18 @@ public sealed class UiDrawer
             DrawPanel(box, 0.3f, button.Pressed ? Colors.PressTint : Colors.HoverTint);
         }
 
-        if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && text.Runs.Count > 0)
+        if (o.GetComponent<Text>() is { IsActiveAndEnabled: true } text && (_side.TextOf(o, text) ?? text.Runs) is { Count: > 0 } runs)
         {
             // A text on a plain plate of enough contrast reads as it is; on the field or a bar it gets an outline.
-            var color = Colors.ToRaylib(text.Color);
-            if (Legibility.NeedsOutline(text.Color, Legibility.PlateBehind(o)))
+            var shown = _side.TextColorOf(o) ?? text.Color;
+            var color = Colors.ToRaylib(shown);
+            if (Legibility.NeedsOutline(shown, Legibility.PlateBehind(o)))
             {
-                _text.DrawRunsOutlined(text.Runs, box, text.FontSize * scale * _textShare, color, Colors.ToRaylib(Legibility.OutlineFor(text.Color), text.Color.A), text.Alignment);
+                _text.DrawRunsOutlined(runs, box, text.FontSize * scale * _textShare, color, Colors.ToRaylib(Legibility.OutlineFor(shown), shown.A), text.Alignment);
             }
             else
             {
-                _text.DrawRuns(text.Runs, box, text.FontSize * scale * _textShare, color, text.Alignment);
+                _text.DrawRuns(runs, box, text.FontSize * scale * _textShare, color, text.Alignment);
             }
         }
     }

@@ -131,13 +131,13 @@ public sealed class DuelPagesTests
         Assert.Equal(1, _lobby.Searches);
         Assert.Null(Menu.Pressable(PauseMenu.GameButton(1)));
 
-        _lobby.Found.Add(new FoundGame("192.168.1.20:7777", 2));
-        _lobby.Found.Add(new FoundGame("192.168.1.21:7800", 1));
-        _lobby.Found.Add(new FoundGame("192.168.1.22:7777", 1));
+        _lobby.Found.Add(new FoundGame("192.168.1.20:7777", "192.168.1.20:7777  level 3"));
+        _lobby.Found.Add(new FoundGame("192.168.1.21:7800", "192.168.1.21:7800  level 2"));
+        _lobby.Found.Add(new FoundGame("192.168.1.22:7777", "192.168.1.22:7777  level 2"));
         _shell.AfterFrame();
 
-        Assert.Equal("192.168.1.20:7777, level 3", Menu.Pressable(PauseMenu.GameButton(1))!.Label);
-        Assert.Equal("192.168.1.21:7800, level 2", Menu.Pressable(PauseMenu.GameButton(2))!.Label);
+        Assert.Equal("192.168.1.20:7777  level 3", Menu.Pressable(PauseMenu.GameButton(1))!.Label);
+        Assert.Equal("192.168.1.21:7800  level 2", Menu.Pressable(PauseMenu.GameButton(2))!.Label);
         Assert.Null(Menu.Pressable(PauseMenu.GameButton(3)));
         Assert.True(_shell.PressButton(PauseMenu.GameButton(2)));
         Assert.Equal(["192.168.1.21:7800"], _lobby.Joined);
@@ -165,6 +165,27 @@ public sealed class DuelPagesTests
         _shell.PressButton(PauseMenu.Settings);
         _shell.PressButton(PauseMenu.Back);
         Assert.Equal(["version 1"], Menu.Lines);
+    }
+
+    [Fact]
+    public void PauseMenu_InADuel_HoldsNoClockOffersNoRestartOrLevelsAndLeaves()
+    {
+        var session = GameSession.Start(new GameOptions { AssetsDirectory = GameTestHost.ShippedAssets }, new PointerState(), new FixedScreen(540, 960));
+        var shell = new GameShell(session, new Progress(), file: null, startLevel: null, TextWriter.Null) { InDuel = true };
+        session.Step(1f / 60f);
+
+        shell.PressKey(ShellKey.Escape);
+
+        Assert.True(shell.Paused);
+        Assert.False(shell.HoldsClock);
+        Assert.Equal([PauseMenu.Resume, PauseMenu.Settings, PauseMenu.Controls, PauseMenu.Sound, PauseMenu.Leave], shell.Menu.Buttons.Select(b => b.Name));
+        Assert.False(shell.PressButton(PauseMenu.Restart));
+        Assert.True(shell.PressButton(PauseMenu.Settings));
+        Assert.True(shell.PressButton(PauseMenu.Back));
+        Assert.False(shell.EndsRun);
+        Assert.True(shell.PressButton(PauseMenu.Leave));
+        Assert.True(shell.LeftDuel);
+        Assert.True(shell.EndsRun);
     }
 
     private sealed class FakeLobby : IDuelLobby

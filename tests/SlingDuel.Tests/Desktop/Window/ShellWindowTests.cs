@@ -185,25 +185,8 @@ public sealed class ShellWindowTests : IDisposable
             return await RunOn(null, args);
         }
 
-        // Xvfb picks a free display itself and says which, so parallel runs on one machine never race for one.
-        var xvfb = Process.Start(new ProcessStartInfo(XvfbTheoryAttribute.XvfbProgram, ["-displayfd", "1", "-screen", "0", screen + "x24", "-nolisten", "tcp"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        })!;
-        try
-        {
-            string? display = await xvfb.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30));
-            Assert.False(string.IsNullOrWhiteSpace(display), "Xvfb named no display");
-            return await RunOn(":" + display.Trim(), args);
-        }
-        finally
-        {
-            xvfb.Kill();
-            await xvfb.WaitForExitAsync();
-            xvfb.Dispose();
-        }
+        await using var virtualScreen = await VirtualScreen.Start(screen);
+        return await RunOn(virtualScreen.Display, args);
     }
 
     private async Task<int> RunOn(string? display, string[] args)
