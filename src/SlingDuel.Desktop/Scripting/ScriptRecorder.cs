@@ -59,10 +59,16 @@ public sealed class ScriptRecorder : IFrameObserver
 
     public void AfterFrame()
     {
-        // A frame the shell held (paused) sampled no pointer; the run time went on all the same.
+        // A frame the shell held (paused) sampled no pointer; the run time went on all the same. A duel runs on the
+        // game clock alone: the frames the lockstep holds for the other side are none of the match's, and its replay
+        // never waits.
         if (_session.Runtime.Frames == _framesBefore)
         {
-            _held += _deltaTime;
+            if (!_session.Duel)
+            {
+                _held += _deltaTime;
+            }
+
             return;
         }
 
