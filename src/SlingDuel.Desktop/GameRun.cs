@@ -35,6 +35,7 @@ public static class GameRun
             {
                 Seed = commandLine.SeedGiven ? commandLine.Seed : recorded.Seed,
                 Fps = commandLine.FpsGiven ? commandLine.Fps : recorded.Fps,
+                Level = commandLine.Level ?? recorded.DuelLevel,
             };
         }
 
@@ -62,16 +63,19 @@ public static class GameRun
             return refused;
         }
 
-        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
+        // A duel's recording replays both sides, the enemy's through a second pointer, with the AI off.
+        bool replaysDuel = header is { DuelLevel: not null };
+        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill, Duel = replaysDuel };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
+        var enemy = replaysDuel ? new PointerState() : null;
         Lockstep? lockstep = null;
 
         // The mouse is the finger only in a window with no script or bot to follow, and never in a duel.
         bool mouse = !commandLine.Headless && events is null && !commandLine.Bot;
         var session = link is not null
             ? TryStart(() => DuelSession.Start(link, assets, commandLine.Bot, commandLine.BotSkill, DuelFrameLimit(commandLine), screen, out lockstep), stderr)
-            : TryStart(() => GameSession.Start(options, mouse ? new MousePointer() : scripted, screen), stderr);
+            : TryStart(() => GameSession.Start(options, mouse ? new MousePointer() : scripted, screen, enemy), stderr);
         if (session is null)
         {
             return Program.ExitFailure;
@@ -104,7 +108,7 @@ public static class GameRun
         // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
         var recorder = records
-            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint))
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint, session.Duel ? commandLine.Level : null))
             : null;
         if (recorder is not null)
         {
@@ -118,7 +122,7 @@ public static class GameRun
 
         if (events is not null)
         {
-            observers.Add(new ScriptPlayer(events, scripted, shell));
+            observers.Add(new ScriptPlayer(events, scripted, shell, enemy));
         }
 
         int code = commandLine.Headless

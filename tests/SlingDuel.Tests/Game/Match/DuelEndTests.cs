@@ -37,10 +37,10 @@ public sealed class DuelEndTests
         Assert.Contains(line, duel.LogLines);
         Assert.Equal(0, duel.Count(GameEventKind.Shot, other));
         Assert.Equal(10, duel.View.BallsCountOf(other));
-        if (side == Fraction.Player)
-        {
-            Assert.Equal(EndGamePanel.OutOfBallsText, UIManager.Singletone!._EndGamePanel!._reasonDisplay!.Content);
-        }
+        Assert.Equal(EndGamePanel.OutOfBallsText, duel.View.LossReason(side));
+        Assert.Equal(string.Empty, duel.View.LossReason(other));
+        string hostsPanelReason = UIManager.Singletone!._EndGamePanel!._reasonDisplay!.Content;
+        Assert.Equal(side == Fraction.Player ? EndGamePanel.OutOfBallsText : string.Empty, hostsPanelReason);
     }
 
     [Theory]
