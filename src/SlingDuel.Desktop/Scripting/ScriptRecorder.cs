@@ -59,10 +59,11 @@ public sealed class ScriptRecorder : IFrameObserver
 
     public void AfterFrame()
     {
-        // A frame the shell held (paused) sampled no pointer; the run time went on all the same.
+        // A frame the shell held (paused) sampled no pointer; the run time went on all the same. A duel's frames are
+        // held only while the other peer's input travels, which its replay does not wait for: there the game's time counts.
         if (_session.Runtime.Frames == _framesBefore)
         {
-            _held += _deltaTime;
+            _held += _session.Duel ? 0f : _deltaTime;
             return;
         }
 
