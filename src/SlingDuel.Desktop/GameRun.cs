@@ -7,6 +7,7 @@ using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
 using SlingDuel.Desktop.Window.Input;
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Input;
 using SlingDuel.Host.Services;
 
@@ -126,7 +127,7 @@ public static class GameRun
 
         int code = commandLine.Headless
             ? RunHeadless(session, commandLine, observers, shell, sound, stop, lockstep)
-            : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr);
+            : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr, lockstep?.LocalSide ?? Fraction.Player);
         if (lockstep is not null)
         {
             code = EndDuel(session, lockstep, code, stderr);
@@ -324,7 +325,7 @@ public static class GameRun
         return code == Program.ExitOk ? DuelStart.ExitCode(lockstep.EndKind) : code;
     }
 
-    private static int RunWindow(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr)
+    private static int RunWindow(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr, Fraction seenBy)
     {
         observers.Add(new ShellControls(shell));
         observers.Add(shell);
@@ -353,7 +354,7 @@ public static class GameRun
         // A script replays on the game clock, frame for frame as headless, and a duel runs on it in step with the other peer;
         // the player's own play runs on the real clock.
         float? gameClock = commandLine.InputFile is not null || commandLine.Duel ? 1f / commandLine.Fps : null;
-        GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, commandLine.Look, gameClock);
+        GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, commandLine.Look, gameClock, seenBy);
         GameWindow.Close();
         if (bench is not null)
         {

@@ -59,16 +59,11 @@ public sealed class ScriptRecorder : IFrameObserver
 
     public void AfterFrame()
     {
-        // A frame the shell held (paused) sampled no pointer; the run time went on all the same. A duel runs on the
-        // game clock alone: the frames the lockstep holds for the other side are none of the match's, and its replay
-        // never waits.
+        // A frame the shell held (paused) sampled no pointer; the run time went on all the same. A duel's frames are
+        // held only while the other peer's input travels, which its replay does not wait for: there the game's time counts.
         if (_session.Runtime.Frames == _framesBefore)
         {
-            if (!_session.Duel)
-            {
-                _held += _deltaTime;
-            }
-
+            _held += _session.Duel ? 0f : _deltaTime;
             return;
         }
 
