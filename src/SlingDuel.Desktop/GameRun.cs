@@ -36,6 +36,7 @@ public static class GameRun
             {
                 Seed = commandLine.SeedGiven ? commandLine.Seed : recorded.Seed,
                 Fps = commandLine.FpsGiven ? commandLine.Fps : recorded.Fps,
+                Level = commandLine.Level ?? recorded.DuelLevel,
             };
         }
 
@@ -72,7 +73,7 @@ public static class GameRun
             using (stage.Link)
             {
                 var played = stage.For(commandLine);
-                code = PlayStage(played, assets, stage.FromTitle ? null : events, fingerprint, records, stage, stop, stdout, stderr, out next);
+                code = PlayStage(played, assets, stage.FromTitle ? null : events, stage.FromTitle ? null : header, fingerprint, records, stage, stop, stdout, stderr, out next);
             }
         }
         while (next is not null);
@@ -86,20 +87,24 @@ public static class GameRun
     }
 
     /// <summary>Plays one stage of the run and writes its outputs; <paramref name="next"/> is the stage the window goes on to, if any.</summary>
-    private static int PlayStage(RunRequest commandLine, string assets, List<ScriptEvent>? events, string? fingerprint, bool records, RunStage stage, StopSignals stop, TextWriter stdout, TextWriter stderr, out RunStage? next)
+    private static int PlayStage(RunRequest commandLine, string assets, List<ScriptEvent>? events, ScriptHeader? header, string? fingerprint, bool records, RunStage stage, StopSignals stop, TextWriter stdout, TextWriter stderr, out RunStage? next)
     {
         next = null;
         var link = stage.Link;
-        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill };
+
+        // A duel's recording replays both sides, the enemy's through a second pointer, with the AI off.
+        bool replaysDuel = header is { DuelLevel: not null };
+        var options = new GameOptions { Seed = commandLine.Seed, AssetsDirectory = assets, Bot = commandLine.Bot, BotSkill = commandLine.BotSkill, Duel = replaysDuel };
         var screen = new FixedScreen(options.ScreenWidth, options.ScreenHeight);
         var scripted = new PointerState();
+        var enemy = replaysDuel ? new PointerState() : null;
         Lockstep? lockstep = null;
 
         // The mouse is the finger only in a window with no script or bot to follow, and never in a duel.
         bool mouse = !commandLine.Headless && events is null && !commandLine.Bot;
         var session = link is not null
             ? TryStart(() => DuelSession.Start(link, assets, commandLine.Bot, commandLine.BotSkill, DuelFrameLimit(commandLine), screen, out lockstep), stderr)
-            : TryStart(() => GameSession.Start(options, mouse ? new MousePointer() : scripted, screen), stderr);
+            : TryStart(() => GameSession.Start(options, mouse ? new MousePointer() : scripted, screen, enemy), stderr);
         if (session is null)
         {
             return Program.ExitFailure;
@@ -134,7 +139,7 @@ public static class GameRun
         // frame's time before a script or a key acts in it.
         var observers = new List<IFrameObserver>();
         var recorder = records
-            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint))
+            ? new ScriptRecorder(session, shell, new ScriptHeader(commandLine.Seed, commandLine.Fps, fingerprint, session.Duel ? commandLine.Level : null))
             : null;
         if (recorder is not null)
         {
@@ -148,7 +153,7 @@ public static class GameRun
 
         if (events is not null)
         {
-            observers.Add(new ScriptPlayer(events, scripted, shell));
+            observers.Add(new ScriptPlayer(events, scripted, shell, enemy));
         }
 
         bool askedToEnd = false;

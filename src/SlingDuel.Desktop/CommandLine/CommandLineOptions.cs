@@ -64,7 +64,7 @@ public static class CommandLineOptions
             Help = $"join the network duel hosted there (port default {DuelLink.DefaultPort}); the host sets seed, level and frame rate; this peer plays the enemy's side",
             Modes = Mode.Play,
             Expected = "a host name or address, with :PORT from 1 to 65535 if any ([ADDRESS]:PORT for IPv6)",
-            Apply = (c, text) => HostAndPort.TryParse(text, DuelLink.DefaultPort, out string host, out int port) ? c with { JoinHost = host, JoinPort = port } : null,
+            Apply = (c, text) => DuelAddress.TryParse(text, out string host, out int port, out _) ? c with { JoinHost = host, JoinPort = port } : null,
             Check = c => c.InputFile is not null ? "option --input: in a duel this peer's side is played by the mouse or by --bot"
                 : c.SeedGiven ? "option --seed: the host sets the seed; leave it out with --join"
                 : c.Level is not null ? "option --level: the host picks the level; leave it out with --join"

@@ -28,6 +28,7 @@ public sealed class DuelLink : IDisposable
     private readonly bool _hosting;
     private readonly string _target;
     private NetPeer? _peer;
+    private (DuelEndKind Kind, string Text)? _closing;
     private long _heardAt;
 
     private DuelLink(bool hosting, DuelIdentity identity, NetConditions conditions, string target)
@@ -122,6 +123,12 @@ public sealed class DuelLink : IDisposable
         {
             Take(bytes.AsSpan(0, length));
             _inbound.Return(bytes);
+        }
+
+        if (_closing is { } closing && !_inbound.HasHeld)
+        {
+            _closing = null;
+            Close(closing.Kind, closing.Text);
         }
 
         if (State == DuelLinkState.Playing && SinceHeard.TotalMilliseconds > SilenceMs)
@@ -248,7 +255,7 @@ public sealed class DuelLink : IDisposable
 
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (peer != _peer || State == DuelLinkState.Closed)
+        if (peer != _peer || State == DuelLinkState.Closed || _closing is not null)
         {
             return;
         }
@@ -267,12 +274,21 @@ public sealed class DuelLink : IDisposable
             DisconnectReason.Timeout => (DuelEndKind.Lost, $"the other player went silent for {SilenceMs / 1000} s"),
             _ => (DuelEndKind.Lost, "the other player left"),
         };
-        Close(kind, text);
+
+        // What a simulated delay still holds arrived before the other peer went: the link closes once it is handed over.
+        if (_inbound.HasHeld)
+        {
+            _closing = (kind, text);
+        }
+        else
+        {
+            Close(kind, text);
+        }
     }
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
-        if (peer != _peer || State == DuelLinkState.Closed)
+        if (peer != _peer || State == DuelLinkState.Closed || _closing is not null)
         {
             return;
         }
@@ -289,13 +305,10 @@ public sealed class DuelLink : IDisposable
         }
     }
 
+    // Also after the link closed: what the other peer sent before it closed is still the match's, and a simulated
+    // delay may hand it over late.
     private void Take(ReadOnlySpan<byte> bytes)
     {
-        if (State == DuelLinkState.Closed)
-        {
-            return;
-        }
-
         if (!DuelCodec.TryDecode(bytes, out var message, out string error))
         {
             Close(DuelEndKind.Lost, $"the other player sent a broken message: {error}");

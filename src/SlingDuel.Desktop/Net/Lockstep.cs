@@ -70,9 +70,6 @@ public sealed class Lockstep : IFrameObserver
     /// <summary>Why the duel ended, one line for the player; empty when it played to its limit or is still on.</summary>
     public string EndReason { get; private set; } = string.Empty;
 
-    /// <summary>Both sides' inputs as they are applied, player's side first each frame: what a recording of the duel keeps.</summary>
-    public event Action<long, Fraction, DuelInput>? Applied;
-
     public bool HoldsClock => !_ready;
 
     public bool EndsRun => Ended;
@@ -94,7 +91,8 @@ public sealed class Lockstep : IFrameObserver
             End(DuelEndKind.Finished, string.Empty);
         }
 
-        if (!Ended && _link.State == DuelLinkState.Closed && !_remote.Has(frame))
+        // A closed link ends the match at once, unless the other side said where it stops: its inputs up to there came first.
+        if (!Ended && _link.State == DuelLinkState.Closed && (_stopAt == long.MaxValue || !_remote.Has(frame)))
         {
             End(_link.EndKind, _link.EndText);
         }
@@ -265,7 +263,6 @@ public sealed class Lockstep : IFrameObserver
                     break;
             }
 
-            Applied?.Invoke(frame, side, input);
         }
     }
 

@@ -1,10 +1,11 @@
 using System.Globalization;
 using SlingDuel.Desktop.Shell;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Files;
 
 namespace SlingDuel.Desktop.Scripting;
 
-/// <summary>Reads input scripts: lines "AT_SECONDS press X Z", "move X Z", "release", "button NAME", "key NAME" or "text TEXT", in time order.</summary>
+/// <summary>Reads input scripts: lines "AT_SECONDS press X Z", "move X Z", "release", "button NAME", "key NAME" or "text TEXT", in time order; in a duel's recording the pointer and button lines may name their side first ("AT enemy press X Z").</summary>
 public static class InputScript
 {
     /// <summary>Field coordinates beyond this are no place a finger could point at, and would overflow on the way to the screen.</summary>
@@ -15,6 +16,9 @@ public static class InputScript
 
     /// <summary>The longest line a script may hold; the longest real one is a few dozen characters.</summary>
     public const int MaxLineLength = 1000;
+
+    private const string PlayerWord = "player";
+    private const string EnemyWord = "enemy";
 
     private static readonly string ButtonProblem = "button needs a button's name: " + string.Join(", ", PauseMenu.ButtonNames) + " or levelN";
 
@@ -68,6 +72,13 @@ public static class InputScript
             if (!TryParseLine(words, out var e, out string problem))
             {
                 error = $"line {i + 1}: {problem}";
+                events.Clear();
+                return false;
+            }
+
+            if (e.Side == Fraction.Enemy && header is not { DuelLevel: not null })
+            {
+                error = $"line {i + 1}: an enemy line belongs to a duel's recording, whose first line names the duel's level";
                 events.Clear();
                 return false;
             }
@@ -134,6 +145,15 @@ public static class InputScript
             return false;
         }
 
+        // A duel's recording names the side of its pointer and button lines; without a side word a line is the player's.
+        var side = Fraction.Player;
+        bool sided = words.Length > 1 && words[1] is PlayerWord or EnemyWord;
+        if (sided)
+        {
+            side = words[1] == EnemyWord ? Fraction.Enemy : Fraction.Player;
+            words = [words[0], .. words[2..]];
+        }
+
         if (words.Length < 2)
         {
             problem = "missing action after the time (press, move, release, button, key or text)";
@@ -141,6 +161,25 @@ public static class InputScript
         }
 
         string action = words[1];
+        if (sided && action is "key" or "text")
+        {
+            problem = $"{action} is the window's, of no side: it takes no side word";
+            return false;
+        }
+
+        if (!TryParseAction(time, action, words, out e, out problem))
+        {
+            return false;
+        }
+
+        e = e with { Side = side };
+        return true;
+    }
+
+    private static bool TryParseAction(double time, string action, string[] words, out ScriptEvent e, out string problem)
+    {
+        e = default;
+        problem = string.Empty;
         switch (action)
         {
             case "press":

@@ -3,16 +3,22 @@ using SlingDuel.Desktop.CommandLine;
 
 namespace SlingDuel.Desktop.Scripting;
 
-/// <summary>The comment line a recording starts with: the seed and frame rate it was played with, and the fingerprint of its data assets.</summary>
+/// <summary>The comment line a recording starts with: the seed and frame rate it was played with, a duel's level, and the fingerprint of its data assets.</summary>
 /// <param name="Assets">The <see cref="AssetFingerprint"/> of the asset folder; null in recordings made before it was kept.</param>
-public readonly record struct ScriptHeader(int Seed, float Fps, string? Assets = null)
+/// <param name="DuelLevel">The levelIndex a duel was played at: the recording holds both sides; null for a match against the AI.</param>
+public readonly record struct ScriptHeader(int Seed, float Fps, string? Assets = null, int? DuelLevel = null)
 {
+    // The levelIndex range the level files allow.
+    private const int MaxLevel = 100;
     private const string Prefix = "# replay: seed ";
     private const string FpsWord = " fps ";
+    private const string DuelWord = " duel level ";
     private const string AssetsWord = " assets ";
 
     public override string ToString() =>
-        string.Create(CultureInfo.InvariantCulture, $"{Prefix}{Seed}{FpsWord}{Fps:R}{(Assets is null ? string.Empty : AssetsWord + Assets)}");
+        string.Create(
+            CultureInfo.InvariantCulture,
+            $"{Prefix}{Seed}{FpsWord}{Fps:R}{(DuelLevel is { } level ? DuelWord + level.ToString(CultureInfo.InvariantCulture) : string.Empty)}{(Assets is null ? string.Empty : AssetsWord + Assets)}");
 
     /// <summary>The header a line holds, or null when it is no header (any other comment or event, or numbers outside the options' ranges).</summary>
     public static ScriptHeader? TryRead(string line)
@@ -35,6 +41,19 @@ public readonly record struct ScriptHeader(int Seed, float Fps, string? Assets =
             }
         }
 
+        int? duelLevel = null;
+        int duelAt = rest.IndexOf(DuelWord, StringComparison.Ordinal);
+        if (duelAt >= 0)
+        {
+            if (!int.TryParse(rest[(duelAt + DuelWord.Length)..], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level > MaxLevel)
+            {
+                return null;
+            }
+
+            duelLevel = level;
+            rest = rest[..duelAt];
+        }
+
         int fps = rest.IndexOf(FpsWord, StringComparison.Ordinal);
         if (fps < 0
             || !int.TryParse(rest[..fps], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed)
@@ -44,6 +63,6 @@ public readonly record struct ScriptHeader(int Seed, float Fps, string? Assets =
             return null;
         }
 
-        return new ScriptHeader(seed, rate, assets);
+        return new ScriptHeader(seed, rate, assets, duelLevel);
     }
 }

@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 using SlingDuel.Host.Input;
 
 namespace SlingDuel.Desktop.Scripting;
@@ -12,6 +13,7 @@ public sealed class ScriptPlayer : IFrameObserver
 
     private readonly IReadOnlyList<ScriptEvent> _events;
     private readonly PointerState _pointer;
+    private readonly PointerState? _enemyPointer;
     private readonly GameShell? _shell;
     private GameSession? _session;
     private int _next;
@@ -22,10 +24,12 @@ public sealed class ScriptPlayer : IFrameObserver
     private float _deltaTime;
 
     /// <param name="shell">Takes the script's keys, and its buttons while the menu is open.</param>
-    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, PointerState pointer, GameShell? shell = null)
+    /// <param name="enemyPointer">In a duel, the pointer the enemy's lines play into.</param>
+    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, PointerState pointer, GameShell? shell = null, PointerState? enemyPointer = null)
     {
         _events = events;
         _pointer = pointer;
+        _enemyPointer = enemyPointer;
         _shell = shell;
     }
 
@@ -39,16 +43,24 @@ public sealed class ScriptPlayer : IFrameObserver
         while (_next < _events.Count && _events[_next].Time <= frameTime + Tolerance)
         {
             var e = _events[_next++];
+            var pointer = e.Side == Fraction.Enemy ? _enemyPointer : _pointer;
+
+            // An enemy line outside a duel has no pointer to play into.
+            if (pointer is null)
+            {
+                continue;
+            }
+
             switch (e.Action)
             {
                 case ScriptAction.Press:
-                    _pointer.Press(session.FieldToScreen(e.X, e.Z));
+                    pointer.Press(session.FieldToScreen(e.Side, e.X, e.Z));
                     break;
                 case ScriptAction.Move:
-                    _pointer.Move(session.FieldToScreen(e.X, e.Z));
+                    pointer.Move(session.FieldToScreen(e.Side, e.X, e.Z));
                     break;
                 case ScriptAction.Release:
-                    _pointer.Release();
+                    pointer.Release();
                     break;
                 case ScriptAction.Key:
                     _shell?.PressKey(e.Key);
@@ -58,13 +70,13 @@ public sealed class ScriptPlayer : IFrameObserver
                     break;
                 default:
                     // The open menu covers the end panel: its buttons are the only ones a player can reach.
-                    if (_shell is { } shell && shell.Answers(e.Button))
+                    if (e.Side == Fraction.Player && _shell is { } shell && shell.Answers(e.Button))
                     {
                         shell.PressButton(e.Button);
                     }
                     else
                     {
-                        session.PressButton(e.Button);
+                        session.PressButton(e.Button, e.Side);
                     }
 
                     break;

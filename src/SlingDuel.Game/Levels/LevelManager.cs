@@ -147,10 +147,18 @@ public sealed class LevelManager : Component
             _currentRoom = room;
             GameEvents.Raise(Runtime, new GameEvent(GameEventKind.RoomLoaded) { Room = index + 1, Rooms = _currentLevel?._levelsRooms.Count ?? 0, Level = _fakeLevelNumber + 1 });
         }
-        else if (duel is { GatePassedBy: Fraction.Enemy })
+        else if (duel is not null)
         {
             // In a duel the way past the last room is a win for the side whose ball took it.
-            GameManager.Singletone!.LoseGame();
+            duel.WonThroughLastGate = true;
+            if (duel.GatePassedBy == Fraction.Enemy)
+            {
+                GameManager.Singletone!.LoseGame();
+            }
+            else
+            {
+                GameManager.Singletone!.WinGame();
+            }
         }
         else
         {

@@ -22,6 +22,9 @@ public sealed class DuelMatch
     /// <summary>The side whose ball went through a gate of this room first; null until one did.</summary>
     public Fraction? GatePassedBy { get; set; }
 
+    /// <summary>True while the end panel shows a room won past the last gate rather than by hit points or balls.</summary>
+    public bool WonThroughLastGate { get; set; }
+
     /// <summary>The duel of <paramref name="runtime"/>'s match; null outside a duel.</summary>
     public static DuelMatch? Of(Runtime runtime) => runtime.Singles.Get<DuelMatch>();
 
@@ -30,9 +33,11 @@ public sealed class DuelMatch
 
     internal void Choose(Fraction side, string which) => _choices[(int)side] = which;
 
-    internal void ClearChoices()
+    /// <summary>The end panel has closed: the choices and the way it was won are gone with it.</summary>
+    internal void PanelClosed()
     {
         _choices[0] = null;
         _choices[1] = null;
+        WonThroughLastGate = false;
     }
 }

@@ -15,6 +15,7 @@ public sealed class EndGamePanel : Component
     public const string RetryLabel = "Retry";
     public const string OutOfHealthText = "Out of hit points";
     public const string OutOfBallsText = "Out of balls";
+    public const string ThroughTheGateText = "Beaten to the last gate";
 
     /// <summary>The restart button's slot beside the next-level button, and alone in the middle after a loss.</summary>
     public static readonly (Vector2 Min, Vector2 Max) RestartBeside = (new(0.06f, 0.12f), new(0.47f, 0.42f));
@@ -50,9 +51,7 @@ public sealed class EndGamePanel : Component
         _nextLevelButton?.SceneObject.SetActive(offersNext);
         if (_reasonDisplay is not null)
         {
-            _reasonDisplay.Content = isWin ? string.Empty
-                : HealthController.Singletone is { PlayerCurrentHealth: <= 0 } ? OutOfHealthText
-                : OutOfBallsText;
+            _reasonDisplay.Content = isWin ? string.Empty : ReasonFor(Fraction.Player);
         }
         if (_restartButton?.SceneObject.GetComponentInChildren<Text>() is { } label)
         {
@@ -65,6 +64,12 @@ public sealed class EndGamePanel : Component
             slot.Place(min, max);
         }
     }
+
+    /// <summary>Why <paramref name="loser"/> lost the match on the panel now shown: its hit points, the other side's ball through the last gate (a duel), or its balls.</summary>
+    public string ReasonFor(Fraction loser) =>
+        HealthController.Singletone is { } health && health.GetHealth(loser) <= 0 ? OutOfHealthText
+        : DuelMatch.Of(Runtime) is { WonThroughLastGate: true } ? ThroughTheGateText
+        : OutOfBallsText;
 
     public void RestartButton()
     {
@@ -92,6 +97,6 @@ public sealed class EndGamePanel : Component
     protected override void OnDisabled()
     {
         Runtime.Held = false;
-        DuelMatch.Of(Runtime)?.ClearChoices();
+        DuelMatch.Of(Runtime)?.PanelClosed();
     }
 }

@@ -54,6 +54,12 @@ public sealed class MatchView
     /// <summary>The side that won, while the end panel shows; null otherwise.</summary>
     public Fraction? Winner => EndPanel is { } panel ? (panel.IsWin ? Fraction.Player : Fraction.Enemy) : null;
 
+    /// <summary>Why a side lost, as its end panel says it ("Out of hit points", "Out of balls", or in a duel "Beaten to the last gate"); empty for the side that won; null while no panel shows.</summary>
+    public string? LossReason(Fraction side) =>
+        Winner is not { } winner ? null
+        : winner == side ? string.Empty
+        : _runtime.Singles.Get<UIManager>()?._EndGamePanel?.ReasonFor(side);
+
     /// <summary>In a duel, the end-panel button a side chose ("restart" or "next") while the panel shows; null when it has not chosen or outside a duel.</summary>
     public string? Choice(Fraction side) => DuelMatch.Of(_runtime)?.Choice(side);
 

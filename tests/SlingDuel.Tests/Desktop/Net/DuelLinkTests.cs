@@ -111,4 +111,40 @@ public sealed class DuelLinkTests
         // One way through two simulated links: half of each one's round trip, at least.
         Assert.True(firstAfter >= 100, $"first message after {firstAfter} ms");
     }
+
+    [Fact]
+    public void Messages_SentBeforeTheOtherPeerClosed_AllArriveThroughASimulatedDelayBeforeTheLinkCloses()
+    {
+        using var host = LinkPump.Host();
+        using var joiner = LinkPump.Join(host, conditions: new NetConditions(LatencyMs: 400));
+        Assert.True(LinkPump.Until(() => joiner.State == DuelLinkState.Playing && host.State == DuelLinkState.Playing, 10, host, joiner));
+
+        for (int frame = 0; frame < 50; frame++)
+        {
+            host.Send(DuelMessage.TickHashOf(frame, 1));
+        }
+
+        Assert.True(LinkPump.Until(() => host.Delivered, 5, host, joiner));
+        host.Close(DuelEndKind.Finished, string.Empty);
+
+        int got = 0;
+        bool closedEarly = false;
+        Assert.True(LinkPump.Until(
+            () =>
+            {
+                while (joiner.TryReceive(out _))
+                {
+                    got++;
+                }
+
+                closedEarly |= joiner.State == DuelLinkState.Closed && got < 50;
+                return joiner.State == DuelLinkState.Closed;
+            },
+            10,
+            joiner));
+
+        Assert.Equal(50, got);
+        Assert.False(closedEarly);
+        Assert.Equal("the other player left", joiner.EndText);
+    }
 }

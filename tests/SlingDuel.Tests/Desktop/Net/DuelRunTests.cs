@@ -15,10 +15,12 @@ public sealed partial class DuelRunTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public async Task Duel_OfTwoBotsUnderLatencyAndLoss_WritesTheSameTraceAndSummaryOnBothPeers()
+    public async Task Duel_OfTwoBotsUnderLatencyAndLoss_WritesTheSameTraceSummaryAndRecordingOnBothPeers()
     {
-        var (host, port) = await Host("--bot", "--seed", "8", "--level", "1", "--seconds", "120", "--trace", File("host.jsonl"), "--summary", File("host.json"));
-        var joiner = ChildProcess.Start(Args("--headless", "--join", $"127.0.0.1:{port}", "--bot", "--seconds", "120", "--net-latency", "100", "--net-loss", "5", "--trace", File("joiner.jsonl"), "--summary", File("joiner.json")));
+        var (host, port) = await Host("--bot", "--seed", "8", "--level", "1", "--seconds", "120", "--trace", File("host.jsonl"), "--summary", File("host.json"), "--record", File("host.txt"));
+        var joiner = ChildProcess.Start(Args(
+            "--headless", "--join", $"127.0.0.1:{port}", "--bot", "--seconds", "120", "--net-latency", "100", "--net-loss", "5",
+            "--trace", File("joiner.jsonl"), "--summary", File("joiner.json"), "--record", File("joiner.txt")));
 
         var hostEnd = ChildProcess.Finish(host, TimeSpan.FromMinutes(5));
         var joinerEnd = await ChildProcess.Finish(joiner, TimeSpan.FromMinutes(5));
@@ -35,6 +37,12 @@ public sealed partial class DuelRunTests : IDisposable
         // Both sides played: each one's shots are in the trace both wrote.
         Assert.Contains("\"event\":\"shot\",\"side\":\"Player\"", trace);
         Assert.Contains("\"event\":\"shot\",\"side\":\"Enemy\"", trace);
+
+        // Each peer's recording holds both sides and replays alone, headless, to the same match.
+        Assert.Equal(System.IO.File.ReadAllText(File("host.txt")), System.IO.File.ReadAllText(File("joiner.txt")));
+        var replay = await ChildProcess.Finish(ChildProcess.Start(Args("--headless", "--input", File("joiner.txt"), "--seconds", "120", "--trace", File("replay.jsonl"))));
+        Assert.True(replay.Code == 0, $"replay: exit {replay.Code}: {replay.Stderr}");
+        Assert.Equal(trace, System.IO.File.ReadAllText(File("replay.jsonl")));
     }
 
     [Theory]

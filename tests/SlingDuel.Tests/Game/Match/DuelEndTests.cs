@@ -37,10 +37,10 @@ public sealed class DuelEndTests
         Assert.Contains(line, duel.LogLines);
         Assert.Equal(0, duel.Count(GameEventKind.Shot, other));
         Assert.Equal(10, duel.View.BallsCountOf(other));
-        if (side == Fraction.Player)
-        {
-            Assert.Equal(EndGamePanel.OutOfBallsText, UIManager.Singletone!._EndGamePanel!._reasonDisplay!.Content);
-        }
+        Assert.Equal(EndGamePanel.OutOfBallsText, duel.View.LossReason(side));
+        Assert.Equal(string.Empty, duel.View.LossReason(other));
+        string hostsPanelReason = UIManager.Singletone!._EndGamePanel!._reasonDisplay!.Content;
+        Assert.Equal(side == Fraction.Player ? EndGamePanel.OutOfBallsText : string.Empty, hostsPanelReason);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class DuelEndTests
         Assert.False(game.Session.View.Duel);
     }
 
-    private static DuelGame BareDuel() => new(new Dictionary<string, string> { ["Bare"] = Bare }, "Bare");
+    private static DuelGame BareDuel() => new(new Dictionary<string, string> { ["Rooms/Bare.json"] = Bare }, "Bare");
 
     // The player shoots out its ten balls: the enemy wins the room.
     private static DuelGame EndedDuel()

@@ -1,6 +1,7 @@
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.UI;
 using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Tests.Game.Match;
@@ -38,7 +39,7 @@ public sealed class DuelRoomTests
     private static DuelGame WideGateDuel(int rooms, int? health = null)
     {
         string closed = health is { } h ? $", \"closed\": true, \"health\": {h}" : string.Empty;
-        var files = new Dictionary<string, string> { ["WideGate"] = WideGate.Replace("CLOSED", closed, StringComparison.Ordinal) };
+        var files = new Dictionary<string, string> { ["Rooms/WideGate.json"] = WideGate.Replace("CLOSED", closed, StringComparison.Ordinal) };
         return new DuelGame(files, Enumerable.Repeat("WideGate", rooms).ToArray());
     }
 
@@ -94,6 +95,8 @@ public sealed class DuelRoomTests
         Assert.Equal(panel, duel.View.EndPanel?.Text);
         Assert.Contains(line, duel.LogLines);
         Assert.True(duel.View.EndPanel?.NextLevel, "a duel offers both sides the next level");
+        Assert.Equal(string.Empty, duel.View.LossReason(side));
+        Assert.Equal(EndGamePanel.ThroughTheGateText, duel.View.LossReason(side == Fraction.Player ? Fraction.Enemy : Fraction.Player));
     }
 
     private static IEnumerable<SceneObject> Tree(SceneObject o) => o.Children.SelectMany(Tree).Prepend(o);
