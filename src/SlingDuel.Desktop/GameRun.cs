@@ -73,7 +73,7 @@ public static class GameRun
             using (stage.Link)
             {
                 var played = stage.For(commandLine);
-                code = PlayStage(played, assets, stage.FromTitle ? null : events, stage.FromTitle ? null : header, fingerprint, records, stage, stop, stdout, stderr, out next);
+                code = PlayStage(played, assets, stage.FromTitle ? stage.Script : events, stage.FromTitle ? null : header, fingerprint, records, stage, stop, stdout, stderr, out next);
             }
         }
         while (next is not null);
@@ -151,9 +151,10 @@ public static class GameRun
             observers.Add(lockstep);
         }
 
-        if (events is not null)
+        var script = events is null ? null : new ScriptPlayer(events, scripted, shell, enemy, lockstep?.Local);
+        if (script is not null)
         {
-            observers.Add(new ScriptPlayer(events, scripted, shell, enemy));
+            observers.Add(script);
         }
 
         bool askedToEnd = false;
@@ -162,7 +163,7 @@ public static class GameRun
             : WindowRun.Play(session, screen, commandLine, observers, recorder!, shell, sound, stop, lockstep, stdout, stderr, out askedToEnd);
         if (askedToEnd)
         {
-            next = WindowRun.NextStage(stage, lobby, shell, lockstep);
+            next = WindowRun.NextStage(stage, lobby, shell, lockstep, script?.Remaining());
         }
 
         if (lockstep is not null)

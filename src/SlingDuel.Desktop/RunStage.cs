@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Net;
+using SlingDuel.Desktop.Scripting;
 
 namespace SlingDuel.Desktop;
 
@@ -10,13 +11,14 @@ namespace SlingDuel.Desktop;
 /// <param name="Link">The duel's agreed link; null for a stage without one.</param>
 /// <param name="FromTitle">The duel was begun from the title, and ends back there.</param>
 /// <param name="Notice">A line for the title: why the duel before it ended.</param>
-public sealed record RunStage(DuelLink? Link, bool FromTitle = false, string Notice = "")
+/// <param name="Script">What is left of the run's script, its times counted from the stage's start.</param>
+public sealed record RunStage(DuelLink? Link, bool FromTitle = false, string Notice = "", List<ScriptEvent>? Script = null)
 {
-    /// <summary>A duel the title's lobby agreed on: the host's match, played on the game clock; a script's title presses stay behind.</summary>
-    public static RunStage Duel(DuelLink link) => new(link, FromTitle: true);
+    /// <summary>A duel the title's lobby agreed on: the host's match, played on the game clock.</summary>
+    public static RunStage Duel(DuelLink link, List<ScriptEvent>? script) => new(link, FromTitle: true, Script: script);
 
     /// <summary>Back at the title after a duel begun there.</summary>
-    public static RunStage Title(string notice) => new(null, FromTitle: true, notice);
+    public static RunStage Title(string notice, List<ScriptEvent>? script) => new(null, FromTitle: true, notice, script);
 
     /// <summary>The command line as this stage plays it.</summary>
     public RunRequest For(RunRequest commandLine)
@@ -26,7 +28,7 @@ public sealed record RunStage(DuelLink? Link, bool FromTitle = false, string Not
             return commandLine;
         }
 
-        // The script drove the menus up to here; the duel's own play is the bot's or the mouse's.
+        // The script plays on from where the stage before left it; the command line's level was that stage's.
         var stage = commandLine with { InputFile = null, Level = null };
         if (Link is not { } link)
         {

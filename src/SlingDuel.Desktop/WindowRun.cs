@@ -22,11 +22,11 @@ public static class WindowRun
     /// The stage a window goes on to when this one asked to end: the duel its title's lobby agreed on, or the title again
     /// after a duel begun there ended by a fault or by the player leaving it; null to end the run.
     /// </summary>
-    public static RunStage? NextStage(RunStage stage, NetLobby? lobby, GameShell shell, Lockstep? lockstep)
+    public static RunStage? NextStage(RunStage stage, NetLobby? lobby, GameShell shell, Lockstep? lockstep, List<ScriptEvent>? script)
     {
         if (lobby is { Ready: true })
         {
-            return RunStage.Duel(lobby.TakeLink());
+            return RunStage.Duel(lobby.TakeLink(), script);
         }
 
         if (!stage.FromTitle || lockstep is null || !(shell.LeftDuel || (lockstep.Ended && lockstep.EndKind != DuelEndKind.Finished)))
@@ -34,7 +34,7 @@ public static class WindowRun
             return null;
         }
 
-        return RunStage.Title(shell.LeftDuel ? LeftText : lockstep.EndReason);
+        return RunStage.Title(shell.LeftDuel ? LeftText : lockstep.EndReason, script);
     }
 
     public static int Play(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, Lockstep? lockstep, TextWriter stdout, TextWriter stderr, out bool askedToEnd)

@@ -15,6 +15,7 @@ public sealed class ScriptPlayer : IFrameObserver
     private readonly PointerState _pointer;
     private readonly PointerState? _enemyPointer;
     private readonly GameShell? _shell;
+    private readonly IFieldInput? _local;
     private GameSession? _session;
     private int _next;
 
@@ -25,12 +26,27 @@ public sealed class ScriptPlayer : IFrameObserver
 
     /// <param name="shell">Takes the script's keys, and its buttons while the menu is open.</param>
     /// <param name="enemyPointer">In a duel, the pointer the enemy's lines play into.</param>
-    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, PointerState pointer, GameShell? shell = null, PointerState? enemyPointer = null)
+    /// <param name="local">In a duel with another peer, where this player's pointer and end-panel lines go, in field coordinates, for the lockstep to send.</param>
+    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, PointerState pointer, GameShell? shell = null, PointerState? enemyPointer = null, IFieldInput? local = null)
     {
         _events = events;
         _pointer = pointer;
         _enemyPointer = enemyPointer;
         _shell = shell;
+        _local = local;
+    }
+
+    /// <summary>The events not fired yet, their times counted from now: what a window's next stage (a duel begun at the title) plays on.</summary>
+    public List<ScriptEvent> Remaining()
+    {
+        double now = (_session?.Runtime.Time ?? 0) + _held;
+        var left = new List<ScriptEvent>();
+        for (int i = _next; i < _events.Count; i++)
+        {
+            left.Add(_events[i] with { Time = Math.Max(0, _events[i].Time - now) });
+        }
+
+        return left;
     }
 
     /// <summary>Fires every event due by the end of the frame about to run for <paramref name="deltaTime"/> seconds.</summary>
@@ -43,6 +59,11 @@ public sealed class ScriptPlayer : IFrameObserver
         while (_next < _events.Count && _events[_next].Time <= frameTime + Tolerance)
         {
             var e = _events[_next++];
+            if (_local is not null && PlayLocal(e))
+            {
+                continue;
+            }
+
             var pointer = e.Side == Fraction.Enemy ? _enemyPointer : _pointer;
 
             // An enemy line outside a duel has no pointer to play into.
@@ -81,6 +102,28 @@ public sealed class ScriptPlayer : IFrameObserver
 
                     break;
             }
+        }
+    }
+
+    /// <summary>This player's side of a duel with another peer: its finger and its end-panel choices; false for the keys and the menus, which stay here.</summary>
+    private bool PlayLocal(in ScriptEvent e)
+    {
+        switch (e.Action)
+        {
+            case ScriptAction.Press:
+                _local!.Press(e.X, e.Z);
+                return true;
+            case ScriptAction.Move:
+                _local!.Move(e.X, e.Z);
+                return true;
+            case ScriptAction.Release:
+                _local!.Release();
+                return true;
+            case ScriptAction.Button when _shell is null || !_shell.Answers(e.Button):
+                _local!.Button(e.Button);
+                return true;
+            default:
+                return false;
         }
     }
 
