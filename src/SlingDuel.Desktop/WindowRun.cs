@@ -34,7 +34,8 @@ public static class WindowRun
             return null;
         }
 
-        return RunStage.Title(shell.LeftDuel ? LeftText : lockstep.EndReason, script);
+        string why = shell.LeftDuel || lockstep.EndReason.Length == 0 ? LeftText : lockstep.EndReason;
+        return RunStage.Title(char.ToUpperInvariant(why[0]) + why[1..], script);
     }
 
     public static int Play(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, Lockstep? lockstep, TextWriter stdout, TextWriter stderr, out bool askedToEnd)
