@@ -151,7 +151,9 @@ public static class GameRun
             observers.Add(lockstep);
         }
 
-        var script = events is null ? null : new ScriptPlayer(events, scripted, shell, enemy, lockstep?.Local);
+        var script = events is null ? null
+            : lockstep is not null ? new ScriptPlayer(events, lockstep.Local, shell)
+            : new ScriptPlayer(events, scripted, shell, enemy);
         if (script is not null)
         {
             observers.Add(script);

@@ -5,18 +5,24 @@ using SlingDuel.Host.Input;
 
 namespace SlingDuel.Desktop.Scripting;
 
-/// <summary>Plays a script into the pointer as a player's finger would: each event fires before the first frame whose run time (pauses included) reaches its time.</summary>
+/// <summary>
+/// Plays a script into the pointer as a player's finger would: each event fires before the first frame whose run time
+/// (pauses included; in a duel the game's clock alone) reaches its time. A duel's recording plays each side into its own
+/// pointer; a peer of a network duel plays every pointer and button line into its own side's field input.
+/// </summary>
 public sealed class ScriptPlayer : IFrameObserver
 {
     // Frame times are sums of float steps; a hair of tolerance keeps an event on its intended frame.
     private const double Tolerance = 1e-6;
 
     private readonly IReadOnlyList<ScriptEvent> _events;
-    private readonly PointerState _pointer;
+    private readonly PointerState? _pointer;
     private readonly PointerState? _enemyPointer;
-    private readonly GameShell? _shell;
     private readonly IFieldInput? _local;
+    private readonly GameShell? _shell;
     private GameSession? _session;
+    private IFieldInput? _player;
+    private IFieldInput? _enemy;
     private int _next;
 
     // Frames the game's clock was held for: the script's clock goes on through a pause, so a script can end the pause it began.
@@ -26,14 +32,20 @@ public sealed class ScriptPlayer : IFrameObserver
 
     /// <param name="shell">Takes the script's keys, and its buttons while the menu is open.</param>
     /// <param name="enemyPointer">In a duel, the pointer the enemy's lines play into.</param>
-    /// <param name="local">In a duel with another peer, where this player's pointer and end-panel lines go, in field coordinates, for the lockstep to send.</param>
-    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, PointerState pointer, GameShell? shell = null, PointerState? enemyPointer = null, IFieldInput? local = null)
+    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, PointerState pointer, GameShell? shell = null, PointerState? enemyPointer = null)
     {
         _events = events;
         _pointer = pointer;
         _enemyPointer = enemyPointer;
         _shell = shell;
+    }
+
+    /// <summary>A script for this peer's side of a network duel: its pointer and button lines, whatever side they name, go to <paramref name="local"/>.</summary>
+    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, IFieldInput local, GameShell? shell = null)
+    {
+        _events = events;
         _local = local;
+        _shell = shell;
     }
 
     /// <summary>The events not fired yet, their times counted from now: what a window's next stage (a duel begun at the title) plays on.</summary>
@@ -54,20 +66,20 @@ public sealed class ScriptPlayer : IFrameObserver
     {
         _framesBefore = session.Runtime.Frames;
         _deltaTime = deltaTime;
-        _session = session;
+        if (!ReferenceEquals(session, _session))
+        {
+            _session = session;
+            _player = _local ?? new SideInput(session, Fraction.Player, _pointer!);
+            _enemy = _local ?? (_enemyPointer is null ? null : new SideInput(session, Fraction.Enemy, _enemyPointer));
+        }
         double frameTime = session.Runtime.Time + _held + deltaTime;
         while (_next < _events.Count && _events[_next].Time <= frameTime + Tolerance)
         {
             var e = _events[_next++];
-            if (_local is not null && PlayLocal(e))
-            {
-                continue;
-            }
-
-            var pointer = e.Side == Fraction.Enemy ? _enemyPointer : _pointer;
+            var input = e.Side == Fraction.Enemy ? _enemy : _player;
 
             // An enemy line outside a duel has no pointer to play into.
-            if (pointer is null)
+            if (input is null)
             {
                 continue;
             }
@@ -75,13 +87,13 @@ public sealed class ScriptPlayer : IFrameObserver
             switch (e.Action)
             {
                 case ScriptAction.Press:
-                    pointer.Press(session.FieldToScreen(e.Side, e.X, e.Z));
+                    input.Press(e.X, e.Z);
                     break;
                 case ScriptAction.Move:
-                    pointer.Move(session.FieldToScreen(e.Side, e.X, e.Z));
+                    input.Move(e.X, e.Z);
                     break;
                 case ScriptAction.Release:
-                    pointer.Release();
+                    input.Release();
                     break;
                 case ScriptAction.Key:
                     _shell?.PressKey(e.Key);
@@ -97,7 +109,7 @@ public sealed class ScriptPlayer : IFrameObserver
                     }
                     else
                     {
-                        session.PressButton(e.Button, e.Side);
+                        input.Button(e.Button);
                     }
 
                     break;
@@ -105,31 +117,10 @@ public sealed class ScriptPlayer : IFrameObserver
         }
     }
 
-    /// <summary>This player's side of a duel with another peer: its finger and its end-panel choices; false for the keys and the menus, which stay here.</summary>
-    private bool PlayLocal(in ScriptEvent e)
-    {
-        switch (e.Action)
-        {
-            case ScriptAction.Press:
-                _local!.Press(e.X, e.Z);
-                return true;
-            case ScriptAction.Move:
-                _local!.Move(e.X, e.Z);
-                return true;
-            case ScriptAction.Release:
-                _local!.Release();
-                return true;
-            case ScriptAction.Button when _shell is null || !_shell.Answers(e.Button):
-                _local!.Button(e.Button);
-                return true;
-            default:
-                return false;
-        }
-    }
-
     public void AfterFrame()
     {
-        if (_session is not null && _session.Runtime.Frames == _framesBefore)
+        // A duel's frames are held only while the other peer's input travels: no time of the match's.
+        if (_session is { Duel: false } && _session.Runtime.Frames == _framesBefore)
         {
             _held += _deltaTime;
         }

@@ -14,11 +14,8 @@ internal sealed class DuelGame : IDisposable
     private readonly AssetFixture _assets;
 
     public DuelGame(params string[] rooms)
+        : this(new Dictionary<string, string>(), rooms.Length == 0 ? ["Open"] : rooms)
     {
-        _assets = new AssetFixture().Levels(2, rooms.Length == 0 ? ["Open"] : rooms);
-        Session = GameSession.Start(new GameOptions { Seed = 3, AssetsDirectory = _assets.Directory, Duel = true }, Player, new FixedScreen(540, 960), Enemy);
-        Session.Events.Subscribe(Events.Add);
-        Run(0.1f);
     }
 
     /// <summary>Asset files (paths in the asset folder) written over the shipped ones before the session starts, and a level of <paramref name="rooms"/>.</summary>
