@@ -22,7 +22,7 @@ public sealed class SideHudTests
     [Fact]
     public void Joiner_AfterTwoShotsOfItsOwn_SeesItsBallsShotsAndRunningTimerWhileTheHostSeesItsOwn()
     {
-        using var duel = new DuelGame(new Dictionary<string, string> { ["Bare"] = Bare }, "Bare");
+        using var duel = new DuelGame(new Dictionary<string, string> { ["Rooms/Bare.json"] = Bare }, "Bare");
         duel.ShootAgain(Fraction.Enemy);
         duel.ShootAgain(Fraction.Enemy);
         var hud = new SideHud();
@@ -55,7 +55,7 @@ public sealed class SideHudTests
     public void EndPanel_AfterASideShotAllItsBallsOut_ShowsTheJoinerItsOwnResult(Fraction loser, string joinerResult, string joinerReason)
     {
         // The side that shoots its balls out loses; the joiner plays the enemy's side.
-        using var duel = new DuelGame(new Dictionary<string, string> { ["Bare"] = Bare }, "Bare");
+        using var duel = new DuelGame(new Dictionary<string, string> { ["Rooms/Bare.json"] = Bare }, "Bare");
         for (int shot = 0; shot < 10; shot++)
         {
             duel.ShootAgain(loser);
@@ -79,7 +79,7 @@ public sealed class SideHudTests
     [Fact]
     public void ChoiceLine_AfterOneSideChose_TellsTheOtherWhatAndTheChooserThatItWaits()
     {
-        using var duel = new DuelGame(new Dictionary<string, string> { ["Bare"] = Bare }, "Bare");
+        using var duel = new DuelGame(new Dictionary<string, string> { ["Rooms/Bare.json"] = Bare }, "Bare");
         Assert.Equal(string.Empty, DuelOverlay.ChoiceLine(duel.Session, Fraction.Player));
         for (int shot = 0; shot < 10; shot++)
         {
