@@ -241,8 +241,7 @@ public sealed class Lockstep : IFrameObserver
 
     private void Apply(GameSession session, long frame, Fraction side)
     {
-        bool local = side == LocalSide;
-        ref readonly var inputs = ref (local ? _local : _remote).Of(frame);
+        ref readonly var inputs = ref (side == LocalSide ? _local : _remote).Of(frame);
         var pointer = side == Fraction.Player ? PlayerPointer : EnemyPointer;
         for (int i = 0; i < inputs.Count; i++)
         {
@@ -262,7 +261,6 @@ public sealed class Lockstep : IFrameObserver
                     session.PressButton(DuelButtons.Names[input.Button], side);
                     break;
             }
-
         }
     }
 
