@@ -167,9 +167,6 @@ public sealed class DuelLink : IDisposable
         }
     }
 
-    /// <summary>Whether everything sent so far has been acknowledged by the other peer.</summary>
-    public bool Delivered => _peer is null || (_peer.GetPacketsCountInReliableQueue(0, ordered: true) == 0 && !_outbound.HasHeld);
-
     /// <summary>Closes the link with a reason; the first reason stays.</summary>
     public void Close(DuelEndKind kind, string text)
     {

@@ -124,7 +124,8 @@ public sealed class DuelLinkTests
             host.Send(DuelMessage.TickHashOf(frame, 1));
         }
 
-        Assert.True(LinkPump.Until(() => host.Delivered, 5, host, joiner));
+        // Long enough to be there, too short to come out of the joiner's delay: the hang-up overtakes them.
+        LinkPump.Until(() => false, 0.1, host, joiner);
         host.Close(DuelEndKind.Finished, string.Empty);
 
         int got = 0;
