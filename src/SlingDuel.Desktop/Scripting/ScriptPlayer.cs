@@ -5,17 +5,24 @@ using SlingDuel.Host.Input;
 
 namespace SlingDuel.Desktop.Scripting;
 
-/// <summary>Plays a script into the pointer as a player's finger would: each event fires before the first frame whose run time (pauses included) reaches its time.</summary>
+/// <summary>
+/// Plays a script into the pointer as a player's finger would: each event fires before the first frame whose run time
+/// (pauses included; in a duel the game's clock alone) reaches its time. A duel's recording plays each side into its own
+/// pointer; a peer of a network duel plays every pointer and button line into its own side's field input.
+/// </summary>
 public sealed class ScriptPlayer : IFrameObserver
 {
     // Frame times are sums of float steps; a hair of tolerance keeps an event on its intended frame.
     private const double Tolerance = 1e-6;
 
     private readonly IReadOnlyList<ScriptEvent> _events;
-    private readonly PointerState _pointer;
+    private readonly PointerState? _pointer;
     private readonly PointerState? _enemyPointer;
+    private readonly IFieldInput? _local;
     private readonly GameShell? _shell;
     private GameSession? _session;
+    private IFieldInput? _player;
+    private IFieldInput? _enemy;
     private int _next;
 
     // Frames the game's clock was held for: the script's clock goes on through a pause, so a script can end the pause it began.
@@ -33,20 +40,33 @@ public sealed class ScriptPlayer : IFrameObserver
         _shell = shell;
     }
 
+    /// <summary>A script for this peer's side of a network duel: its pointer and button lines, whatever side they name, go to <paramref name="local"/>.</summary>
+    public ScriptPlayer(IReadOnlyList<ScriptEvent> events, IFieldInput local, GameShell? shell = null)
+    {
+        _events = events;
+        _local = local;
+        _shell = shell;
+    }
+
     /// <summary>Fires every event due by the end of the frame about to run for <paramref name="deltaTime"/> seconds.</summary>
     public void BeforeStep(GameSession session, float deltaTime)
     {
         _framesBefore = session.Runtime.Frames;
         _deltaTime = deltaTime;
-        _session = session;
+        if (!ReferenceEquals(session, _session))
+        {
+            _session = session;
+            _player = _local ?? new SideInput(session, Fraction.Player, _pointer!);
+            _enemy = _local ?? (_enemyPointer is null ? null : new SideInput(session, Fraction.Enemy, _enemyPointer));
+        }
         double frameTime = session.Runtime.Time + _held + deltaTime;
         while (_next < _events.Count && _events[_next].Time <= frameTime + Tolerance)
         {
             var e = _events[_next++];
-            var pointer = e.Side == Fraction.Enemy ? _enemyPointer : _pointer;
+            var input = e.Side == Fraction.Enemy ? _enemy : _player;
 
             // An enemy line outside a duel has no pointer to play into.
-            if (pointer is null)
+            if (input is null)
             {
                 continue;
             }
@@ -54,13 +74,13 @@ public sealed class ScriptPlayer : IFrameObserver
             switch (e.Action)
             {
                 case ScriptAction.Press:
-                    pointer.Press(session.FieldToScreen(e.Side, e.X, e.Z));
+                    input.Press(e.X, e.Z);
                     break;
                 case ScriptAction.Move:
-                    pointer.Move(session.FieldToScreen(e.Side, e.X, e.Z));
+                    input.Move(e.X, e.Z);
                     break;
                 case ScriptAction.Release:
-                    pointer.Release();
+                    input.Release();
                     break;
                 case ScriptAction.Key:
                     _shell?.PressKey(e.Key);
@@ -76,7 +96,7 @@ public sealed class ScriptPlayer : IFrameObserver
                     }
                     else
                     {
-                        session.PressButton(e.Button, e.Side);
+                        input.Button(e.Button);
                     }
 
                     break;
@@ -86,7 +106,8 @@ public sealed class ScriptPlayer : IFrameObserver
 
     public void AfterFrame()
     {
-        if (_session is not null && _session.Runtime.Frames == _framesBefore)
+        // A duel's frames are held only while the other peer's input travels: no time of the match's.
+        if (_session is { Duel: false } && _session.Runtime.Frames == _framesBefore)
         {
             _held += _deltaTime;
         }

@@ -6,7 +6,7 @@ using SlingDuel.Host.Scene;
 
 namespace SlingDuel.Game.Bonuses;
 
-/// <summary>The base of every bonus: drifts towards the player's side each physics tick and vanishes after ten seconds.</summary>
+/// <summary>The base of every bonus: drifts towards the player's side (in a duel, the side that freed it) each physics tick and vanishes after ten seconds.</summary>
 public abstract class Bonus : Component
 {
     public const float LifeTime = 10f;
@@ -14,6 +14,10 @@ public abstract class Bonus : Component
     private static readonly Vector3 Drift = new(0f, 0f, -1f);
 
     private readonly float _speed = 0.1f;
+    private Vector3 _drift = Drift;
+
+    /// <summary>Turns the drift towards a side's end of the field.</summary>
+    public void DriftTowards(Fraction side) => _drift = side == Fraction.Enemy ? -Drift : Drift;
 
     /// <summary>Only the band's layer catches a bonus; once its removal is asked for it has acted and catches nothing more.</summary>
     protected bool CaughtBy(Collider other) => other.SceneObject.Layer == GameLayers.Band && !SceneObject.IsDestroying;
@@ -39,5 +43,5 @@ public abstract class Bonus : Component
 
     protected override void OnStart() => Runtime.Destroy(SceneObject, LifeTime);
 
-    protected override void OnPhysicsTick() => Transform.Position += Drift * _speed;
+    protected override void OnPhysicsTick() => Transform.Position += _drift * _speed;
 }

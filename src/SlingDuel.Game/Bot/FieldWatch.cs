@@ -1,3 +1,4 @@
+using System.Numerics;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Bonuses;
 using SlingDuel.Game.Match;
@@ -5,7 +6,7 @@ using SlingDuel.Host;
 
 namespace SlingDuel.Game.Bot;
 
-/// <summary>What the good player looks out for: enemy balls on their way to its goal, and bonuses falling towards its band.</summary>
+/// <summary>What the good player looks out for: the other side's balls on their way to its goal, and bonuses falling towards its band; read as the player's side sees the field (the enemy's turned half a turn).</summary>
 public sealed class FieldWatch
 {
     /// <summary>The depth at which the good player lays its band.</summary>
@@ -13,8 +14,13 @@ public sealed class FieldWatch
 
     private const float WallX = ShotPlanner.BankX;
     private readonly Runtime _runtime;
+    private readonly Fraction _side;
 
-    public FieldWatch(Runtime runtime) => _runtime = runtime;
+    public FieldWatch(Runtime runtime, Fraction side = Fraction.Player)
+    {
+        _runtime = runtime;
+        _side = side;
+    }
 
     /// <summary>Where the soonest enemy ball heading for the player's goal crosses the band's depth, within <paramref name="seconds"/>.</summary>
     public float? IncomingX(float seconds)
@@ -30,13 +36,13 @@ public sealed class FieldWatch
         for (int i = 0; i < balls.Count; i++)
         {
             var ball = balls[i];
-            if (!ball.SceneObject.ActiveInScene || ball.BallFraction != Fraction.Enemy || ball.InSlingshot)
+            if (!ball.SceneObject.ActiveInScene || ball.BallFraction == _side || ball.InSlingshot)
             {
                 continue;
             }
 
-            var at = ball.Transform.Position;
-            var v = ball.Rigidbody.Velocity;
+            var at = Own(ball.Transform.Position);
+            var v = Own(ball.Rigidbody.Velocity);
             if (v.Z >= -0.5f || at.Z <= BandZ)
             {
                 continue;
@@ -67,7 +73,7 @@ public sealed class FieldWatch
                 continue;
             }
 
-            var at = bonus.Transform.Position;
+            var at = Own(bonus.Transform.Position);
             if (at.Z > BandZ && at.Z - BandZ < nearest)
             {
                 nearest = at.Z - BandZ;
@@ -77,6 +83,8 @@ public sealed class FieldWatch
 
         return x;
     }
+
+    private Vector3 Own(Vector3 field) => _side == Fraction.Player ? field : new Vector3(-field.X, field.Y, -field.Z);
 
     private static bool IsGood(Bonus bonus) => bonus switch
     {

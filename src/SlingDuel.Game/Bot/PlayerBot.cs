@@ -52,8 +52,8 @@ public sealed class PlayerBot
         _side = side;
         _random = new SeededRandom(seed, RandomStream + (ulong)side);
         _skill = skill;
-        _planner = new ShotPlanner(session.Runtime, _random);
-        _watch = new FieldWatch(session.Runtime);
+        _planner = new ShotPlanner(session.Runtime, _random, side);
+        _watch = new FieldWatch(session.Runtime, side);
     }
 
     /// <summary>The side the bot plays.</summary>
@@ -89,8 +89,7 @@ public sealed class PlayerBot
             return;
         }
 
-        // The good player's watch and planner read the field as the player's side sees it.
-        if (_skill == BotSkill.Good && _side == Fraction.Player)
+        if (_skill == BotSkill.Good)
         {
             PlanGoodMove(drawer.PlayerTrampoline);
         }
@@ -114,15 +113,17 @@ public sealed class PlayerBot
         }
 
         // A band that an incoming ball would miss is laid again across the ball's way, where the drawing does not start on the band.
-        float middle = band._middlePoint.X;
+        var own = Own(band._middlePoint);
+        float middle = own.X;
         if (incoming is { } x && MathF.Abs(x - middle) > band.Reach + 0.8f && MathF.Abs(StartOf(x) - middle) > band.Reach + 0.6f)
         {
             PlanGoodDrawing(x);
             return;
         }
 
-        var target = _planner.Aim(band._middlePoint) ?? Target();
-        PlanShotAt(band._middlePoint, target, GoodStrayDegrees, _random.Range(2.8f, 3.2f));
+        // The planner aims in field coordinates; the bot thinks in its own.
+        var target = _planner.Aim(band._middlePoint) is { } aim ? Own(aim) : Target();
+        PlanShotAt(own, target, GoodStrayDegrees, _random.Range(2.8f, 3.2f));
     }
 
     private void PlanGoodDrawing(float? wanted)

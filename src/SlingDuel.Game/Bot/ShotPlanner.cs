@@ -7,7 +7,7 @@ using SlingDuel.Host.Services;
 
 namespace SlingDuel.Game.Bot;
 
-/// <summary>The good player's aim: a clear straight line or a bank off a side wall, to the gate or to the enemy's goal.</summary>
+/// <summary>The good player's aim: a clear straight line or a bank off a side wall, to the gate or to the other side's goal, in field coordinates.</summary>
 public sealed class ShotPlanner
 {
     /// <summary>Where a ball's centre turns at a side wall: the walls' inner faces less a ball's radius.</summary>
@@ -22,11 +22,17 @@ public sealed class ShotPlanner
 
     private readonly Runtime _runtime;
     private readonly IRandom _random;
+    private readonly Fraction _side;
 
-    public ShotPlanner(Runtime runtime, IRandom random)
+    // Towards the other side's end: +z for the player, -z for a duel's enemy.
+    private readonly float _ahead;
+
+    public ShotPlanner(Runtime runtime, IRandom random, Fraction side = Fraction.Player)
     {
         _runtime = runtime;
         _random = random;
+        _side = side;
+        _ahead = side == Fraction.Player ? 1f : -1f;
     }
 
     /// <summary>The point to aim at from <paramref name="from"/> (a bank shot aims at the target's mirror image), or null when no line is clear.</summary>
@@ -58,9 +64,10 @@ public sealed class ShotPlanner
     }
 
     // Each goal takes ten of the enemy's hit points, and emptying the bar wins the whole level at once: worth trying while the balls left can still do it.
-    private static int GoalsNeeded() => HealthController.Singletone is { } health ? (health.EnemyCurrentHealth + 9) / 10 : int.MaxValue;
+    private int GoalsNeeded() =>
+        HealthController.Singletone is { } health ? (health.GetHealth(_side == Fraction.Player ? Fraction.Enemy : Fraction.Player) + 9) / 10 : int.MaxValue;
 
-    private static int BallsLeft() => GameManager.Singletone?.BallsCount ?? 0;
+    private int BallsLeft() => GameManager.Singletone?.BallsCountOf(_side) ?? 0;
 
 
     private Vector3? MultiplierLine(Vector3 from, LevelGate? gate)
@@ -76,13 +83,13 @@ public sealed class ShotPlanner
             var at = gates[i].Transform.Position;
             at.Y = FlightY;
             var way = at - from;
-            if (way.Z <= 1f)
+            if (way.Z * _ahead <= 1f)
             {
                 continue;
             }
 
             way = Vector3.Normalize(way);
-            var beyond = from + (way * ((GoalZ - from.Z) / way.Z));
+            var beyond = from + (way * (((GoalZ * _ahead) - from.Z) / way.Z));
             if (MathF.Abs(beyond.X) < BankX && Clear(from, at - (way * 0.6f), null) && Clear(at + (way * 0.6f), beyond, gate))
             {
                 return at;
@@ -97,7 +104,8 @@ public sealed class ShotPlanner
         var gates = _runtime.Registry.Of<LevelGate>();
         for (int i = 0; i < gates.Count; i++)
         {
-            if (gates[i].IsActiveAndEnabled)
+            // A duel's room has a gate at each end; a side's way on is the one at the other end.
+            if (gates[i].IsActiveAndEnabled && gates[i].Transform.Position.Z * _ahead > 0f)
             {
                 return gates[i];
             }
@@ -111,7 +119,7 @@ public sealed class ShotPlanner
         int start = _random.Range(0, GoalXs.Length);
         for (int i = 0; i < GoalXs.Length; i++)
         {
-            var target = new Vector3(GoalXs[(start + i) % GoalXs.Length], FlightY, GoalZ);
+            var target = new Vector3(GoalXs[(start + i) % GoalXs.Length] * _ahead, FlightY, GoalZ * _ahead);
             if (Line(from, target, null) is { } aim)
             {
                 return aim;

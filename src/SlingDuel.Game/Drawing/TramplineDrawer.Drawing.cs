@@ -105,7 +105,8 @@ public sealed partial class TramplineDrawer
         Vector3 start = drawing.StartPeg!.Transform.Position;
         Vector3 end = drawing.EndPeg!.Transform.Position;
         GameEvents.Raise(Runtime, new GameEvent(GameEventKind.TrampolineBuilt, _side) { Position = (start + end) / 2f });
-        if (Tuttorial.OnTuttorial())
+        // The tutorial teaches the player's side.
+        if (_side == Fraction.Player && Tuttorial.OnTuttorial())
         {
             Tuttorial.Singletone!.OnTramplineDrawedTuttorial();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SlingDuel.Game.Bonuses;
 using SlingDuel.Game.Content;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Rendering;
@@ -43,7 +44,13 @@ public sealed class BonusBox : Brick
         }
 
         Vector3 at = Transform.Position;
-        Runtime.Instantiate(bonus, new Vector3(at.X, BonusHeight, at.Z), Quaternion.Identity, SceneObject.Parent?.Parent);
+        var made = Runtime.Instantiate(bonus, new Vector3(at.X, BonusHeight, at.Z), Quaternion.Identity, SceneObject.Parent?.Parent);
+
+        // Against the AI every bonus falls to the player; in a duel it falls to the side whose ball freed it.
+        if (DuelMatch.Of(Runtime) is not null && SceneObject.Parent?.GetComponent<DefenceBrick>() is { _hitBy: Fraction.Enemy })
+        {
+            made.GetComponent<Bonus>()?.DriftTowards(Fraction.Enemy);
+        }
     }
 
     public override void Die()

@@ -21,6 +21,9 @@ public sealed class DefenceBrick : Component
     internal Text? _healthDisplay;
     internal readonly List<Brick> _bricksList = new();
 
+    /// <summary>The side of the ball that last knocked a brick out: in a duel a freed bonus drifts towards it.</summary>
+    internal Fraction _hitBy = Fraction.Player;
+
     public void TakeDamage(int health)
     {
         if (health <= 0)
@@ -93,8 +96,9 @@ public sealed class DefenceBrick : Component
 
     protected override void OnContact(in Contact contact)
     {
-        if (contact.Other.GetComponent<Ball>() is not null)
+        if (contact.Other.GetComponent<Ball>() is { } ball)
         {
+            _hitBy = ball.BallFraction;
             TakeDamage(1);
         }
     }

@@ -62,7 +62,7 @@ public sealed class StrechTramplinePlayerController : Component
             _ball = null;
             mouseDown = false;
             manager.SpendBall(_side);
-            if (Tuttorial.OnTuttorial() && Tuttorial.Singletone!.TramplineInfinityLifeTime)
+            if (_side == Fraction.Player && Tuttorial.OnTuttorial() && Tuttorial.Singletone!.TramplineInfinityLifeTime)
             {
                 Tuttorial.Singletone.OnTramplineShootTuttorial();
                 _strechTrampline.StartTramplineLifeTimer();

@@ -19,8 +19,9 @@ public sealed class DuelRecordingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    // A network duel's clock holds while the other side's input is on its way: those frames are none of the match's.
     [Fact]
-    public void DuelOfTwoBots_RecordedAndReplayedHeadless_GivesTheSameTraceByteForByte()
+    public void DuelOfTwoBots_RecordedWhileTheClockIsHeldAtTimes_ReplaysHeadlessToTheSameTraceByteForByte()
     {
         const int Frames = 90 * 60;
         var enemy = new PointerState();
@@ -35,13 +36,15 @@ public sealed class DuelRecordingTests : IDisposable
         using (var trace = new TraceWriter(File("live.jsonl")))
         {
             trace.Attach(session);
-            HeadlessLoop.Run(session, Frames, 60f, [recorder, new BeforeEachFrame(enemyBot.BeforeFrame), shell]);
+            var holder = new EveryThirdFrameHeld();
+            HeadlessLoop.Run(session, Frames, 60f, [recorder, holder, new BeforeEachFrame(() => { if (!holder.HoldsClock) enemyBot.BeforeFrame(); }), shell]);
             trace.Close();
         }
 
         System.IO.File.WriteAllText(File("duel.replay.txt"), recorder.Text());
         var stderr = new StringWriter();
-        int code = Program.Run(["--headless", "--input", File("duel.replay.txt"), "--frames", $"{Frames}", "--trace", File("replay.jsonl")], new StringWriter(), stderr);
+        Assert.True(session.Runtime.Frames < Frames * 3 / 4, $"{session.Runtime.Frames} frames stepped");
+        int code = Program.Run(["--headless", "--input", File("duel.replay.txt"), "--frames", $"{session.Runtime.Frames}", "--trace", File("replay.jsonl")], new StringWriter(), stderr);
 
         Assert.True(code == 0, stderr.ToString());
         string[] recording = System.IO.File.ReadAllLines(File("duel.replay.txt"));
@@ -103,6 +106,15 @@ public sealed class DuelRecordingTests : IDisposable
         var stderr = new StringWriter();
         int code = Program.Run(args, new StringWriter(), stderr);
         Assert.True(code == 0, stderr.ToString());
+    }
+
+    private sealed class EveryThirdFrameHeld : IFrameObserver
+    {
+        private long _frame;
+
+        public bool HoldsClock => _frame % 3 == 0;
+
+        public void BeforeStep(GameSession session, float deltaTime) => _frame++;
     }
 
     // Runs an action before every frame, as the other peer's bot would act.

@@ -35,16 +35,18 @@ public sealed class DuelBotTests
         Assert.Equal(Fraction.Enemy, session.Bot!.Side);
     }
 
-    [Fact]
-    public void TwoBots_DuellingEachOther_PlayTheMatchToItsEnd()
+    [Theory]
+    [InlineData(BotSkill.Novice)]
+    [InlineData(BotSkill.Good)]
+    public void TwoBots_DuellingEachOther_PlayTheMatchToItsEnd(BotSkill skill)
     {
         var enemyPointer = new PointerState();
         var session = GameSession.Start(
-            new GameOptions { Seed = 8, AssetsDirectory = GameTestHost.ShippedAssets, Duel = true, Bot = true },
+            new GameOptions { Seed = 8, AssetsDirectory = GameTestHost.ShippedAssets, Duel = true, Bot = true, BotSkill = skill },
             new PointerState(),
             new FixedScreen(540, 960),
             enemyPointer);
-        var enemyBot = new PlayerBot(session, new SideInput(session, Fraction.Enemy, enemyPointer), Fraction.Enemy, 8);
+        var enemyBot = new PlayerBot(session, new SideInput(session, Fraction.Enemy, enemyPointer), Fraction.Enemy, 8, skill);
         session.Step(0.02f);
         Assert.True(session.ChooseLevel(1));
         var shots = new Dictionary<Fraction, int> { [Fraction.Player] = 0, [Fraction.Enemy] = 0 };

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json.Nodes;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Match;
 
@@ -23,6 +24,36 @@ public sealed class DuelBonusTests
         Assert.Equal(catcher, caught.Side);
         Assert.Null(duel.View.TrampolineOf(catcher));
         Assert.NotNull(duel.View.TrampolineOf(other));
+    }
+
+    [Theory]
+    [InlineData(Fraction.Enemy)]
+    [InlineData(Fraction.Player)]
+    public void Bonus_FreedByASidesBall_DriftsToThatSideAndItsBandCatchesIt(Fraction side)
+    {
+        string room = File.ReadAllText(Path.Combine(GameTestHost.ShippedAssets, "Rooms", "Open.json"));
+        int end = room.LastIndexOf(']');
+        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(GameTestHost.ShippedAssets, "GameSettings.json")))!;
+        settings["BonusSpawnPercent"] = 100;
+        settings["GoodBonus"] = new JsonArray("SpeedUpBonus");
+        settings["BadBonus"] = new JsonArray("SpeedUpBonus");
+        using var duel = new DuelGame(
+            new Dictionary<string, string>
+            {
+                ["Rooms/Boxes.json"] = room[..end] + """, { "kind": "DefenceWall", "position": [0, 0.3, 0], "health": 1 } ] }""",
+                ["GameSettings.json"] = settings.ToJsonString(),
+            },
+            "Boxes");
+
+        duel.DrawBand(side);
+        duel.Shoot(side);
+        for (int i = 0; i < 400 && duel.Count(GameEventKind.BonusCaught, side) == 0; i++)
+        {
+            duel.Step();
+        }
+
+        Assert.Equal(1, duel.Events.Count(e => e.Kind == GameEventKind.BonusBoxOpened));
+        Assert.Equal(side, Assert.Single(duel.Events, e => e.Kind == GameEventKind.BonusCaught).Side);
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public sealed class DuelEndTests
         Assert.False(game.Session.View.Duel);
     }
 
-    private static DuelGame BareDuel() => new(new Dictionary<string, string> { ["Bare"] = Bare }, "Bare");
+    private static DuelGame BareDuel() => new(new Dictionary<string, string> { ["Rooms/Bare.json"] = Bare }, "Bare");
 
     // The player shoots out its ten balls: the enemy wins the room.
     private static DuelGame EndedDuel()

@@ -14,20 +14,17 @@ internal sealed class DuelGame : IDisposable
     private readonly AssetFixture _assets;
 
     public DuelGame(params string[] rooms)
+        : this(new Dictionary<string, string>(), rooms.Length == 0 ? ["Open"] : rooms)
     {
-        _assets = new AssetFixture().Levels(2, rooms.Length == 0 ? ["Open"] : rooms);
-        Session = GameSession.Start(new GameOptions { Seed = 3, AssetsDirectory = _assets.Directory, Duel = true }, Player, new FixedScreen(540, 960), Enemy);
-        Session.Events.Subscribe(Events.Add);
-        Run(0.1f);
     }
 
-    /// <summary>The room files of <paramref name="rooms"/> written beside the shipped assets before the session starts.</summary>
-    public DuelGame(IReadOnlyDictionary<string, string> roomFiles, params string[] rooms)
+    /// <summary>Asset files (paths in the asset folder) written over the shipped ones before the session starts, and a level of <paramref name="rooms"/>.</summary>
+    public DuelGame(IReadOnlyDictionary<string, string> files, params string[] rooms)
     {
         _assets = new AssetFixture();
-        foreach (var (name, json) in roomFiles)
+        foreach (var (path, json) in files)
         {
-            _assets.Write($"Rooms/{name}.json", json);
+            _assets.Write(path, json);
         }
 
         _assets.Levels(2, rooms);

@@ -39,7 +39,7 @@ public sealed class DuelRoomTests
     private static DuelGame WideGateDuel(int rooms, int? health = null)
     {
         string closed = health is { } h ? $", \"closed\": true, \"health\": {h}" : string.Empty;
-        var files = new Dictionary<string, string> { ["WideGate"] = WideGate.Replace("CLOSED", closed, StringComparison.Ordinal) };
+        var files = new Dictionary<string, string> { ["Rooms/WideGate.json"] = WideGate.Replace("CLOSED", closed, StringComparison.Ordinal) };
         return new DuelGame(files, Enumerable.Repeat("WideGate", rooms).ToArray());
     }
 
