@@ -122,7 +122,8 @@ public static class GameRun
 
         if (events is not null)
         {
-            observers.Add(new ScriptPlayer(events, scripted, shell, enemy));
+            // A duel's peer plays its script as its own side's hand, through the lockstep like the mouse or the bot.
+            observers.Add(lockstep is null ? new ScriptPlayer(events, scripted, shell, enemy) : new ScriptPlayer(events, lockstep.Local, shell));
         }
 
         int code = commandLine.Headless
