@@ -151,6 +151,7 @@ public static class GameRun
             observers.Add(lockstep);
         }
 
+        // A duel's peer plays its script as its own side's hand, through the lockstep like the mouse or the bot.
         var script = events is null ? null
             : lockstep is not null ? new ScriptPlayer(events, lockstep.Local, shell)
             : new ScriptPlayer(events, scripted, shell, enemy);

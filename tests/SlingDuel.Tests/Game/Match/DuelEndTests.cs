@@ -87,6 +87,37 @@ public sealed class DuelEndTests
         Assert.False(game.Session.View.Duel);
     }
 
+    [Fact]
+    public void Frames_OfBothSidesPullingAndOfTheirBallsInFlight_AllocateNothing()
+    {
+        using var duel = new DuelGame();
+        duel.DrawBand(Fraction.Player);
+        duel.DrawBand(Fraction.Enemy);
+        duel.Press(Fraction.Player, 0f, -12f);
+        duel.Press(Fraction.Enemy, 0f, 12f);
+        duel.Step();
+        float back = 0f;
+        long pulling = Allocations.LeastOf(() =>
+        {
+            for (int i = 0; i < 5; i++)
+            {
+                back += 0.05f;
+                duel.Move(Fraction.Player, 0f, -12f - back);
+                duel.Move(Fraction.Enemy, 0f, 12f + back);
+                duel.Step();
+            }
+        });
+        Assert.True(duel.View.TrampolineOf(Fraction.Enemy)?.Pull > 0.3f, "the enemy's band was not pulled");
+        duel.Release(Fraction.Player);
+        duel.Release(Fraction.Enemy);
+        duel.Run(0.3f);
+
+        long flying = Allocations.LeastOf(() => duel.Run(0.2f));
+
+        Assert.Equal((0L, 0L), (pulling, flying));
+        Assert.Equal(2, SlingDuel.Game.Balls.BallsPool.Singletone!.PooledObjects.Count(b => b.SceneObject.ActiveInScene));
+    }
+
     private static DuelGame BareDuel() => new(new Dictionary<string, string> { ["Rooms/Bare.json"] = Bare }, "Bare");
 
     // The player shoots out its ten balls: the enemy wins the room.
