@@ -119,6 +119,48 @@ public sealed class DuelWindowTests : IDisposable
         Assert.Contains("\"level\":{\"index\":0,", summary);
     }
 
+    [KeyPressFact]
+    public async Task JoinersMouse_DraggedAcrossItsZone_BuildsTheEnemysBandInBothGames()
+    {
+        using (var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
+        {
+            probe.Bind(new IPEndPoint(IPAddress.Any, DuelLink.DefaultPort));
+        }
+
+        await using var hostScreen = await VirtualScreen.Start("1280x1024");
+        await using var joinScreen = await VirtualScreen.Start("1280x1024");
+        using var host = ChildProcess.Start(Args("host", "0.5 button duel\n1.0 button host\n", seconds: "12"), display: hostScreen.Display);
+        var hostEnd = ChildProcess.Finish(host, TimeSpan.FromMinutes(1));
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
+        using var joiner = ChildProcess.Start(Args("join", "0.5 button duel\n1.0 button join\n1.2 text 127.0.0.1:7777\n2.0 button connect\n", seconds: "12"), display: joinScreen.Display);
+
+        // Once the duel is on, a drag across the lower part of the joiner's 540x960 window: its own zone, the field turned.
+        await Task.Delay(TimeSpan.FromSeconds(6));
+        string[] drag = ["search", "--sync", "--name", "SlingDuel", "mousemove", "--window", "%1", "200", "740", "sleep", "0.3", "mousedown", "1", "sleep", "0.3"];
+        foreach (int x in new[] { 230, 270, 300, 340 })
+        {
+            drag = [.. drag, "mousemove", "--window", "%1", x.ToString(System.Globalization.CultureInfo.InvariantCulture), "740", "sleep", "0.1"];
+        }
+
+        var start = new System.Diagnostics.ProcessStartInfo(KeyPressFactAttribute.XdotoolPath, [.. drag, "sleep", "0.2", "mouseup", "1"]) { UseShellExecute = false };
+        start.Environment["DISPLAY"] = joinScreen.Display;
+        using (var mouse = System.Diagnostics.Process.Start(start)!)
+        {
+            await mouse.WaitForExitAsync();
+        }
+
+        var (joinCode, _, joinErr) = await ChildProcess.Finish(joiner, TimeSpan.FromMinutes(1));
+        var (hostCode, _, hostErr) = await hostEnd;
+        _output.WriteLine($"host: exit {hostCode}: {hostErr}; joiner: exit {joinCode}: {joinErr}");
+
+        Assert.Equal(0, hostCode);
+        Assert.Equal(0, joinCode);
+        string trace = File.ReadAllText(Path("host.jsonl"));
+        Assert.Equal(trace, File.ReadAllText(Path("join.jsonl")));
+        Assert.Contains("\"event\":\"trampolineBuilt\",\"side\":\"Enemy\"", trace);
+        Assert.DoesNotContain("\"side\":\"Player\"", trace);
+    }
+
     private string Path(string name) => System.IO.Path.Combine(_folder, name);
 
     private string Args(string who, string script, string seconds = "14")
