@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Raylib_cs;
@@ -10,25 +12,24 @@ namespace SlingDuel.Tests.Desktop.Window;
 [Collection(WindowCollection.Name)]
 public sealed class DuelWindowTests : IDisposable
 {
-    // Each script's clock runs on through its run: the duel's lines come after the joiner connected, at about 4 s.
-    private const string HostScript = """
-        0.5 button duel
-        1.0 button host
-        12.0 press -2 -12
-        12.2 move 0 -12
-        12.4 move 2 -12
-        12.5 release
-        13.0 press 0 -12
-        13.3 move 0 -13.5
-        13.6 move 0 -14.5
-        13.9 release
+    private const string HostMenus = "0.5 button duel\n1.0 button host\n";
+    private const string JoinMenus = "0.5 button duel\n1.0 button join\n1.2 text 127.0.0.1:7777\n2.0 button connect\n";
+
+    // Each script's clock runs on through its run. The joiner connects at about 2 s of its own run and 3 to 7 s of the
+    // host's. The joiner shoots first, about 2 s into the duel, through the first room's gate; the host draws at 8 to
+    // 12 s of the duel, after the room move that ball causes (no band is drawn while the rooms move).
+    private const string HostShot = """
+        15.0 press -2 -12
+        15.2 move 0 -12
+        15.4 move 2 -12
+        15.5 release
+        16.0 press 0 -12
+        16.3 move 0 -13.5
+        16.6 move 0 -14.5
+        16.9 release
         """;
 
-    private const string JoinScript = """
-        0.5 button duel
-        1.0 button join
-        1.2 text 127.0.0.1:7777
-        2.0 button connect
+    private const string JoinShot = """
         4.0 press -2 12
         4.2 move 0 12
         4.4 move 2 12
@@ -53,24 +54,9 @@ public sealed class DuelWindowTests : IDisposable
     [XvfbFact]
     public async Task TwoWindows_DuellingThroughTheMenus_PlayOneMatchAndEachSeesItsOwnSideAtTheBottom()
     {
-        // The Host page listens on the duel's port; another program on it would make the host's page say so and wait.
-        using (var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
-        {
-            probe.Bind(new IPEndPoint(IPAddress.Any, DuelLink.DefaultPort));
-        }
-
-        await using var hostScreen = await VirtualScreen.Start("1280x1024");
-        await using var joinScreen = await VirtualScreen.Start("1280x1024");
-        using var host = ChildProcess.Start(Args("host", HostScript), display: hostScreen.Display);
-        var hostEnd = ChildProcess.Finish(host, TimeSpan.FromMinutes(2));
-
-        // The joiner knocks a moment later, as a friend would; its connect waits some seconds for an answer anyway.
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-        using var joiner = ChildProcess.Start(Args("join", JoinScript), display: joinScreen.Display);
-        var (joinCode, joinOut, joinErr) = await ChildProcess.Finish(joiner, TimeSpan.FromMinutes(2));
-        var (hostCode, hostOut, hostErr) = await hostEnd;
-        _output.WriteLine($"host: exit {hostCode}: {hostErr}{hostOut}");
-        _output.WriteLine($"joiner: exit {joinCode}: {joinErr}{joinOut}");
+        await using var duel = await Start(HostMenus + HostShot, JoinMenus + JoinShot, seconds: "16");
+        var (joinCode, _, _) = await duel.JoinerEnd();
+        var (hostCode, _, _) = await duel.HostEnd;
 
         Assert.Equal(0, hostCode);
         Assert.Equal(0, joinCode);
@@ -78,7 +64,7 @@ public sealed class DuelWindowTests : IDisposable
         Assert.Equal(trace, File.ReadAllText(Path("join.jsonl")));
         string summary = File.ReadAllText(Path("host.json"));
         Assert.Equal(summary, File.ReadAllText(Path("join.json")));
-        Assert.Contains("\"frames\":840,", summary);
+        Assert.Contains("\"frames\":960,", summary);
         Assert.Contains("\"level\":{\"index\":1,", summary);
         Assert.Contains("\"event\":\"shot\",\"side\":\"Player\"", trace);
         Assert.Contains("\"event\":\"shot\",\"side\":\"Enemy\"", trace);
@@ -91,26 +77,14 @@ public sealed class DuelWindowTests : IDisposable
     [XvfbFact]
     public async Task HostWindow_WhoseJoinerIsKilledMidDuel_GoesBackToTheTitleSayingWhyAndEndsByItself()
     {
-        using (var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
-        {
-            probe.Bind(new IPEndPoint(IPAddress.Any, DuelLink.DefaultPort));
-        }
-
-        await using var hostScreen = await VirtualScreen.Start("1280x1024");
-        await using var joinScreen = await VirtualScreen.Start("1280x1024");
-
         // Eight seconds a stage: the duel ends long before by the fault, then the title stands for its own eight.
-        using var host = ChildProcess.Start(Args("host", "0.5 button duel\n1.0 button host\n", seconds: "8"), display: hostScreen.Display);
-        var hostEnd = ChildProcess.Finish(host, TimeSpan.FromMinutes(1));
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-        using var joiner = ChildProcess.Start(Args("join", "0.5 button duel\n1.0 button join\n1.2 text 127.0.0.1:7777\n2.0 button connect\n", seconds: "8"), display: joinScreen.Display);
+        await using var duel = await Start(HostMenus, JoinMenus, seconds: "8");
 
         // A crash or a pulled cable: the joiner goes without a word, a few seconds into the duel.
         await Task.Delay(TimeSpan.FromSeconds(5));
-        Assert.False(joiner.HasExited, "the joiner ended before it was killed");
-        joiner.Kill(entireProcessTree: true);
-        var (code, stdout, stderr) = await hostEnd;
-        _output.WriteLine($"host: exit {code}: {stderr}{stdout}");
+        Assert.False(duel.Joiner.HasExited, "the joiner ended before it was killed");
+        duel.Joiner.Kill(entireProcessTree: true);
+        var (code, _, stderr) = await duel.HostEnd;
 
         Assert.Equal(0, code);
         Assert.Contains("the other player went silent for 5 s", stderr);
@@ -122,36 +96,26 @@ public sealed class DuelWindowTests : IDisposable
     [KeyPressFact]
     public async Task JoinersMouse_DraggedAcrossItsZone_BuildsTheEnemysBandInBothGames()
     {
-        using (var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
-        {
-            probe.Bind(new IPEndPoint(IPAddress.Any, DuelLink.DefaultPort));
-        }
-
-        await using var hostScreen = await VirtualScreen.Start("1280x1024");
-        await using var joinScreen = await VirtualScreen.Start("1280x1024");
-        using var host = ChildProcess.Start(Args("host", "0.5 button duel\n1.0 button host\n", seconds: "12"), display: hostScreen.Display);
-        var hostEnd = ChildProcess.Finish(host, TimeSpan.FromMinutes(1));
-        await Task.Delay(TimeSpan.FromSeconds(1.5));
-        using var joiner = ChildProcess.Start(Args("join", "0.5 button duel\n1.0 button join\n1.2 text 127.0.0.1:7777\n2.0 button connect\n", seconds: "12"), display: joinScreen.Display);
+        await using var duel = await Start(HostMenus, JoinMenus, seconds: "12");
 
         // Once the duel is on, a drag across the lower part of the joiner's 540x960 window: its own zone, the field turned.
         await Task.Delay(TimeSpan.FromSeconds(6));
-        string[] drag = ["search", "--sync", "--name", "SlingDuel", "mousemove", "--window", "%1", "200", "740", "sleep", "0.3", "mousedown", "1", "sleep", "0.3"];
+        var drag = new List<string> { "search", "--sync", "--name", "SlingDuel", "mousemove", "--window", "%1", "200", "740", "sleep", "0.3", "mousedown", "1", "sleep", "0.3" };
         foreach (int x in new[] { 230, 270, 300, 340 })
         {
-            drag = [.. drag, "mousemove", "--window", "%1", x.ToString(System.Globalization.CultureInfo.InvariantCulture), "740", "sleep", "0.1"];
+            drag.AddRange(["mousemove", "--window", "%1", x.ToString(CultureInfo.InvariantCulture), "740", "sleep", "0.1"]);
         }
 
-        var start = new System.Diagnostics.ProcessStartInfo(KeyPressFactAttribute.XdotoolPath, [.. drag, "sleep", "0.2", "mouseup", "1"]) { UseShellExecute = false };
-        start.Environment["DISPLAY"] = joinScreen.Display;
-        using (var mouse = System.Diagnostics.Process.Start(start)!)
+        drag.AddRange(["sleep", "0.2", "mouseup", "1"]);
+        var start = new ProcessStartInfo(KeyPressFactAttribute.XdotoolPath, drag) { UseShellExecute = false };
+        start.Environment["DISPLAY"] = duel.JoinerDisplay;
+        using (var mouse = Process.Start(start)!)
         {
             await mouse.WaitForExitAsync();
         }
 
-        var (joinCode, _, joinErr) = await ChildProcess.Finish(joiner, TimeSpan.FromMinutes(1));
-        var (hostCode, _, hostErr) = await hostEnd;
-        _output.WriteLine($"host: exit {hostCode}: {hostErr}; joiner: exit {joinCode}: {joinErr}");
+        var (joinCode, _, _) = await duel.JoinerEnd();
+        var (hostCode, _, _) = await duel.HostEnd;
 
         Assert.Equal(0, hostCode);
         Assert.Equal(0, joinCode);
@@ -161,9 +125,36 @@ public sealed class DuelWindowTests : IDisposable
         Assert.DoesNotContain("\"side\":\"Player\"", trace);
     }
 
+    /// <summary>The host's window on a screen of its own, then, a moment later as a friend would knock, the joiner's on another.</summary>
+    private async Task<DuelPair> Start(string hostScript, string joinScript, string seconds)
+    {
+        // The Host page listens on the duel's port; another program on it would make the host's page say so and wait.
+        using (var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
+        {
+            probe.Bind(new IPEndPoint(IPAddress.Any, DuelLink.DefaultPort));
+        }
+
+        var hostScreen = await VirtualScreen.Start("1280x1024");
+        var joinScreen = await VirtualScreen.Start("1280x1024");
+        var host = ChildProcess.Start(Args("host", hostScript, seconds), display: hostScreen.Display);
+        var hostEnd = ChildProcess.Finish(host, TimeSpan.FromMinutes(2));
+
+        // The joiner's connect waits some seconds for an answer, so the host's start up need not be timed.
+        await Task.Delay(TimeSpan.FromSeconds(1.5));
+        var joiner = ChildProcess.Start(Args("join", joinScript, seconds), display: joinScreen.Display);
+        return new DuelPair(hostScreen, joinScreen, host, joiner, Logged("host", hostEnd), _output);
+    }
+
+    private async Task<(int Code, string Stdout, string Stderr)> Logged(string who, Task<(int Code, string Stdout, string Stderr)> end)
+    {
+        var result = await end;
+        _output.WriteLine($"{who}: exit {result.Code}: {result.Stderr}{result.Stdout}");
+        return result;
+    }
+
     private string Path(string name) => System.IO.Path.Combine(_folder, name);
 
-    private string Args(string who, string script, string seconds = "14")
+    private string Args(string who, string script, string seconds)
     {
         File.WriteAllText(Path(who + ".txt"), script);
         string[] args =
@@ -183,8 +174,8 @@ public sealed class DuelWindowTests : IDisposable
             foreach (var (top, left, right) in new[] { (0.885f, 0.3f, 0.7f), (0.935f, 0.06f, 0.2f) })
             {
                 var box = new Rectangle(left * image.Width, top * image.Height, (right - left) * image.Width, 0.02f * image.Height);
-                int blues = Count(image, box, c => c.B > c.R + 60);
-                int reds = Count(image, box, c => c.R > c.B + 60);
+                int blues = ScreenshotPixels.Count(image, box, c => c.B > c.R + 60);
+                int reds = ScreenshotPixels.Count(image, box, c => c.R > c.B + 60);
                 _output.WriteLine($"{who} at {top}: {blues} blue, {reds} red of {(int)(box.Width * box.Height)} pixels");
                 Assert.True(blue ? blues > 2 * reds : reds > 2 * blues, $"{who}'s window does not show its own side at the bottom ({blues} blue, {reds} red pixels)");
             }
@@ -195,20 +186,36 @@ public sealed class DuelWindowTests : IDisposable
         }
     }
 
-    private static int Count(Image image, Rectangle box, Func<Color, bool> match)
+    /// <summary>The two windows' processes and screens; disposing ends whatever still runs and takes the screens down.</summary>
+    private sealed class DuelPair(VirtualScreen hostScreen, VirtualScreen joinScreen, Process host, Process joiner, Task<(int Code, string Stdout, string Stderr)> hostEnd, ITestOutputHelper output) : IAsyncDisposable
     {
-        int count = 0;
-        for (int y = Math.Max(0, (int)box.Y); y < Math.Min(image.Height, (int)(box.Y + box.Height)); y++)
+        public Process Joiner => joiner;
+
+        public string JoinerDisplay => joinScreen.Display;
+
+        public Task<(int Code, string Stdout, string Stderr)> HostEnd => hostEnd;
+
+        public async Task<(int Code, string Stdout, string Stderr)> JoinerEnd()
         {
-            for (int x = Math.Max(0, (int)box.X); x < Math.Min(image.Width, (int)(box.X + box.Width)); x++)
-            {
-                if (match(Raylib.GetImageColor(image, x, y)))
-                {
-                    count++;
-                }
-            }
+            var result = await ChildProcess.Finish(joiner, TimeSpan.FromMinutes(2));
+            output.WriteLine($"joiner: exit {result.Code}: {result.Stderr}{result.Stdout}");
+            return result;
         }
 
-        return count;
+        public async ValueTask DisposeAsync()
+        {
+            foreach (var process in new[] { host, joiner })
+            {
+                if (!process.HasExited)
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+
+                process.Dispose();
+            }
+
+            await joinScreen.DisposeAsync();
+            await hostScreen.DisposeAsync();
+        }
     }
 }

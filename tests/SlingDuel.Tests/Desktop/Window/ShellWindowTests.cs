@@ -46,7 +46,7 @@ public sealed class ShellWindowTests : IDisposable
             foreach (var button in menu.Buttons)
             {
                 var box = new Rectangle(button.X * image.Width, button.Y * image.Height, button.Width * image.Width, button.Height * image.Height);
-                int blue = CountPixels(image, box, c => c.B > 200 && c.R < 110 && c.G > 100 && c.G < 160);
+                int blue = ScreenshotPixels.Count(image, box, c => c.B > 200 && c.R < 110 && c.G > 100 && c.G < 160);
                 _output.WriteLine($"{button.Name}: {blue} of {(int)(box.Width * box.Height)} pixels in the button's colour");
                 Assert.True(blue > box.Width * box.Height / 2, $"the {button.Name} button is not drawn where it answers");
             }
@@ -151,23 +151,6 @@ public sealed class ShellWindowTests : IDisposable
         {
             Raylib.UnloadImage(image);
         }
-    }
-
-    private static int CountPixels(Image image, Rectangle box, Func<Color, bool> match)
-    {
-        int count = 0;
-        for (int y = Math.Max(0, (int)box.Y); y < Math.Min(image.Height, (int)(box.Y + box.Height)); y++)
-        {
-            for (int x = Math.Max(0, (int)box.X); x < Math.Min(image.Width, (int)(box.X + box.Width)); x++)
-            {
-                if (match(Raylib.GetImageColor(image, x, y)))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 
     private string Script(string text)

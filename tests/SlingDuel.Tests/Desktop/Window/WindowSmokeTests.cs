@@ -57,13 +57,13 @@ public sealed class WindowSmokeTests : IDisposable
         {
             Assert.True(image.Width > 0 && image.Height > 0, "the screenshot cannot be read back");
             var (player, enemy) = ZoneBoxes(image.Width, image.Height);
-            int blue = CountPixels(image, player, IsPlayerColour);
-            int red = CountPixels(image, enemy, IsEnemyColour);
+            int blue = ScreenshotPixels.Count(image, player, IsPlayerColour);
+            int red = ScreenshotPixels.Count(image, enemy, IsEnemyColour);
             _output.WriteLine($"player zone {player}: {blue} blue pixels; enemy zone {enemy}: {red} red pixels");
 
             Assert.True(blue >= 20, $"the player's zone shows {blue} pixels of the player's blue");
             Assert.True(red >= 10, $"the enemy's zone shows {red} pixels of the enemy's red");
-            Assert.True(CountPixels(image, enemy, IsPlayerColour) < blue, "the enemy's zone is as blue as the player's");
+            Assert.True(ScreenshotPixels.Count(image, enemy, IsPlayerColour) < blue, "the enemy's zone is as blue as the player's");
         }
         finally
         {
@@ -134,25 +134,6 @@ public sealed class WindowSmokeTests : IDisposable
         var min = Vector2.Min(near, far);
         var max = Vector2.Max(near, far);
         return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    private static int CountPixels(Image image, Rectangle box, Func<Color, bool> match)
-    {
-        int count = 0;
-        int x1 = Math.Min(image.Width, (int)(box.X + box.Width));
-        int y1 = Math.Min(image.Height, (int)(box.Y + box.Height));
-        for (int y = Math.Max(0, (int)box.Y); y < y1; y++)
-        {
-            for (int x = Math.Max(0, (int)box.X); x < x1; x++)
-            {
-                if (match(Raylib.GetImageColor(image, x, y)))
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 
     private static int DistinctColours(string png)
