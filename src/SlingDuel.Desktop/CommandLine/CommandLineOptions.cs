@@ -53,7 +53,6 @@ public static class CommandLineOptions
                 : int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int port) && port <= 65535 ? c with { HostPort = port }
                 : null,
             Check = c => c.JoinHost is not null ? "options --host and --join: a peer hosts or joins; give one of them"
-                : c.InputFile is not null ? "option --input: in a duel this peer's side is played by the mouse or by --bot"
                 : c.Level == 0 ? "option --level: the tutorial, level 0, is no duel; pick level 1 or later"
                 : null,
         },
@@ -65,8 +64,7 @@ public static class CommandLineOptions
             Modes = Mode.Play,
             Expected = "a host name or address, with :PORT from 1 to 65535 if any ([ADDRESS]:PORT for IPv6)",
             Apply = (c, text) => DuelAddress.TryParse(text, out string host, out int port, out _) ? c with { JoinHost = host, JoinPort = port } : null,
-            Check = c => c.InputFile is not null ? "option --input: in a duel this peer's side is played by the mouse or by --bot"
-                : c.SeedGiven ? "option --seed: the host sets the seed; leave it out with --join"
+            Check = c => c.SeedGiven ? "option --seed: the host sets the seed; leave it out with --join"
                 : c.Level is not null ? "option --level: the host picks the level; leave it out with --join"
                 : c.FpsGiven ? "option --fps: the host sets the frame rate; leave it out with --join"
                 : null,

@@ -84,6 +84,7 @@ public sealed class DuelLink : IDisposable
         var link = new DuelLink(hosting: true, identity, conditions, string.Empty) { Setup = setup };
         if (!link._manager.Start(port))
         {
+            link.Dispose();
             error = $"cannot listen on port {port}: it is in use, or not this program's to take";
             return null;
         }
@@ -105,6 +106,13 @@ public sealed class DuelLink : IDisposable
 
         int length = DuelCodec.Encode(DuelMessage.Hello(identity.Protocol, identity.GameVersion, identity.Assets), link._buffer);
         link._peer = link._manager.Connect(endPoint, link._buffer.AsSpan(0, length));
+        if (link._peer is null)
+        {
+            error = $"cannot connect to {endPoint}";
+            link.Dispose();
+            return null;
+        }
+
         link._heardAt = Stopwatch.GetTimestamp();
         return link;
     }
@@ -158,9 +166,6 @@ public sealed class DuelLink : IDisposable
             _outbound.Hold(_buffer.AsSpan(0, length));
         }
     }
-
-    /// <summary>Whether everything sent so far has been acknowledged by the other peer.</summary>
-    public bool Delivered => _peer is null || (_peer.GetPacketsCountInReliableQueue(0, ordered: true) == 0 && !_outbound.HasHeld);
 
     /// <summary>Closes the link with a reason; the first reason stays.</summary>
     public void Close(DuelEndKind kind, string text)

@@ -18,8 +18,8 @@ public sealed class Lockstep : IFrameObserver
     /// <summary>Held this long without the other side's input, the window says so.</summary>
     public const double WaitingAfterSeconds = 0.5;
 
-    /// <summary>After the end, how long the last messages may take to be acknowledged before the link closes anyway.</summary>
-    public const double LingerSeconds = 2;
+    /// <summary>After this peer's end, how long it waits for the other's before the link closes anyway.</summary>
+    public const double LingerSeconds = 3;
 
     private readonly DuelLink _link;
     private readonly long? _frameLimit;
@@ -36,6 +36,7 @@ public sealed class Lockstep : IFrameObserver
     private bool _ready;
     private bool _applied;
     private bool _promisedEnd;
+    private bool _otherEnded;
 
     /// <param name="frameLimit">The frame this peer stops before (its time limit); null to play until someone leaves.</param>
     public Lockstep(DuelLink link, long? frameLimit)
@@ -154,24 +155,33 @@ public sealed class Lockstep : IFrameObserver
         Compare(frames);
     }
 
-    /// <summary>This peer stops (its limit, or the player quit): the other side is told, and what was sent gets time to arrive.</summary>
+    /// <summary>
+    /// This peer stops (the match's end, or the player quit): the other side is told, and until it has ended too, or
+    /// <see cref="LingerSeconds"/> passed, the link stays up, since hanging up first could cut off what it still needs.
+    /// </summary>
     public void Leave(long frame)
     {
         if (!Ended)
         {
-            // At the limit the other side was told already, with the frame to stop before.
-            if (!(_frameLimit is { } limit && frame >= limit && _promisedEnd))
-            {
-                _link.Send(DuelMessage.Bye(DuelByeReason.Left, (int)frame));
-            }
-
+            bool atLimit = _frameLimit is { } limit && frame >= limit;
             End(DuelEndKind.Finished, string.Empty);
+            _link.Send(DuelMessage.Bye(atLimit ? DuelByeReason.Done : DuelByeReason.Left, (int)frame));
+        }
+        else if (EndKind == DuelEndKind.Finished)
+        {
+            _link.Send(DuelMessage.Bye(DuelByeReason.Done, (int)frame));
         }
 
+        // A lost link has nobody left to wait for.
         var linger = Stopwatch.StartNew();
-        while (!_link.Delivered && _link.State != DuelLinkState.Closed && linger.Elapsed.TotalSeconds < LingerSeconds)
+        while (EndKind != DuelEndKind.Lost && !_otherEnded && _link.State != DuelLinkState.Closed && linger.Elapsed.TotalSeconds < LingerSeconds)
         {
             _link.Poll();
+            while (_link.TryReceive(out var message))
+            {
+                _otherEnded |= message.Kind == DuelMessageKind.Bye;
+            }
+
             Thread.Sleep(1);
         }
 
@@ -212,8 +222,9 @@ public sealed class Lockstep : IFrameObserver
                     _theirHashes.Add(message.Frame, message.Hash);
                     Compare(message.Frame);
                     break;
-                case DuelMessageKind.Bye when message.Reason == DuelByeReason.Finished:
+                case DuelMessageKind.Bye when message.Reason is DuelByeReason.Finished or DuelByeReason.Done:
                     _stopAt = Math.Min(_stopAt, message.Frame);
+                    _otherEnded |= message.Reason == DuelByeReason.Done;
                     break;
                 case DuelMessageKind.Bye when message.Reason == DuelByeReason.Desync:
                     End(DuelEndKind.Desync, $"the two games parted by frame {message.Frame} (the other player's game found it): a bug; keep both players' --record files for the report");
@@ -241,8 +252,7 @@ public sealed class Lockstep : IFrameObserver
 
     private void Apply(GameSession session, long frame, Fraction side)
     {
-        bool local = side == LocalSide;
-        ref readonly var inputs = ref (local ? _local : _remote).Of(frame);
+        ref readonly var inputs = ref (side == LocalSide ? _local : _remote).Of(frame);
         var pointer = side == Fraction.Player ? PlayerPointer : EnemyPointer;
         for (int i = 0; i < inputs.Count; i++)
         {
@@ -262,7 +272,6 @@ public sealed class Lockstep : IFrameObserver
                     session.PressButton(DuelButtons.Names[input.Button], side);
                     break;
             }
-
         }
     }
 

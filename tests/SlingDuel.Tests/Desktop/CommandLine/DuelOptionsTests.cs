@@ -41,7 +41,6 @@ public sealed class DuelOptionsTests
     [InlineData(new[] { "--join", ":7000" }, "option --join: ':7000' is not a host name or address, with :PORT from 1 to 65535 if any ([ADDRESS]:PORT for IPv6)")]
     [InlineData(new[] { "--join", "host:0" }, "option --join: 'host:0' is not a host name or address, with :PORT from 1 to 65535 if any ([ADDRESS]:PORT for IPv6)")]
     [InlineData(new[] { "--join" }, "option --join needs a value")]
-    [InlineData(new[] { "--headless", "--join", "127.0.0.1", "--input", "s.txt" }, "option --input: in a duel this peer's side is played by the mouse or by --bot")]
     [InlineData(new[] { "--headless", "--net-loss", "5" }, "option --net-loss needs --host or --join")]
     [InlineData(new[] { "--net-latency", "100" }, "option --net-latency needs --host or --join")]
     [InlineData(new[] { "--host", "--net-loss", "60" }, "option --net-loss: '60' is not a whole number from 0 to 50")]

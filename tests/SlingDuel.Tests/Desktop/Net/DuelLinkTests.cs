@@ -124,7 +124,8 @@ public sealed class DuelLinkTests
             host.Send(DuelMessage.TickHashOf(frame, 1));
         }
 
-        Assert.True(LinkPump.Until(() => host.Delivered, 5, host, joiner));
+        // Long enough to be there, too short to come out of the joiner's delay: the hang-up overtakes them.
+        LinkPump.Until(() => false, 0.1, host, joiner);
         host.Close(DuelEndKind.Finished, string.Empty);
 
         int got = 0;
@@ -146,5 +147,36 @@ public sealed class DuelLinkTests
         Assert.Equal(50, got);
         Assert.False(closedEarly);
         Assert.Equal("the other player left", joiner.EndText);
+    }
+
+    [Fact]
+    public void Host_SentGarbageDatagrams_StillWelcomesAPlayer()
+    {
+        using var host = LinkPump.Host();
+        using (var udp = new System.Net.Sockets.UdpClient(new IPEndPoint(IPAddress.Loopback, 0)))
+        {
+            var random = new Random(7);
+            for (int n = 0; n < 500; n++)
+            {
+                var datagram = new byte[random.Next(0, 600)];
+                random.NextBytes(datagram);
+                udp.Send(datagram, new IPEndPoint(IPAddress.Loopback, host.Port));
+            }
+        }
+
+        Assert.False(LinkPump.Until(() => host.State != DuelLinkState.Waiting, 0.5, host));
+        using var joiner = LinkPump.Join(host);
+        Assert.True(LinkPump.Until(() => joiner.State == DuelLinkState.Playing, 5, host, joiner));
+    }
+
+    [Fact]
+    public void Host_OnAPortAlreadyTaken_SaysSo()
+    {
+        using var first = LinkPump.Host();
+
+        var second = DuelLink.TryHost(first.Port, LinkPump.Setup, LinkPump.Identity, default, out string error);
+
+        Assert.Null(second);
+        Assert.Equal($"cannot listen on port {first.Port}: it is in use, or not this program's to take", error);
     }
 }

@@ -45,6 +45,22 @@ public sealed partial class DuelRunTests : IDisposable
         Assert.Equal(trace, System.IO.File.ReadAllText(File("replay.jsonl")));
     }
 
+    [Fact]
+    public async Task Joiner_PlayingAScript_DrawsItsBandOnTheEnemySideInBothPeersTraces()
+    {
+        System.IO.File.WriteAllText(File("hand.txt"), "1.0 press -2 11\n1.2 move 2 11\n1.25 release\n");
+        var (host, port) = await Host("--bot", "--seconds", "4", "--trace", File("host.jsonl"));
+        var joiner = await ChildProcess.Finish(ChildProcess.Start(Args("--headless", "--join", $"127.0.0.1:{port}", "--input", File("hand.txt"), "--seconds", "4", "--trace", File("joiner.jsonl"))));
+        var hostDone = await ChildProcess.Finish(host);
+
+        Assert.True(joiner.Code == 0 && hostDone.Code == 0, $"exits {hostDone.Code} and {joiner.Code}: {hostDone.Stderr} {joiner.Stderr}");
+        string trace = System.IO.File.ReadAllText(File("joiner.jsonl"));
+        Assert.Equal(System.IO.File.ReadAllText(File("host.jsonl")), trace);
+
+        // Let go at 1.25 s, the band stands once the input delay has passed: on the same frame for both.
+        Assert.Contains("{\"t\":1.333333,\"event\":\"trampolineBuilt\",\"side\":\"Enemy\"}", trace);
+    }
+
     [Theory]
     [InlineData("joiner")]
     [InlineData("host")]
