@@ -5,6 +5,7 @@ using SlingDuel.Desktop.Output;
 using SlingDuel.Desktop.Scripting;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Desktop.Window;
+using SlingDuel.Desktop.Window.Drawing;
 using SlingDuel.Desktop.Window.Input;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
@@ -57,11 +58,39 @@ public static class GameRun
 
         // A duel meets the other peer first: the joiner learns the seed, the level and the frame rate from the host.
         int refused = Program.ExitOk;
-        using var link = commandLine.Duel ? DuelStart.TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out refused) : null;
-        if (commandLine.Duel && link is null)
+        var stage = new RunStage(commandLine.Duel ? DuelStart.TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out refused) : null);
+        if (commandLine.Duel && stage.Link is null)
         {
             return refused;
         }
+
+        // A window plays on through its stages: a duel begun at the title, and the title again after it.
+        int code;
+        RunStage? next = stage;
+        do
+        {
+            stage = next;
+            using (stage.Link)
+            {
+                var played = stage.For(commandLine);
+                code = PlayStage(played, assets, stage.FromTitle ? stage.Script : events, stage.FromTitle ? null : header, fingerprint, records, stage, stop, stdout, stderr, out next);
+            }
+        }
+        while (next is not null);
+
+        if (!commandLine.Headless)
+        {
+            GameWindow.Close();
+        }
+
+        return code;
+    }
+
+    /// <summary>Plays one stage of the run and writes its outputs; <paramref name="next"/> is the stage the window goes on to, if any.</summary>
+    private static int PlayStage(RunRequest commandLine, string assets, List<ScriptEvent>? events, ScriptHeader? header, string? fingerprint, bool records, RunStage stage, StopSignals stop, TextWriter stdout, TextWriter stderr, out RunStage? next)
+    {
+        next = null;
+        var link = stage.Link;
 
         // A duel's recording replays both sides, the enemy's through a second pointer, with the AI off.
         bool replaysDuel = header is { DuelLevel: not null };
@@ -88,11 +117,13 @@ public static class GameRun
         }
 
         // The window's title can host or join a duel; a hosted one plays the --seed given, or a new one each time.
-        using var lobby = commandLine.Headless
+        using var lobby = commandLine.Headless || link is not null
             ? null
             : new NetLobby(commandLine.SeedGiven ? commandLine.Seed : Random.Shared.Next(), commandLine.Fps, DuelIdentity.Of(fingerprint!), NetConditions.Clear);
-        var shell = StartShell(session, commandLine, OpensOnTitle(commandLine, events), lobby, stderr);
-        using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out error);
+        bool atTitle = link is null && (stage.FromTitle || OpensOnTitle(commandLine, events));
+        var shell = StartShell(session, commandLine, atTitle, lobby, stderr);
+        shell.ShowNotice(stage.Notice);
+        using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out string error);
         if (sound is null)
         {
             if (!commandLine.Headless)
@@ -120,15 +151,24 @@ public static class GameRun
             observers.Add(lockstep);
         }
 
-        if (events is not null)
+        // A duel's peer plays its script as its own side's hand, through the lockstep like the mouse or the bot.
+        var script = events is null ? null
+            : lockstep is not null ? new ScriptPlayer(events, lockstep.Local, shell)
+            : new ScriptPlayer(events, scripted, shell, enemy);
+        if (script is not null)
         {
-            // A duel's peer plays its script as its own side's hand, through the lockstep like the mouse or the bot.
-            observers.Add(lockstep is null ? new ScriptPlayer(events, scripted, shell, enemy) : new ScriptPlayer(events, lockstep.Local, shell));
+            observers.Add(script);
         }
 
+        bool askedToEnd = false;
         int code = commandLine.Headless
             ? RunHeadless(session, commandLine, observers, shell, sound, stop, lockstep)
-            : RunWindow(session, screen, commandLine, observers, recorder!, shell, sound, stop, stdout, stderr, lockstep?.LocalSide ?? Fraction.Player);
+            : WindowRun.Play(session, screen, commandLine, observers, recorder!, shell, sound, stop, lockstep, stdout, stderr, out askedToEnd);
+        if (askedToEnd)
+        {
+            next = WindowRun.NextStage(stage, lobby, shell, lockstep, script?.Remaining());
+        }
+
         if (lockstep is not null)
         {
             code = EndDuel(session, lockstep, code, stderr);
@@ -291,7 +331,7 @@ public static class GameRun
             }
         }
 
-        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text, lobby);
+        return new GameShell(session, progress, file, commandLine.Level, stderr, atTitle, "version " + ProgramVersion.Text, lobby) { InDuel = session.Duel };
     }
 
     private static int RunHeadless(GameSession session, RunRequest commandLine, List<IFrameObserver> observers, GameShell shell, RunSound sound, StopSignals stop, Lockstep? lockstep)
@@ -324,50 +364,5 @@ public static class GameRun
         }
 
         return code == Program.ExitOk ? DuelStart.ExitCode(lockstep.EndKind) : code;
-    }
-
-    private static int RunWindow(GameSession session, FixedScreen screen, RunRequest commandLine, List<IFrameObserver> observers, ScriptRecorder recorder, GameShell shell, RunSound sound, StopSignals stop, TextWriter stdout, TextWriter stderr, Fraction seenBy)
-    {
-        observers.Add(new ShellControls(shell));
-        observers.Add(shell);
-
-        var bench = commandLine.BenchWindow ? new WindowBench() : null;
-        if (bench is not null)
-        {
-            observers.Add(bench);
-        }
-
-        var shot = commandLine.ScreenshotFile is { } file ? new LastFrameScreenshot(file) : null;
-        if (shot is not null)
-        {
-            observers.Add(shot);
-        }
-
-        observers.Add(new KeyScreenshot(Environment.CurrentDirectory, stderr));
-        observers.Add(new KeyReplay(recorder, Environment.CurrentDirectory, stderr));
-        observers.AddRange(sound.Observers);
-        var limits = new RunLimits(commandLine.Frames, commandLine.Seconds);
-        if (bench is not null && limits == default)
-        {
-            limits = limits with { Seconds = WindowBenchSeconds };
-        }
-
-        // A script replays on the game clock, frame for frame as headless, and a duel runs on it in step with the other peer;
-        // the player's own play runs on the real clock.
-        float? gameClock = commandLine.InputFile is not null || commandLine.Duel ? 1f / commandLine.Fps : null;
-        GameWindow.Run(session, screen, limits, observers, stop, shell.Progress.View, commandLine.Look, gameClock, seenBy);
-        GameWindow.Close();
-        if (bench is not null)
-        {
-            stdout.WriteLine(bench.Report());
-        }
-
-        if (shot is { Error.Length: > 0 })
-        {
-            stderr.WriteLine(shot.Error);
-            return Program.ExitOutputLost;
-        }
-
-        return Program.ExitOk;
     }
 }

@@ -48,6 +48,19 @@ public sealed class ScriptPlayer : IFrameObserver
         _shell = shell;
     }
 
+    /// <summary>The events not fired yet, their times counted from now: what a window's next stage (a duel begun at the title) plays on.</summary>
+    public List<ScriptEvent> Remaining()
+    {
+        double now = (_session?.Runtime.Time ?? 0) + _held;
+        var left = new List<ScriptEvent>();
+        for (int i = _next; i < _events.Count; i++)
+        {
+            left.Add(_events[i] with { Time = Math.Max(0, _events[i].Time - now) });
+        }
+
+        return left;
+    }
+
     /// <summary>Fires every event due by the end of the frame about to run for <paramref name="deltaTime"/> seconds.</summary>
     public void BeforeStep(GameSession session, float deltaTime)
     {

@@ -24,6 +24,13 @@ public static class GameWindow
     public static bool TryOpen(bool uncapped, out string error)
     {
         error = string.Empty;
+
+        // A run's later stage (a duel begun at the title) plays on in the window that is open.
+        if (Raylib.IsWindowReady())
+        {
+            return true;
+        }
+
         if (!DisplayProbe.TryFind(out string reason))
         {
             error = $"cannot open a window: {reason}; --headless runs without one";
@@ -57,16 +64,23 @@ public static class GameWindow
     /// <param name="gameClockStep">When set, every frame advances the game by this much, whatever the real clock did: a replay's frames.</param>
     /// <param name="view">The player's picture settings: text size and reduced motion, read every frame.</param>
     /// <param name="seenBy">The side whose player looks: a duel's joiner sees the field turned, its own side at the bottom.</param>
-    public static void Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, LookMode? look, float? gameClockStep = null, Fraction seenBy = Fraction.Player)
+    /// <returns>True when an observer ended the run (a menu's quit, a duel's end or its start), false when the window was closed, a signal came or a limit was reached.</returns>
+    public static bool Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, LookMode? look, float? gameClockStep = null, Fraction seenBy = Fraction.Player)
     {
         using var renderer = new SceneRenderer(MatchFeedback.Attach(session), view, look);
-        Loop(session, screen, limits, observers, stop, renderer, gameClockStep, seenBy);
+        return Loop(session, screen, limits, observers, stop, renderer, gameClockStep, seenBy);
     }
 
     /// <summary>Closes a window opened by <see cref="TryOpen"/>, once the run's last stage is played or when it ends before one.</summary>
-    public static void Close() => Raylib.CloseWindow();
+    public static void Close()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
 
-    private static void Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer, float? gameClockStep, Fraction seenBy)
+    private static bool Loop(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, SceneRenderer renderer, float? gameClockStep, Fraction seenBy)
     {
         // Both peers of a duel cast their rays on the same fixed screen; the window only draws it at its own size.
         bool follows = !session.Duel;
@@ -75,6 +89,7 @@ public static class GameWindow
         long frames = 0;
         double elapsed = 0;
         bool last = false;
+        bool asked = false;
         while (!last)
         {
             if (Raylib.IsWindowResized())
@@ -101,7 +116,9 @@ public static class GameWindow
                 elapsed += deltaTime;
             }
 
-            last = closing || limits.Reached(frames, elapsed) || FrameObservers.EndRun(observers);
+            bool reached = limits.Reached(frames, elapsed);
+            asked = !closing && !reached && FrameObservers.EndRun(observers);
+            last = closing || reached || asked;
             Raylib.BeginDrawing();
             bool fieldOnly = false;
             for (int o = 0; o < overlays.Count; o++)
@@ -126,6 +143,8 @@ public static class GameWindow
                 observers[o].AfterFrame();
             }
         }
+
+        return asked;
     }
 
     /// <summary>Sizes the window for the monitor's work area and centres it there.</summary>

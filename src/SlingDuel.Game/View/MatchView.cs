@@ -1,3 +1,4 @@
+using System.Numerics;
 using SlingDuel.Game.Balls;
 using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
@@ -90,6 +91,32 @@ public sealed class MatchView
     public EndPanelView? EndPanel => _runtime.Singles.Get<UIManager>()?._EndGamePanel is { SceneObject.ActiveInScene: true } panel
         ? new EndPanelView(_endPanel.Of(panel._stateDisplay), panel._nextLevelButton?.SceneObject.ActiveInScene ?? false)
         : null;
+
+    /// <summary>The end panel's button under a screen point (pixels, top-left origin) of a screen of that size: "restart" or "next"; null off them or while no panel is shown.</summary>
+    public string? EndPanelButtonAt(Vector2 screen, int width, int height)
+    {
+        if (_runtime.Singles.Get<UIManager>()?._EndGamePanel is not { SceneObject.ActiveInScene: true } panel)
+        {
+            return null;
+        }
+
+        return Under(panel._restartButton, screen, width, height) ? "restart"
+            : Under(panel._nextLevelButton, screen, width, height) ? "next"
+            : null;
+    }
+
+    private static bool Under(Button? button, Vector2 screen, int width, int height)
+    {
+        if (button is not { IsActiveAndEnabled: true } || button.SceneObject.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        // The layout counts from the bottom, the screen from the top.
+        var r = rect.GetScreenRect(width, height);
+        float y = height - screen.Y;
+        return screen.X >= r.X && screen.X <= r.X + r.Width && y >= r.Y && y <= r.Y + r.Height;
+    }
 
     private HUD? Hud => _runtime.Singles.Get<UIManager>()?._hud;
 }
