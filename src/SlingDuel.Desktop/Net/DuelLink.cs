@@ -143,6 +143,13 @@ public sealed class DuelLink : IDisposable
         {
             Close(DuelEndKind.Lost, $"the other player went silent for {SilenceMs / 1000} s");
         }
+
+        // The library gives up connecting within about 5 s; a peer there that takes the connection and never welcomes
+        // is no host of this game.
+        if (!_hosting && State == DuelLinkState.Waiting && SinceHeard.TotalMilliseconds > 2 * SilenceMs)
+        {
+            Close(DuelEndKind.Lost, $"the host at {_target} did not answer");
+        }
     }
 
     /// <summary>The next message of the other peer, in the order sent.</summary>

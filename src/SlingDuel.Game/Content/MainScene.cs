@@ -5,9 +5,11 @@ using SlingDuel.Game.Drawing;
 using SlingDuel.Game.Levels;
 using SlingDuel.Game.Match;
 using SlingDuel.Game.Slingshots;
+using SlingDuel.Game.UI;
 using SlingDuel.Host;
 using SlingDuel.Host.Rendering;
 using SlingDuel.Host.Scene;
+using SlingDuel.Host.UI;
 
 namespace SlingDuel.Game.Content;
 
@@ -81,6 +83,12 @@ public static class MainScene
         }
 
         BuildUi(runtime, content);
+
+        // A duel's end panel takes each side's choice through the session, never a click of the host's pointer alone.
+        if (duel && runtime.Singles.Get<UIManager>()?._eventSystem?.GetComponent<EventSystem>() is { } events)
+        {
+            events.TakesPointer = false;
+        }
 
         // Last, so the main camera stays the first the registry lists.
         runtime.CreateObject("Turned Camera").AddComponent<TurnedCamera>().Turn(camera);

@@ -7,12 +7,37 @@ namespace SlingDuel.Host.UI;
 public sealed class EventSystem : Component
 {
     private Button? _pressed;
+    private bool _takesPointer = true;
+
+    /// <summary>Whether the pointer hovers, presses and clicks the buttons; when not, they are clicked only from code (<see cref="Button.Click"/>).</summary>
+    public bool TakesPointer
+    {
+        get => _takesPointer;
+        set
+        {
+            _takesPointer = value;
+            if (!value)
+            {
+                LetGo();
+                var buttons = Runtime.Registry.Of<Button>();
+                for (int i = 0; i < buttons.Count; i++)
+                {
+                    buttons[i].Hovered = false;
+                }
+            }
+        }
+    }
 
     // The UI answers while the scene is held: its buttons are how a hold ends.
     protected internal override bool RunsWhileHeld => true;
 
     protected internal override void OnFrame()
     {
+        if (!_takesPointer)
+        {
+            return;
+        }
+
         var pointer = Runtime.Pointer;
         int width = Runtime.Screen.Width;
         int height = Runtime.Screen.Height;
@@ -67,7 +92,9 @@ public sealed class EventSystem : Component
         }
     }
 
-    protected internal override void OnDisabled()
+    protected internal override void OnDisabled() => LetGo();
+
+    private void LetGo()
     {
         if (_pressed is not null)
         {

@@ -179,4 +179,33 @@ public sealed class DuelLinkTests
         Assert.Null(second);
         Assert.Equal($"cannot listen on port {first.Port}: it is in use, or not this program's to take", error);
     }
+
+    [Fact]
+    public void Join_OfAPeerThatTakesTheConnectionAndNeverWelcomes_EndsWithoutAHang()
+    {
+        var listener = new LiteNetLib.EventBasedNetListener();
+        listener.ConnectionRequestEvent += request => request.Accept();
+        var mute = new LiteNetLib.NetManager(listener);
+        Assert.True(mute.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0));
+        try
+        {
+            using var joiner = DuelLink.TryJoin("127.0.0.1", mute.LocalPort, LinkPump.Identity, default, out string error);
+            Assert.True(joiner is not null, error);
+
+            Assert.True(LinkPump.Until(
+                () =>
+                {
+                    mute.PollEvents();
+                    return joiner!.State == DuelLinkState.Closed;
+                },
+                15,
+                joiner!));
+
+            Assert.Equal((DuelEndKind.Lost, $"the host at 127.0.0.1:{mute.LocalPort} did not answer"), (joiner!.EndKind, joiner.EndText));
+        }
+        finally
+        {
+            mute.Stop();
+        }
+    }
 }

@@ -77,6 +77,25 @@ public sealed class DuelEndTests
     }
 
     [Fact]
+    public void HostsPointer_TappingTheEndPanelsRestart_ChoosesNothingAndRestartsNothing()
+    {
+        using var duel = EndedDuel();
+        var slot = UIManager.Singletone!._EndGamePanel!._restartButton!.SceneObject.GetComponent<SlingDuel.Host.UI.RectTransform>()!.GetScreenRect(540, 960);
+        var centre = new System.Numerics.Vector2(slot.X + (slot.Width / 2f), 960f - (slot.Y + (slot.Height / 2f)));
+
+        duel.Player.Press(centre);
+        duel.Step();
+        duel.Player.Release();
+        duel.Run(0.5f);
+
+        Assert.NotNull(duel.View.EndPanel);
+        Assert.Null(duel.View.Choice(Fraction.Player));
+        Assert.True(duel.Session.PressButton("retry", Fraction.Player));
+        Assert.True(duel.Session.PressButton("restart", Fraction.Enemy));
+        Assert.Null(duel.View.EndPanel);
+    }
+
+    [Fact]
     public void Buttons_OutsideADuel_AreThePlayersAlone()
     {
         var game = new GameTestHost();

@@ -80,6 +80,29 @@ public sealed class DuelRoomTests
         Assert.Equal(2, duel.Session.Runtime.Registry.Of<LevelGate>().Count(g => g.IsActiveAndEnabled));
     }
 
+    [Fact]
+    public void EnemyCamera_DuringARoomMove_FollowsTheMainCameraTurned()
+    {
+        using var duel = WideGateDuel(2);
+        duel.DrawBand(Fraction.Player);
+        duel.Shoot(Fraction.Player);
+        for (int i = 0; i < 500 && duel.Session.MainCamera.AnimationOffset.Length() < 1f; i++)
+        {
+            duel.Step();
+        }
+
+        Assert.True(duel.View.LevelLoading);
+        var main = duel.Session.MainCamera;
+        var turned = duel.Session.SideCamera(Fraction.Enemy);
+        Assert.Equal(-main.Eye.X, turned.Eye.X, 4);
+        Assert.Equal(main.Eye.Y, turned.Eye.Y, 4);
+        Assert.Equal(-main.Eye.Z, turned.Eye.Z, 4);
+        var player = duel.Session.FieldToScreen(Fraction.Player, 1.5f, -11f);
+        var enemy = duel.Session.FieldToScreen(Fraction.Enemy, -1.5f, 11f);
+        Assert.Equal(player.X, enemy.X, 2);
+        Assert.Equal(player.Y, enemy.Y, 2);
+    }
+
     [Theory]
     [InlineData(Fraction.Enemy, "Lose game", "LOSE!")]
     [InlineData(Fraction.Player, "Win game", "WIN!")]

@@ -36,6 +36,25 @@ public sealed class EventSystemTests
     }
 
     [Fact]
+    public void Tap_WhileTheEventSystemTakesNoPointer_NeitherHoversNorClicksButCodeStillClicks()
+    {
+        var ui = new UiFixture();
+        ui.Test.Pointer.Press(new Vector2(270, 480));
+        ui.Test.Frame();
+        Assert.True(ui.Button.Hovered);
+
+        ui.EventSystem.TakesPointer = false;
+        ui.Test.Pointer.Release();
+        ui.Test.Frame();
+        ui.Tap(new Vector2(270, 480), new Vector2(270, 480));
+
+        Assert.Equal(0, ui.Clicks);
+        Assert.False(ui.Button.Hovered || ui.Button.Pressed);
+        Assert.True(ui.Button.Click());
+        Assert.Equal(1, ui.Clicks);
+    }
+
+    [Fact]
     public void Click_WhenTheEventSystemIsHiddenBetweenPressAndRelease_IsNotFiredLater()
     {
         var ui = new UiFixture();
