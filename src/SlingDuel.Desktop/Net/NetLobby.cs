@@ -35,12 +35,12 @@ public sealed class NetLobby : IDuelLobby, IDisposable
 
     public bool Ready => _link is { State: DuelLinkState.Playing };
 
-    public void Host(int levelIndex)
+    public void Host(int levelIndex, int port)
     {
         Stop();
         _hosting = true;
-        _link = DuelLink.TryHost(DuelLink.DefaultPort, new DuelSetup(_seed, levelIndex, _fps, DuelSetup.DefaultInputDelay), _identity, _conditions, out string error);
-        Port = _link?.Port ?? DuelLink.DefaultPort;
+        _link = DuelLink.TryHost(port, new DuelSetup(_seed, levelIndex, _fps, DuelSetup.DefaultInputDelay), _identity, _conditions, out string error);
+        Port = _link?.Port ?? port;
         Status = _link is null ? error : WaitingText;
     }
 

@@ -10,10 +10,17 @@ public sealed class DuelPages
 
     public const string NoNetwork = "The duel needs the network, which this run has not got";
 
+    /// <summary>The port Host listens on while none is typed.</summary>
+    public const int DefaultPort = 7777;
+
+    /// <summary>A port has at most this many digits.</summary>
+    public const int MaxPortDigits = 5;
+
     private readonly PauseMenu _menu;
     private readonly IDuelLobby? _lobby;
     private readonly List<int> _levels;
     private readonly StringBuilder _typed = new();
+    private readonly StringBuilder _port = new();
     private readonly List<string> _found = new();
     private IReadOnlyList<string>? _addresses;
     private int _level;
@@ -36,12 +43,17 @@ public sealed class DuelPages
     /// <summary>What is typed in the Join page's field.</summary>
     public string Typed => _typed.ToString();
 
+    /// <summary>The port Host listens on: the one typed on the Duel page (0: one the system picks), else the default; null for no port at all.</summary>
+    public int? Port => _port.Length == 0 ? DefaultPort
+        : int.TryParse(_port.ToString(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int port) && port <= 65535 ? port
+        : null;
+
     /// <summary>True once the other player is there: the title gives way to the duel.</summary>
     public bool Ready => _lobby is { Ready: true };
 
     public bool Shown => _menu.Page is MenuPage.Duel or MenuPage.DuelHost or MenuPage.DuelJoin;
 
-    public void ShowDuel() => _menu.ShowDuel(_levels, _level);
+    public void ShowDuel() => _menu.ShowDuel(_levels, _level, "Port " + (_port.Length == 0 ? DefaultPort.ToString(System.Globalization.CultureInfo.InvariantCulture) : _port.ToString()), Port is not null);
 
     /// <summary>A button of the Duel pages; false for any other name.</summary>
     public bool Press(string name)
@@ -58,7 +70,7 @@ public sealed class DuelPages
                 ShowDuel();
                 return true;
             case PauseMenu.Host:
-                _lobby?.Host(_level);
+                _lobby?.Host(_level, Port ?? DefaultPort);
                 _addresses ??= LocalAddresses.Find();
                 ShowHost();
                 return true;
@@ -91,31 +103,55 @@ public sealed class DuelPages
         return true;
     }
 
-    /// <summary>Typed characters, on the Join page only; a character no address holds is left out.</summary>
+    /// <summary>Typed characters: the port's digits on the Duel page, the address on the Join page; a character the field cannot hold is left out.</summary>
     public void Type(ReadOnlySpan<char> text)
     {
-        if (_menu.Page != MenuPage.DuelJoin)
+        var (field, max) = Field();
+        if (field is null)
         {
             return;
         }
 
         foreach (char c in text)
         {
-            if (_typed.Length < MaxAddress && (char.IsAsciiLetterOrDigit(c) || c is '.' or ':' or '-' or '[' or ']'))
+            bool fits = field == _port ? char.IsAsciiDigit(c) : char.IsAsciiLetterOrDigit(c) || c is '.' or ':' or '-' or '[' or ']';
+            if (field.Length < max && fits)
             {
-                _typed.Append(c);
+                field.Append(c);
             }
         }
 
-        ShowJoin();
+        ShowPage();
     }
 
-    /// <summary>Takes back the last typed character, on the Join page.</summary>
+    /// <summary>Takes back the last typed character of the page's field.</summary>
     public void Erase()
     {
-        if (_menu.Page == MenuPage.DuelJoin && _typed.Length > 0)
+        if (Field().Text is { Length: > 0 } field)
         {
-            _typed.Length--;
+            field.Length--;
+            ShowPage();
+        }
+    }
+
+    /// <summary>Whether the page that is up has a field to type into.</summary>
+    public bool Takes => Field().Text is not null;
+
+    private (StringBuilder? Text, int Max) Field() => _menu.Page switch
+    {
+        MenuPage.Duel => (_port, MaxPortDigits),
+        MenuPage.DuelJoin => (_typed, MaxAddress),
+        _ => (null, 0),
+    };
+
+    private void ShowPage()
+    {
+        if (_menu.Page == MenuPage.Duel)
+        {
+            ShowDuel();
+        }
+        else
+        {
             ShowJoin();
         }
     }

@@ -138,7 +138,7 @@ public sealed class GameShell : IFrameObserver
     /// <summary>Text typed on the keyboard or by a script, for the field of the page that is up.</summary>
     public void Type(string text)
     {
-        if (Menu.Page != MenuPage.DuelJoin || text.Length == 0)
+        if (!Duel.Takes || text.Length == 0)
         {
             return;
         }

@@ -3,7 +3,7 @@ namespace SlingDuel.Desktop.Shell;
 /// <summary>What the Duel pages ask of the network: host a duel, join one, search the LAN, and how that stands; polled once a frame.</summary>
 public interface IDuelLobby
 {
-    /// <summary>The port hosting listens on, to give a friend.</summary>
+    /// <summary>The port hosting listens on, to give a friend; the one asked for until hosting starts.</summary>
     int Port { get; }
 
     /// <summary>One line for the page: what the lobby waits for, or why it stopped.</summary>
@@ -18,8 +18,8 @@ public interface IDuelLobby
     /// <summary>True once the other player is there and both agreed on the match: the duel can start.</summary>
     bool Ready { get; }
 
-    /// <summary>Listens for a joiner, who will play that level.</summary>
-    void Host(int levelIndex);
+    /// <summary>Listens on a port (0: one the system picks) for a joiner, who will play that level.</summary>
+    void Host(int levelIndex, int port);
 
     /// <summary>Connects to a host at "HOST[:PORT]" as typed; a mistake in it shows in <see cref="Status"/>.</summary>
     void Join(string address);

@@ -35,6 +35,9 @@ public sealed class PauseMenu
     /// <summary>The Join page's field for the host's address; shown, typed into, not pressed.</summary>
     public const string Address = "address";
 
+    /// <summary>The Duel page's field for the port Host listens on; shown, typed into, not pressed.</summary>
+    public const string DuelPort = "duel-port";
+
     /// <summary>The Duel page's level: shown between its step buttons, not pressed.</summary>
     public const string DuelLevel = "duel-level";
 
@@ -156,9 +159,11 @@ public sealed class PauseMenu
         AddColumn(Quit, "Quit", row + 4, true);
     }
 
-    /// <summary>Shows the Duel page: the level the host plays between its step buttons, Host, Join and a way back.</summary>
+    /// <summary>Shows the Duel page: the level the host plays between its step buttons, the port it listens on (typed), Host, Join and a way back.</summary>
     /// <param name="levels">The levels a duel can play, in order; <paramref name="level"/> is one of them.</param>
-    public void ShowDuel(IReadOnlyList<int> levels, int level)
+    /// <param name="port">The port field's text: "Port 7777".</param>
+    /// <param name="canHost">Whether the typed port is one.</param>
+    public void ShowDuel(IReadOnlyList<int> levels, int level, string port, bool canHost)
     {
         Open(MenuPage.Duel);
         _lines.Add("Play a friend: one hosts, the other joins.");
@@ -170,9 +175,10 @@ public sealed class PauseMenu
         _buttons.Add(new MenuButton(DuelLevelDown, "-", Left, y, SliderButton, ButtonHeight, at > 0));
         _buttons.Add(new MenuButton(DuelLevel, label, Left + SliderButton + Gap, y, barWidth, ButtonHeight, false, Level: share));
         _buttons.Add(new MenuButton(DuelLevelUp, "+", Left + ButtonWidth - SliderButton, y, SliderButton, ButtonHeight, at < levels.Count - 1));
-        AddColumn(Host, "Host", 2, levels.Count > 0);
-        AddColumn(Join, "Join", 3, true);
-        AddColumn(Back, "Back", 4, true);
+        _buttons.Add(new MenuButton(DuelPort, port, Left, Top(2), ButtonWidth, ButtonHeight, false, Field: true));
+        AddColumn(Host, "Host", 3, levels.Count > 0 && canHost);
+        AddColumn(Join, "Join", 4, true);
+        AddColumn(Back, "Back", 5, true);
     }
 
     /// <summary>Shows the Host page: where a friend finds this machine, how the wait stands, and Back, which stops hosting.</summary>

@@ -30,7 +30,7 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
     {
         _session = session;
         ReadKey(KeyboardKey.Escape, ShellKey.Escape);
-        if (_shell.Menu.Page == MenuPage.DuelJoin)
+        if (_shell.Duel.Takes)
         {
             ReadTyping();
         }
@@ -60,7 +60,7 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
         ReadKey(KeyboardKey.RightBracket, ShellKey.Plus);
     }
 
-    /// <summary>A field takes the keys as text: letters type, backspace takes one back, Enter connects.</summary>
+    /// <summary>A field takes the keys as text: letters type, backspace takes one back, Enter connects (on the Join page).</summary>
     private void ReadTyping()
     {
         int length = 0;
@@ -82,7 +82,7 @@ public sealed class ShellControls : IFrameObserver, IWindowOverlay
             _shell.PressKey(ShellKey.Backspace);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+        if (_shell.Menu.Page == MenuPage.DuelJoin && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)))
         {
             _shell.PressButton(PauseMenu.Connect);
         }

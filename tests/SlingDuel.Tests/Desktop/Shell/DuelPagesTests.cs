@@ -32,6 +32,7 @@ public sealed class DuelPagesTests
         Assert.True(_shell.PressButton(PauseMenu.Host));
 
         Assert.Equal([2], _lobby.Hosted);
+        Assert.Equal([DuelPages.DefaultPort], _lobby.Ports);
         Assert.Equal(MenuPage.DuelHost, Menu.Page);
         Assert.Contains("127.0.0.1  port 7777", Menu.Lines);
         Assert.Equal("Waiting for the other player to join", Menu.Lines[^1]);
@@ -40,6 +41,34 @@ public sealed class DuelPagesTests
         _lobby.Status = "Port 7777 is in use";
         _shell.AfterFrame();
         Assert.Equal("Port 7777 is in use", Menu.Lines[^1]);
+    }
+
+    [Theory]
+    [InlineData("7790", "Port 7790", 7790)]
+    [InlineData("0", "Port 0", 0)] // the system picks one, which the Host page then shows
+    [InlineData("77a9x0", "Port 7790", 7790)]
+    [InlineData("777777", "Port 77777", null)] // five digits at most, and no port is that high: Host greys
+    public void DuelPort_TypedOnTheDuelPage_IsWhereHostListens(string typed, string shown, int? port)
+    {
+        _shell.PressButton(PauseMenu.Duel);
+
+        _shell.Type(typed);
+
+        Assert.Equal(shown, Menu.Buttons.Single(b => b.Name == PauseMenu.DuelPort).Label);
+        Assert.Equal(port is not null, _shell.PressButton(PauseMenu.Host));
+        Assert.Equal(port is { } p ? [p] : [], _lobby.Ports);
+    }
+
+    [Fact]
+    public void DuelPort_ErasedToNothing_IsTheDefaultAgain()
+    {
+        _shell.PressButton(PauseMenu.Duel);
+        _shell.Type("12");
+        _shell.PressKey(ShellKey.Backspace);
+        _shell.PressKey(ShellKey.Backspace);
+        _shell.PressKey(ShellKey.Backspace);
+
+        Assert.Equal("Port 7777", Menu.Buttons.Single(b => b.Name == PauseMenu.DuelPort).Label);
     }
 
     [Fact]
@@ -192,6 +221,8 @@ public sealed class DuelPagesTests
     {
         public List<int> Hosted { get; } = new();
 
+        public List<int> Ports { get; } = new();
+
         public List<string> Joined { get; } = new();
 
         public int Searches { get; private set; }
@@ -210,9 +241,10 @@ public sealed class DuelPagesTests
 
         public bool Ready { get; set; }
 
-        public void Host(int levelIndex)
+        public void Host(int levelIndex, int port)
         {
             Hosted.Add(levelIndex);
+            Ports.Add(port);
             Status = "Waiting for the other player to join";
         }
 

@@ -29,7 +29,7 @@ public sealed class PauseMenuTests
             () => menu.ShowControls(),
             () => menu.ShowTitle(reached, "version 1", "The other player left"),
             () => menu.ShowMain(progress.Sound, canLoad: true, duel: true),
-            () => menu.ShowDuel(levels[1..], Math.Max(1, reached % levelCount)),
+            () => menu.ShowDuel(levels[1..], Math.Max(1, reached % levelCount), "Port 7777", canHost: true),
             () => menu.ShowDuelHost(["192.168.1.20", "10.0.0.2", "172.17.0.1", "127.0.0.1"], 7777, "Waiting"),
             () => menu.ShowDuelJoin("127.0.0.1:7777", "Connecting", ["192.168.1.20:7777, level 2", "10.0.0.2:7777, level 3"], connecting: false),
         ];

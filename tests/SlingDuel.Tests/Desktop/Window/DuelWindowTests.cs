@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Raylib_cs;
-using SlingDuel.Desktop.Net;
 using Xunit.Abstractions;
 
 namespace SlingDuel.Tests.Desktop.Window;
@@ -12,8 +11,9 @@ namespace SlingDuel.Tests.Desktop.Window;
 [Collection(WindowCollection.Name)]
 public sealed class DuelWindowTests : IDisposable
 {
-    private const string HostMenus = "0.5 button duel\n1.0 button host\n";
-    private const string JoinMenus = "0.5 button duel\n1.0 button join\n1.2 text 127.0.0.1:7777\n2.0 button connect\n";
+    // PORT is a free one, found for each test: the Host page listens on what is typed on the Duel page.
+    private const string HostMenus = "0.5 button duel\n0.7 text PORT\n1.0 button host\n";
+    private const string JoinMenus = "0.5 button duel\n1.0 button join\n1.2 text 127.0.0.1:PORT\n2.0 button connect\n";
 
     // Each script's clock runs on through its run. The joiner connects at about 2 s of its own run and 3 to 7 s of the
     // host's. The joiner shoots first, about 2 s into the duel, through the first room's gate; the host draws at 8 to
@@ -128,12 +128,9 @@ public sealed class DuelWindowTests : IDisposable
     /// <summary>The host's window on a screen of its own, then, a moment later as a friend would knock, the joiner's on another.</summary>
     private async Task<DuelPair> Start(string hostScript, string joinScript, string seconds)
     {
-        // The Host page listens on the duel's port; another program on it would make the host's page say so and wait.
-        using (var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp))
-        {
-            probe.Bind(new IPEndPoint(IPAddress.Any, DuelLink.DefaultPort));
-        }
-
+        int port = FreePort();
+        hostScript = hostScript.Replace("PORT", port.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        joinScript = joinScript.Replace("PORT", port.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var hostScreen = await VirtualScreen.Start("1280x1024");
         var joinScreen = await VirtualScreen.Start("1280x1024");
         var host = ChildProcess.Start(Args("host", hostScript, seconds), display: hostScreen.Display);
@@ -143,6 +140,14 @@ public sealed class DuelWindowTests : IDisposable
         await Task.Delay(TimeSpan.FromSeconds(1.5));
         var joiner = ChildProcess.Start(Args("join", joinScript, seconds), display: joinScreen.Display);
         return new DuelPair(hostScreen, joinScreen, host, joiner, Logged("host", hostEnd), _output);
+    }
+
+    /// <summary>A UDP port no one holds now, on every address, as the host will listen.</summary>
+    private static int FreePort()
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        socket.Bind(new IPEndPoint(IPAddress.Any, 0));
+        return ((IPEndPoint)socket.LocalEndPoint!).Port;
     }
 
     private async Task<(int Code, string Stdout, string Stderr)> Logged(string who, Task<(int Code, string Stdout, string Stderr)> end)
