@@ -79,6 +79,9 @@ public sealed class MatchFeedback
 
     public ZoneHint Zone { get; } = new();
 
+    /// <summary>The side whose player looks: its build zone is the one the hint outlines, and its first band hides it.</summary>
+    public Fraction SeenBy { get; set; } = Fraction.Player;
+
     /// <summary>Feedback for a session, listening to it from now on.</summary>
     public static MatchFeedback Attach(GameSession session)
     {
@@ -149,7 +152,7 @@ public sealed class MatchFeedback
             case GameEventKind.RoomLoaded:
                 RoomLoaded(e);
                 break;
-            case GameEventKind.TrampolineBuilt when e.Side == Fraction.Player:
+            case GameEventKind.TrampolineBuilt when e.Side == SeenBy:
                 Zone.Hide();
                 break;
         }

@@ -67,7 +67,9 @@ public static class GameWindow
     /// <returns>True when an observer ended the run (a menu's quit, a duel's end or its start), false when the window was closed, a signal came or a limit was reached.</returns>
     public static bool Run(GameSession session, FixedScreen screen, RunLimits limits, IReadOnlyList<IFrameObserver> observers, StopSignals stop, ViewSettings view, LookMode? look, float? gameClockStep = null, Fraction seenBy = Fraction.Player)
     {
-        using var renderer = new SceneRenderer(MatchFeedback.Attach(session), view, look);
+        var feedback = MatchFeedback.Attach(session);
+        feedback.SeenBy = seenBy;
+        using var renderer = new SceneRenderer(feedback, view, look);
         return Loop(session, screen, limits, observers, stop, renderer, gameClockStep, seenBy);
     }
 

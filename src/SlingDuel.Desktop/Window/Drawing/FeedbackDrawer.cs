@@ -19,9 +19,6 @@ public sealed class FeedbackDrawer : IDisposable
     // However many copies fly, the trails' cost stays bounded.
     private const int MaxTrails = 60;
 
-    // The player's build zone on the ground, as the game lays it out.
-    private static readonly FieldZone Zone = FieldGeometry.PlayerBuildZone;
-
     private readonly MatchFeedback _feedback;
     private readonly Texture2D _glow;
 
@@ -223,13 +220,15 @@ public sealed class FeedbackDrawer : IDisposable
             return;
         }
 
-        var color = Colors.ToRaylib(_feedback.Look.Player, opacity);
+        // The looking player's own build zone on the ground, as the game lays it out.
+        var zone = FieldGeometry.BuildZone(_feedback.SeenBy);
+        var color = Colors.ToRaylib(_feedback.Look.Side(_feedback.SeenBy), opacity);
         const float y = 0.06f;
         const float t = 0.22f;
-        Raylib.DrawCube(new Vector3(0f, y, Zone.MinZ), Zone.Width, 0.04f, t, color);
-        Raylib.DrawCube(new Vector3(0f, y, Zone.MaxZ), Zone.Width, 0.04f, t, color);
-        Raylib.DrawCube(new Vector3(Zone.MinX, y, Zone.CentreZ), t, 0.04f, Zone.Depth, color);
-        Raylib.DrawCube(new Vector3(Zone.MaxX, y, Zone.CentreZ), t, 0.04f, Zone.Depth, color);
+        Raylib.DrawCube(new Vector3(0f, y, zone.MinZ), zone.Width, 0.04f, t, color);
+        Raylib.DrawCube(new Vector3(0f, y, zone.MaxZ), zone.Width, 0.04f, t, color);
+        Raylib.DrawCube(new Vector3(zone.MinX, y, zone.CentreZ), t, 0.04f, zone.Depth, color);
+        Raylib.DrawCube(new Vector3(zone.MaxX, y, zone.CentreZ), t, 0.04f, zone.Depth, color);
     }
 
     private void Glow(Camera3D camera, Vector3 at, float size, Color color)

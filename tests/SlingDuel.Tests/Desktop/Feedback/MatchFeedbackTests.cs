@@ -255,6 +255,18 @@ public sealed class MatchFeedbackTests
     }
 
     [Fact]
+    public void ZoneHint_SeenByADuelsJoiner_WaitsForTheJoinersOwnFirstBand()
+    {
+        var feedback = new MatchFeedback(Look) { SeenBy = Fraction.Enemy };
+
+        feedback.Heard(At(new GameEvent(GameEventKind.RoomLoaded) { Room = 1, Level = 1 }));
+        feedback.Heard(At(new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Player)));
+        Assert.True(feedback.Zone.Shown);
+        feedback.Heard(At(new GameEvent(GameEventKind.TrampolineBuilt, Fraction.Enemy)));
+        Assert.False(feedback.Zone.Shown);
+    }
+
+    [Fact]
     public void Pools_UnderAStormOfEvents_KeepTheirSizeAndShowTheNewest()
     {
         var feedback = new MatchFeedback(Look);
