@@ -123,7 +123,7 @@ public static class GameRun
         bool atTitle = link is null && (stage.FromTitle || OpensOnTitle(commandLine, events));
         var shell = StartShell(session, commandLine, atTitle, lobby, stderr);
         shell.ShowNotice(stage.Notice);
-        using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, stderr, out string error);
+        using var sound = RunSound.TryOpen(commandLine, session, shell.Sound, lockstep?.LocalSide ?? Fraction.Player, stderr, out string error);
         if (sound is null)
         {
             if (!commandLine.Headless)

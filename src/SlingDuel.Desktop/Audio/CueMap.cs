@@ -55,7 +55,8 @@ public static class CueMap
         GameEventKind.GatePassed => new CuePlay(SoundCue.GatePassed, 1f, e.Side == Fraction.Enemy ? 0.6f : 1f),
         // A level's later rooms slide in; its first room is simply there.
         GameEventKind.RoomLoaded => e.Room > 1 ? new CuePlay(SoundCue.RoomMove) : CuePlay.Silent,
-        GameEventKind.DrawingBlocked => new CuePlay(SoundCue.DrawingBlocked),
+        // The other player's refused drawing is no news to this one.
+        GameEventKind.DrawingBlocked => e.Side == Fraction.Enemy ? CuePlay.Silent : new CuePlay(SoundCue.DrawingBlocked),
         GameEventKind.TrampolineBuilt => new CuePlay(SoundCue.TrampolineBuilt),
         GameEventKind.Win => new CuePlay(SoundCue.Win),
         GameEventKind.Loss => new CuePlay(SoundCue.Loss),

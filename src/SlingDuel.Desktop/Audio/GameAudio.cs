@@ -4,6 +4,7 @@ using SlingDuel.Desktop.Audio.Music;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.View;
 
 namespace SlingDuel.Desktop.Audio;
 
@@ -51,6 +52,9 @@ public sealed class GameAudio : IFrameObserver, IDisposable
     }
 
     public Mixer Mixer => _mixer;
+
+    /// <summary>Whose ears: in a duel the joiner hears its own side's goals, shots and result as the host hears the player's.</summary>
+    public Fraction HeardBy { get; init; } = Fraction.Player;
 
     public void AddSink(ISoundSink sink) => _sinks.Add(sink);
 
@@ -110,10 +114,11 @@ public sealed class GameAudio : IFrameObserver, IDisposable
 
     private void Hear(GameEvent e)
     {
-        _intensity.Hear(e);
+        var heard = SeenSide.Of(e, HeardBy);
+        _intensity.Hear(heard);
 
         // One start per cue and frame, the loudest: a hundred bounces in a frame are one bounce, and they crowd out nothing.
-        var play = CueMap.For(e);
+        var play = CueMap.For(heard);
         ref var pending = ref _pending[(int)play.Cue];
         if (play.IsSilent || (!pending.IsSilent && pending.Gain >= play.Gain))
         {

@@ -2,6 +2,7 @@ using SlingDuel.Desktop.Audio.Music;
 using SlingDuel.Desktop.CommandLine;
 using SlingDuel.Desktop.Shell;
 using SlingDuel.Game;
+using SlingDuel.Game.Match;
 
 namespace SlingDuel.Desktop.Audio;
 
@@ -23,8 +24,9 @@ public sealed class RunSound : IDisposable
     public IReadOnlyList<IFrameObserver> Observers { get; private init; } = [];
 
     /// <summary>Sets up what the command line asks for; null with a one-line reason when the audio file cannot be written.</summary>
+    /// <param name="heardBy">The side this peer plays: the player's, but for a duel's joiner.</param>
     /// <param name="notice">Where the one line goes when the window has no audio device.</param>
-    public static RunSound? TryOpen(RunRequest commandLine, GameSession session, SoundSettings settings, TextWriter notice, out string error)
+    public static RunSound? TryOpen(RunRequest commandLine, GameSession session, SoundSettings settings, Fraction heardBy, TextWriter notice, out string error)
     {
         error = string.Empty;
         WavRecorder? recorder = null;
@@ -48,7 +50,7 @@ public sealed class RunSound : IDisposable
             return new RunSound(null, null, null);
         }
 
-        var audio = new GameAudio(session, commandLine.Seed, new CueBank(), settings, MusicPlayer.Standard());
+        var audio = new GameAudio(session, commandLine.Seed, new CueBank(), settings, MusicPlayer.Standard()) { HeardBy = heardBy };
         if (recorder is not null)
         {
             audio.AddSink(recorder);

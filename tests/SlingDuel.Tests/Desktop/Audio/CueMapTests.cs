@@ -1,5 +1,6 @@
 using SlingDuel.Desktop.Audio;
 using SlingDuel.Game.Match;
+using SlingDuel.Game.View;
 
 namespace SlingDuel.Tests.Desktop.Audio;
 
@@ -32,6 +33,36 @@ public sealed class CueMapTests
     [Theory]
     [MemberData(nameof(Decisions))]
     public void Event_SoundsTheCueItsSidePieceOrBonusChooses(GameEvent e, SoundCue expected) => Assert.Equal(expected, CueMap.For(e).Cue);
+
+    // A duel's match speaks of the host as the player; the joiner must hear its own goals, shots and result.
+    public static TheoryData<GameEvent, Fraction, SoundCue> HeardBySide => new()
+    {
+        { new GameEvent(GameEventKind.Win, Fraction.Player), Fraction.Player, SoundCue.Win },
+        { new GameEvent(GameEventKind.Win, Fraction.Player), Fraction.Enemy, SoundCue.Loss },
+        { new GameEvent(GameEventKind.Loss, Fraction.Player), Fraction.Enemy, SoundCue.Win },
+        { new GameEvent(GameEventKind.Goal, Fraction.Enemy), Fraction.Enemy, SoundCue.GoalAgainst },
+        { new GameEvent(GameEventKind.Goal, Fraction.Player), Fraction.Enemy, SoundCue.GoalFor },
+        { new GameEvent(GameEventKind.Shot, Fraction.Enemy), Fraction.Enemy, SoundCue.Launch },
+        { new GameEvent(GameEventKind.Shot, Fraction.Player), Fraction.Enemy, SoundCue.EnemyLaunch },
+        { new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player), Fraction.Player, SoundCue.DrawingBlocked },
+        { new GameEvent(GameEventKind.DrawingBlocked, Fraction.Enemy), Fraction.Player, SoundCue.None },
+        { new GameEvent(GameEventKind.DrawingBlocked, Fraction.Enemy), Fraction.Enemy, SoundCue.DrawingBlocked },
+        { new GameEvent(GameEventKind.DrawingBlocked, Fraction.Player), Fraction.Enemy, SoundCue.None },
+    };
+
+    [Theory]
+    [MemberData(nameof(HeardBySide))]
+    public void Event_HeardByASide_SoundsThatSidesCue(GameEvent e, Fraction heardBy, SoundCue expected) =>
+        Assert.Equal(expected, CueMap.For(SeenSide.Of(e, heardBy)).Cue);
+
+    [Fact]
+    public void Event_HeardByTheJoiner_SitsOnTheOtherSideOfItsStereoField()
+    {
+        var bounce = new GameEvent(GameEventKind.Bounce, Fraction.Player) { Piece = GamePiece.Wall, Position = new System.Numerics.Vector3(3f, 0.5f, 8f) };
+
+        Assert.True(CueMap.For(SeenSide.Of(bounce, Fraction.Player)).Pan > 0.3f);
+        Assert.Equal(-CueMap.For(bounce).Pan, CueMap.For(SeenSide.Of(bounce, Fraction.Enemy)).Pan);
+    }
 
     [Fact]
     public void EveryCue_IsSoundedBySomeEvent_AndHasItsOwnSound()
