@@ -160,7 +160,8 @@ public sealed class MatchFeedback
 
     private void Goal(GameEvent e)
     {
-        bool againstPlayer = e.Side == Fraction.Player;
+        // The looking player's own goal lands hardest: the joiner of a duel is the enemy side.
+        bool againstPlayer = e.Side == SeenBy;
         var side = Look.Side(e.Side);
         Flash(e, GoalSeconds, side, againstPlayer ? 7f : 5f);
         Add(World, SparkKind.Ring, e, GoalSeconds, side, againstPlayer ? 4f : 3f).Count = 24;

@@ -105,6 +105,19 @@ public sealed class MatchFeedbackTests
     }
 
     [Fact]
+    public void Goal_AgainstADuelsJoiner_HitsHarderInTheJoinersWindow()
+    {
+        var joiner = new MatchFeedback(Look) { SeenBy = Fraction.Enemy };
+        var host = new MatchFeedback(Look);
+
+        joiner.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Enemy)));
+        host.Heard(At(new GameEvent(GameEventKind.Goal, Fraction.Enemy)));
+
+        Assert.Equal(MatchFeedback.ShakeAgainstPlayer, joiner.Shake.StrengthAt(2.0), 4);
+        Assert.Equal(MatchFeedback.ShakeForPlayer, host.Shake.StrengthAt(2.0), 4);
+    }
+
+    [Fact]
     public void Goal_ShakesTheViewByAShareOfTheFieldsWidth_HarderAgainstThePlayer()
     {
         var forPlayer = new MatchFeedback(Look);
