@@ -58,9 +58,14 @@ public static class GameRun
 
         // A duel meets the other peer first: the joiner learns the seed, the level and the frame rate from the host.
         int refused = Program.ExitOk;
-        var stage = new RunStage(commandLine.Duel ? DuelStart.TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out refused) : null);
+        var stage = new RunStage(commandLine.Duel ? TryConnect(ref commandLine, fingerprint ?? AssetFingerprint.Of(assets), stop, stderr, out refused) : null);
         if (commandLine.Duel && stage.Link is null)
         {
+            if (!commandLine.Headless)
+            {
+                GameWindow.Close();
+            }
+
             return refused;
         }
 
@@ -84,6 +89,32 @@ public static class GameRun
         }
 
         return code;
+    }
+
+    /// <summary>The command line's duel up to the handshake; a window opens first and shows the wait, so the player sees what the game waits for.</summary>
+    private static DuelLink? TryConnect(ref RunRequest commandLine, string fingerprint, StopSignals stop, TextWriter stderr, out int exitCode)
+    {
+        if (commandLine.Headless)
+        {
+            return DuelStart.TryConnect(ref commandLine, fingerprint, stop, stderr, out exitCode);
+        }
+
+        if (!GameWindow.TryOpen(uncapped: false, out string error))
+        {
+            stderr.WriteLine(error);
+            exitCode = Program.ExitFailure;
+            return null;
+        }
+
+        WaitScreen? screen = null;
+        try
+        {
+            return DuelStart.TryConnect(ref commandLine, fingerprint, stop, stderr, out exitCode, (status, port) => (screen ??= new WaitScreen(status, port)).Show());
+        }
+        finally
+        {
+            screen?.Dispose();
+        }
     }
 
     /// <summary>Plays one stage of the run and writes its outputs; <paramref name="next"/> is the stage the window goes on to, if any.</summary>

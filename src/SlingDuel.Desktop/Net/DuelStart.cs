@@ -11,10 +11,15 @@ public static class DuelStart
     /// The link once both peers know the match, with <paramref name="commandLine"/> given the host's seed, level and frame
     /// rate; null after one line on why (refused, unreachable, a port taken, a signal), with the exit code.
     /// </summary>
-    public static DuelLink? TryConnect(ref RunRequest commandLine, string assetsFingerprint, StopSignals stop, TextWriter stderr, out int exitCode)
+    /// <param name="waitFrame">
+    /// In a window: shows one frame of the wait, given its status line and the port a host listens on (null for a
+    /// joiner); false when the player closed the window, which ends the run quietly.
+    /// </param>
+    public static DuelLink? TryConnect(ref RunRequest commandLine, string assetsFingerprint, StopSignals stop, TextWriter stderr, out int exitCode, Func<string, int?, bool>? waitFrame = null)
     {
         var identity = DuelIdentity.Of(assetsFingerprint);
         string error;
+        string status = string.Empty;
         DuelLink? link;
         if (commandLine.HostPort is { } port)
         {
@@ -23,12 +28,17 @@ public static class DuelStart
             if (link is not null)
             {
                 stderr.WriteLine($"hosting a duel of level {setup.Level} on port {link.Port}: waiting for the other player");
+
+                // The window names the level as the HUD will.
+                status = $"Level {setup.Level + 1} on port {link.Port}: waiting for the other player";
                 link.Refused += stderr.WriteLine;
             }
         }
         else
         {
             link = DuelLink.TryJoin(commandLine.JoinHost!, commandLine.JoinPort, identity, commandLine.SimulatedNet, out error);
+            string host = commandLine.JoinHost!;
+            status = $"Joining {(host.Contains(':') ? $"[{host}]" : host)}:{commandLine.JoinPort}: waiting for the host";
         }
 
         if (link is null)
@@ -38,10 +48,20 @@ public static class DuelStart
             return null;
         }
 
+        int? listening = commandLine.HostPort is null ? null : link.Port;
         while (link.State == DuelLinkState.Waiting && !stop.Requested)
         {
             link.Poll();
-            Thread.Sleep(PollMs);
+            if (waitFrame is null)
+            {
+                Thread.Sleep(PollMs);
+            }
+            else if (!waitFrame(status, listening))
+            {
+                link.Dispose();
+                exitCode = Program.ExitOk;
+                return null;
+            }
         }
 
         if (link.State != DuelLinkState.Playing)

@@ -125,6 +125,44 @@ public sealed class DuelWindowTests : IDisposable
         Assert.DoesNotContain("\"side\":\"Player\"", trace);
     }
 
+    [KeyPressFact]
+    public async Task HostWindowOfTheCommandLine_StandsOpenWhileItWaits_ThenDuelsTheJoiner()
+    {
+        int port = FreePort();
+        await using var screen = await VirtualScreen.Start("1280x1024");
+        using var host = ChildProcess.Start($"--host {port} --bot --level 1 --seed 3 --seconds 4 --mute --progress '{Path("host.progress.json")}' --summary '{Path("host.json")}'", display: screen.Display);
+        try
+        {
+            // Nobody has joined yet: the player already has a window that says what it waits for, not a blank terminal.
+            await Task.Delay(TimeSpan.FromSeconds(3));
+            Assert.False(host.HasExited, "the host ended before anyone joined");
+            var search = new ProcessStartInfo(KeyPressFactAttribute.XdotoolPath, ["search", "--name", "SlingDuel"]) { UseShellExecute = false, RedirectStandardOutput = true };
+            search.Environment["DISPLAY"] = screen.Display;
+            using (var xdotool = Process.Start(search)!)
+            {
+                string windows = await xdotool.StandardOutput.ReadToEndAsync();
+                await xdotool.WaitForExitAsync();
+                Assert.False(string.IsNullOrWhiteSpace(windows), "no window stands while the host waits");
+            }
+
+            using var joiner = ChildProcess.Start($"--headless --join 127.0.0.1:{port} --bot --seconds 4 --progress '{Path("join.progress.json")}' --summary '{Path("join.json")}'");
+            var (joinCode, _, joinErr) = await ChildProcess.Finish(joiner, TimeSpan.FromMinutes(1));
+            var (hostCode, _, hostErr) = await ChildProcess.Finish(host, TimeSpan.FromMinutes(1));
+
+            Assert.True(joinCode == 0, $"joiner exit {joinCode}: {joinErr}");
+            Assert.True(hostCode == 0, $"host exit {hostCode}: {hostErr}");
+            Assert.Contains("\"frames\":240,", File.ReadAllText(Path("host.json")));
+            Assert.Equal(File.ReadAllText(Path("host.json")), File.ReadAllText(Path("join.json")));
+        }
+        finally
+        {
+            if (!host.HasExited)
+            {
+                host.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
     /// <summary>The host's window on a screen of its own, then, a moment later as a friend would knock, the joiner's on another.</summary>
     private async Task<DuelPair> Start(string hostScript, string joinScript, string seconds)
     {
