@@ -4,7 +4,7 @@ using SlingDuel.Game;
 namespace SlingDuel.Desktop.Shell;
 
 /// <summary>The program around the match, in both loops: the title, pause and the menus, the level choice, the start level, stars and the kept progress.</summary>
-public sealed class GameShell : IFrameObserver
+public sealed partial class GameShell : IFrameObserver
 {
     /// <summary>How much one press of a volume key or slider button changes the volume (of 0 to 1).</summary>
     public const float VolumeStep = 0.1f;
@@ -91,10 +91,6 @@ public sealed class GameShell : IFrameObserver
     /// <summary>Whether a button of that name is the shell's now (a shown menu's, or the HUD's pause in play) rather than the end panel's.</summary>
     public bool Answers(string name) => Paused || (name == PauseButton && _session.View.EndPanel is null);
 
-    /// <summary>A volume one step up or down, kept on the steps' tenths so that ten presses make a whole and the file reads plainly.</summary>
-    public static float Step(float volume, bool up) =>
-        MathF.Round((volume + (up ? VolumeStep : -VolumeStep)) * 100f) / 100f;
-
     /// <summary>A key press, from the keyboard or a script.</summary>
     public void PressKey(ShellKey key)
     {
@@ -179,27 +175,6 @@ public sealed class GameShell : IFrameObserver
         return true;
     }
 
-    /// <summary>
-    /// Moves a shown slider to the step nearest a share of its bar, as a pointer dragged along it does: by pressing its
-    /// step buttons, so a recording keeps the drag as the presses a script can replay. False when no such slider is shown.
-    /// </summary>
-    public bool SlideTo(string bar, float share)
-    {
-        if (PauseMenu.StepsOf(bar) is not { } steps || SliderLevel(bar) is not { } level)
-        {
-            return false;
-        }
-
-        float target = MathF.Round(Math.Clamp(share, 0f, 1f) / VolumeStep) * VolumeStep;
-        for (int i = 0; i < 1f / VolumeStep && MathF.Abs(target - level) > VolumeStep / 2f; i++)
-        {
-            PressButton(target > level ? steps.Up : steps.Down);
-            level = SliderLevel(bar) ?? target;
-        }
-
-        return true;
-    }
-
     public void AfterFrame()
     {
         Duel.Poll();
@@ -226,19 +201,6 @@ public sealed class GameShell : IFrameObserver
         {
             Save();
         }
-    }
-
-    private float? SliderLevel(string bar)
-    {
-        foreach (var button in Menu.Buttons)
-        {
-            if (button.Name == bar)
-            {
-                return button.Level;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>The highest level reached that this game's level set holds: a file kept by a larger set still continues somewhere real.</summary>
@@ -285,41 +247,6 @@ public sealed class GameShell : IFrameObserver
 
                 break;
         }
-    }
-
-    /// <summary>The settings page's buttons: each changes one setting, keeps it and shows the page again.</summary>
-    private bool PressSetting(string name)
-    {
-        var view = Progress.View;
-        switch (name)
-        {
-            case PauseMenu.EffectsDown:
-            case PauseMenu.EffectsUp:
-                Sound.EffectsVolume = Step(Sound.EffectsVolume, name == PauseMenu.EffectsUp);
-                break;
-            case PauseMenu.MusicDown:
-            case PauseMenu.MusicUp:
-                Sound.MusicVolume = Step(Sound.MusicVolume, name == PauseMenu.MusicUp);
-                break;
-            case PauseMenu.FullScreen:
-                view.FullScreen = !view.FullScreen;
-                break;
-            case PauseMenu.ReducedMotion:
-                view.ReducedMotion = !view.ReducedMotion;
-                break;
-            case PauseMenu.TextSize:
-                view.NextTextSize();
-                break;
-            case PauseMenu.Look:
-                view.SimpleLook = !view.SimpleLook;
-                break;
-            default:
-                return false;
-        }
-
-        Save();
-        Menu.ShowSettings(Progress);
-        return true;
     }
 
     private void PressPageButton(string name)
@@ -430,10 +357,4 @@ public sealed class GameShell : IFrameObserver
     }
 
     private void ShowMain() => Menu.ShowMain(Sound, _session.AcceptsUiInput, InDuel);
-
-    private void ToggleSound()
-    {
-        Sound.Muted = !Sound.Muted;
-        Save();
-    }
 }
