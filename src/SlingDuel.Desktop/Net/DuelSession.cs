@@ -26,6 +26,8 @@ public static class DuelSession
             BotSide = lockstep.LocalSide,
             BotInput = lockstep.Local,
         };
-        return GameSession.Start(options, lockstep.PlayerPointer, screen, lockstep.EnemyPointer);
+        var session = GameSession.Start(options, lockstep.PlayerPointer, screen, lockstep.EnemyPointer);
+        lockstep.Follow(session);
+        return session;
     }
 }

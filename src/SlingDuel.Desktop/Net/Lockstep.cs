@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SlingDuel.Desktop.Output;
 using SlingDuel.Game;
 using SlingDuel.Game.Match;
 using SlingDuel.Host.Input;
@@ -30,6 +31,7 @@ public sealed class Lockstep : IFrameObserver
     private readonly HashRing _theirHashes = new();
     private readonly Stopwatch _held = new();
     private GameSession? _session;
+    private EventFingerprint? _events;
     private long _stopAt = long.MaxValue;
     private long _frameBefore = -1;
     private long _hashedFrame;
@@ -74,6 +76,9 @@ public sealed class Lockstep : IFrameObserver
     public bool HoldsClock => !_ready;
 
     public bool EndsRun => Ended;
+
+    /// <summary>Hears the session's events from its start, so the fingerprint both peers compare holds what the game told as well as where its bodies are.</summary>
+    public void Follow(GameSession session) => _events = new EventFingerprint(session);
 
     public void BeforeStep(GameSession session, float deltaTime)
     {
@@ -149,6 +154,7 @@ public sealed class Lockstep : IFrameObserver
         var hash = new StateHash();
         hash.Add(session.Runtime.Physics.StateHash());
         hash.Add((ulong)session.Runtime.PhysicsTicks);
+        hash.Add(_events?.Value ?? 0UL);
         _hashedFrame = frames;
         _ourHashes.Add(frames, hash.Value);
         _link.Send(DuelMessage.TickHashOf((int)frames, hash.Value));
@@ -186,6 +192,7 @@ public sealed class Lockstep : IFrameObserver
         }
 
         _link.Close(EndKind, EndReason);
+        _events?.Dispose();
     }
 
     private void SendLocal(long frame)

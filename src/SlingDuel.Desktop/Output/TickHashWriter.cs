@@ -14,23 +14,21 @@ public sealed class TickHashWriter : IDisposable
     private const int LineBytes = 64;
 
     private readonly LineFile _file;
-    private readonly Action<GameEvent> _hashEvent;
     private readonly Action _writeTick;
     private GameSession? _session;
-    private StateHash _events = new();
+    private EventFingerprint? _events;
 
     /// <summary>Opens the file (staged: the old one stays until the run ends); throws IOException or UnauthorizedAccessException when it cannot be written.</summary>
     public TickHashWriter(string path)
     {
         _file = new LineFile(path);
-        _hashEvent = HashEvent;
         _writeTick = WriteTick;
     }
 
     public void Attach(GameSession session)
     {
         _session = session;
-        session.Events.Subscribe(_hashEvent);
+        _events = new EventFingerprint(session);
         session.Runtime.PhysicsTicked += _writeTick;
     }
 
@@ -55,29 +53,10 @@ public sealed class TickHashWriter : IDisposable
     {
         if (_session is { } session)
         {
-            session.Events.Unsubscribe(_hashEvent);
+            _events?.Dispose();
             session.Runtime.PhysicsTicked -= _writeTick;
             _session = null;
         }
-    }
-
-    private void HashEvent(GameEvent e)
-    {
-        _events.Add((ulong)e.Kind);
-        _events.Add(e.Side is { } side ? (ulong)side : ulong.MaxValue);
-        _events.Add(e.Time);
-        _events.Add(e.Position.X);
-        _events.Add(e.Position.Y);
-        _events.Add(e.Position.Z);
-        _events.Add(e.Pull);
-        _events.Add((ulong)e.Health);
-        _events.Add((ulong)e.Multiplier);
-        _events.Add((ulong)e.Copies);
-        _events.Add(e.Speed);
-        _events.Add((ulong)e.Piece);
-        _events.Add((ulong)e.Bonus);
-        _events.Add(e.Good ? 1UL : 0UL);
-        _events.Add(e.Text);
     }
 
     private void WriteTick()
@@ -96,7 +75,7 @@ public sealed class TickHashWriter : IDisposable
         Utf8Formatter.TryFormat(runtime.Physics.StateHash(), line[at..], out int written, new System.Buffers.StandardFormat('x', 16));
         at += written;
         line[at++] = (byte)' ';
-        Utf8Formatter.TryFormat(_events.Value, line[at..], out written, new System.Buffers.StandardFormat('x', 16));
+        Utf8Formatter.TryFormat(_events!.Value, line[at..], out written, new System.Buffers.StandardFormat('x', 16));
         at += written;
         line[at++] = (byte)'\n';
         _file.Advance(at);

@@ -101,6 +101,20 @@ public sealed class LockstepTests : IDisposable
         Assert.Equal((true, DuelEndKind.Lost, "the other player left"), (_hostStep.Ended, _hostStep.EndKind, _hostStep.EndReason));
     }
 
+    [Fact]
+    public void Peers_WhoseGamesTellDifferentThings_EndWithADesyncThoughTheirBodiesAgree()
+    {
+        // A line only one game logs: every body stays where it is, only what the game told differs.
+        Play(1, (_host, _hostStep), (_joiner, _joinerStep));
+        _joiner.Log.Info("a line the host never wrote");
+
+        Play(300, (_host, _hostStep), (_joiner, _joinerStep));
+
+        Assert.Equal((true, DuelEndKind.Desync), (_hostStep.Ended, _hostStep.EndKind));
+        Assert.Equal((true, DuelEndKind.Desync), (_joinerStep.Ended, _joinerStep.EndKind));
+        Assert.Contains("the two games parted by frame 60", _joinerStep.EndReason);
+    }
+
     /// <summary>
     /// Runs both peers in turn, every one each round (a peer left out would hold the other), until each has played
     /// <paramref name="frames"/> more frames, or one ended, or ten seconds passed; then a few rounds more, so the
