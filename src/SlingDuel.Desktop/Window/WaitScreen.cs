@@ -48,11 +48,11 @@ public sealed class WaitScreen : IDisposable
         float scale = viewport.Height / (float)GameWindow.Height;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Background);
-        Centred(PauseMenu.GameName, viewport, viewport.Height * 0.18f, 84f * scale, Color.White);
+        _text.DrawCentred(PauseMenu.GameName, new Rectangle(viewport.X, viewport.Y + viewport.Height * 0.18f, viewport.Width, 0f), 84f * scale, Color.White);
         float y = viewport.Height * 0.38f;
         for (int i = 0; i < _lines.Length; i++)
         {
-            Centred(_lines[i], viewport, y, 26f * scale, i < 2 ? Color.White : Dim);
+            _text.DrawCentred(_lines[i], new Rectangle(viewport.X, viewport.Y + y, viewport.Width, 0f), 26f * scale, i < 2 ? Color.White : Dim);
             y += 38f * scale;
         }
 
@@ -61,10 +61,4 @@ public sealed class WaitScreen : IDisposable
     }
 
     public void Dispose() => _text.Dispose();
-
-    private void Centred(string line, FieldViewport viewport, float y, float size, Color color)
-    {
-        var measured = _text.Measure(line, size);
-        _text.Draw(line, new Vector2(viewport.X + ((viewport.Width - measured.X) / 2f), viewport.Y + y), size, color);
-    }
 }

@@ -57,25 +57,13 @@ public sealed class DuelOverlay : IFrameObserver, IWindowOverlay
             float size = 34f * scale;
             float middle = viewport.Height * 0.5f;
             Raylib.DrawRectangle(0, (int)(middle - (size * 1.1f)), viewport.Width, (int)(size * 2.2f), Band);
-            Centred(text, WaitingText, middle, size, viewport.Width);
+            text.DrawCentred(WaitingText, new Rectangle(0f, middle, viewport.Width, 0f), size, Color.White, Color.Black);
         }
 
         if (_session is not null && ChoiceLine(_session, _side) is { Length: > 0 } line)
         {
             // Just under the end panel, which ends at 64 % of the field's height.
-            Centred(text, line, viewport.Height * 0.675f, 28f * scale, viewport.Width);
+            text.DrawCentred(line, new Rectangle(0f, viewport.Height * 0.675f, viewport.Width, 0f), 28f * scale, Color.White, Color.Black);
         }
-    }
-
-    private static void Centred(TextPainter text, string line, float middle, float size, int width)
-    {
-        var extent = text.Measure(line, size);
-        if (extent.X > width * 0.92f)
-        {
-            size *= width * 0.92f / extent.X;
-            extent = text.Measure(line, size);
-        }
-
-        text.DrawOutlined(line, new Vector2((width - extent.X) * 0.5f, middle - (extent.Y * 0.5f)), size, Color.White, Color.Black);
     }
 }

@@ -48,7 +48,7 @@ public sealed class MenuDrawer
         bool title = menu.Page == MenuPage.Title;
         var heading = new Rectangle(0f, viewport.Height * (title ? 0.1f : 0.13f), viewport.Width, viewport.Height * 0.1f);
         DrawPanel(menu, heading.Y, viewport);
-        DrawCentred(text, menu.Title, heading, (title ? 84f : 60f) * scale, Color.White);
+        text.DrawCentred(menu.Title, heading, (title ? 84f : 60f) * scale, Color.White);
         DrawLines(text, menu, viewport, scale, title);
         var buttons = menu.Buttons;
         for (int i = 0; i < buttons.Count; i++)
@@ -81,7 +81,7 @@ public sealed class MenuDrawer
         for (int i = 0; i < menu.Lines.Count; i++)
         {
             var box = new Rectangle(viewport.Width * 0.1f, top + (i * height), viewport.Width * 0.8f, height);
-            DrawCentred(text, menu.Lines[i], box, size, title ? LockedText : Color.White);
+            text.DrawCentred(menu.Lines[i], box, size, title ? LockedText : Color.White);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class MenuDrawer
                 Raylib.DrawRectangleRounded(fill, 0.4f, 8, ButtonColor);
             }
 
-            DrawCentred(text, button.Label, box, 28f * scale * TextShare, Color.White);
+            text.DrawCentred(button.Label, box, 28f * scale * TextShare, Color.White);
             return;
         }
 
@@ -122,7 +122,7 @@ public sealed class MenuDrawer
             DrawStarRow(button.Stars, new Vector2(box.X + (box.Width * 0.5f), box.Y + (box.Height * 0.78f)), box.Height * 0.13f, 1f);
         }
 
-        DrawCentred(text, button.Label, label, 30f * scale * TextShare, button.Enabled ? Color.White : LockedText);
+        text.DrawCentred(button.Label, label, 30f * scale * TextShare, button.Enabled ? Color.White : LockedText);
         if (button.Locked)
         {
             DrawPadlock(new Vector2(box.X + box.Width - (14f * scale), box.Y + (16f * scale)), scale);
@@ -239,18 +239,4 @@ public sealed class MenuDrawer
 
     private static Rectangle Box(MenuButton button, FieldViewport viewport) =>
         new(button.X * viewport.Width, button.Y * viewport.Height, button.Width * viewport.Width, button.Height * viewport.Height);
-
-    /// <summary>A label centred in its box, made smaller when it would not fit the box's width.</summary>
-    private static void DrawCentred(TextPainter text, string label, Rectangle box, float size, Color color)
-    {
-        var extent = text.Measure(label, size);
-        float room = box.Width * 0.92f;
-        if (extent.X > room)
-        {
-            size *= room / extent.X;
-            extent = text.Measure(label, size);
-        }
-
-        text.Draw(label, new Vector2(box.X + ((box.Width - extent.X) * 0.5f), box.Y + ((box.Height - extent.Y) * 0.5f)), size, color);
-    }
 }

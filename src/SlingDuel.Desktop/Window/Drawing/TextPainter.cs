@@ -83,6 +83,28 @@ public sealed class TextPainter : IDisposable
         Draw(text, at, size, color);
     }
 
+    /// <summary>One line centred in a box, made smaller when it would not fit the box's width; ringed by an outline when one is given.</summary>
+    public void DrawCentred(ReadOnlySpan<char> text, Rectangle box, float size, Color color, Color? outline = null)
+    {
+        var extent = Measure(text, size);
+        float room = box.Width * 0.92f;
+        if (extent.X > room)
+        {
+            size *= room / extent.X;
+            extent = Measure(text, size);
+        }
+
+        var at = new Vector2(box.X + ((box.Width - extent.X) * 0.5f), box.Y + ((box.Height - extent.Y) * 0.5f));
+        if (outline is { } ring)
+        {
+            DrawOutlined(text, at, size, color, ring);
+        }
+        else
+        {
+            Draw(text, at, size, color);
+        }
+    }
+
     /// <summary>Lays out sized runs as <see cref="DrawRuns"/> does, every glyph ringed by an outline.</summary>
     public void DrawRunsOutlined(IReadOnlyList<TextRun> runs, Rectangle box, float size, Color color, Color outline, TextAlignment alignment)
     {
