@@ -46,6 +46,20 @@ public sealed partial class DuelRunTests : IDisposable
     }
 
     [Fact]
+    public async Task Duel_OverASlowLink_WritesEachPeersSoundForTheMatchsOwnTime()
+    {
+        // The slow link keeps frames waiting for the other peer; that wait is no time in the game, so no sound either.
+        var (host, port) = await Host("--bot", "--seconds", "5", "--audio-out", File("host.wav"));
+        var joiner = await ChildProcess.Finish(ChildProcess.Start(Args("--headless", "--join", $"127.0.0.1:{port}", "--bot", "--seconds", "5", "--net-latency", "300", "--audio-out", File("joiner.wav"))));
+        var hostDone = await ChildProcess.Finish(host);
+
+        Assert.True(joiner.Code == 0 && hostDone.Code == 0, $"exits {hostDone.Code} and {joiner.Code}: {hostDone.Stderr} {joiner.Stderr}");
+        long match = SlingDuel.Desktop.Audio.AudioBudget.HeaderBytes + (5L * SlingDuel.Desktop.Audio.Mixer.SampleRate * SlingDuel.Desktop.Audio.Mixer.Channels * 2);
+        Assert.Equal(match, new FileInfo(File("host.wav")).Length);
+        Assert.Equal(match, new FileInfo(File("joiner.wav")).Length);
+    }
+
+    [Fact]
     public async Task Joiner_PlayingAScript_DrawsItsBandOnTheEnemySideInBothPeersTraces()
     {
         System.IO.File.WriteAllText(File("hand.txt"), "1.0 press -2 11\n1.2 move 2 11\n1.25 release\n");
