@@ -15,8 +15,7 @@ public static class DuelLoop
         {
             // Waiting for the other peer's input is no time of the game's: the sound and the rest never see those rounds,
             // or a slow link would stretch the audio file by however long it kept the frames waiting.
-            lockstep.BeforeStep(session, deltaTime);
-            if (lockstep.HoldsClock)
+            if (!lockstep.Due(session))
             {
                 if (!lockstep.Ended)
                 {

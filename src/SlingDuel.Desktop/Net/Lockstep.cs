@@ -82,11 +82,29 @@ public sealed class Lockstep : IFrameObserver
 
     public void BeforeStep(GameSession session, float deltaTime)
     {
+        if (!Due(session))
+        {
+            return;
+        }
+
+        // Once a frame, though another observer may hold the clock over it.
+        if (!_applied)
+        {
+            _applied = true;
+            long frame = session.Runtime.Frames;
+            Apply(session, frame, Fraction.Player);
+            Apply(session, frame, Fraction.Enemy);
+        }
+    }
+
+    /// <summary>Takes in what the link brought and sends this side's input for the frame; true once both sides' inputs for the frame about to run are here.</summary>
+    public bool Due(GameSession session)
+    {
         _ready = false;
         _session = session;
         if (Ended)
         {
-            return;
+            return false;
         }
 
         _link.Poll();
@@ -105,7 +123,7 @@ public sealed class Lockstep : IFrameObserver
 
         if (Ended)
         {
-            return;
+            return false;
         }
 
         if (frame != _frameBefore)
@@ -123,18 +141,11 @@ public sealed class Lockstep : IFrameObserver
                 _held.Start();
             }
 
-            return;
+            return false;
         }
 
         _held.Reset();
-
-        // Once a frame, though another observer may hold the clock over it.
-        if (!_applied)
-        {
-            _applied = true;
-            Apply(session, frame, Fraction.Player);
-            Apply(session, frame, Fraction.Enemy);
-        }
+        return true;
     }
 
     /// <summary>After a frame ran: every <see cref="HashEveryFrames"/> frames, the match's fingerprint goes to the other side.</summary>
